@@ -1,0 +1,8 @@
+namespace GlassRange.Platform;
+
+/// <summary>The game's settings: shipped values, overridden by the environment and the command line.</summary>
+public interface ISettings
+{
+    /// <summary>The value of a setting such as "Hub:ServerUrl", or null when it is not set.</summary>
+    string? Get(string key);
+}

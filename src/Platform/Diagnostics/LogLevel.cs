@@ -1,0 +1,10 @@
+namespace GlassRange.Platform;
+
+/// <summary>Severity of a diagnostic line.</summary>
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+
+namespace GlassRange.Platform;
+
+/// <summary>
+/// Runs the game without a window: a fixed frame time, a given screen size, scripted input and no drawing,
+/// so a test can step frames and assert after each one.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float DefaultFrameTime = 1f / 60f;
+
+    private readonly bool _ownsDataPath;
+
+    public HeadlessHost(
+        int width = 1280,
+        int height = 720,
+        string? dataPath = null,
+        ISettings? settings = null,
+        INetworkMonitor? network = null,
+        Action<SceneDirector>? registerScenes = null)
+    {
+        _ownsDataPath = dataPath is null;
+        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "glassrange-headless-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataPath);
+        Display = new FixedDisplay(width, height);
+        InputDevice = new ScriptedInputDevice();
+        UrlOpener = new RecordingUrlOpener();
+        Runtime = new GameRuntime(new RuntimeOptions
+        {
+            DataPath = DataPath,
+            Display = Display,
+            InputDevice = InputDevice,
+            UrlOpener = UrlOpener,
+            Settings = settings ?? new DictionarySettings(),
+            Network = network ?? new FixedNetworkMonitor(NetworkReachability.NotReachable),
+        });
+        registerScenes?.Invoke(Runtime.Scenes);
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public string DataPath { get; }
+
+    public FixedDisplay Display { get; }
+
+    public ScriptedInputDevice InputDevice { get; }
+
+    public RecordingUrlOpener UrlOpener { get; }
+
+    public float FrameTime { get; set; } = DefaultFrameTime;
+
+    public int FrameCount => Runtime.Clock.FrameCount;
+
+    public void Start(string? firstScene = null) => Runtime.Start(firstScene);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.Frame(FrameTime);
+        }
+    }
+
+    /// <summary>Steps until the condition holds (checked after each frame); false if it did not within the limit.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            Step();
+        }
+        return condition();
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+
+    /// <summary>Puts the finger down at a pixel (lower-left origin) for one frame.</summary>
+    public void PointerDown(Vector2 position)
+    {
+        InputDevice.PointerPosition = position;
+        InputDevice.PointerHeld = true;
+        Step();
+    }
+
+    public void PointerMove(Vector2 position)
+    {
+        InputDevice.PointerPosition = position;
+        Step();
+    }
+
+    public void PointerUp()
+    {
+        InputDevice.PointerHeld = false;
+        Step();
+    }
+
+    /// <summary>A press and release at one point: down for a frame, then up.</summary>
+    public void Tap(Vector2 position)
+    {
+        PointerDown(position);
+        PointerUp();
+    }
+
+    /// <summary>A drag from one point to another over a number of frames, finger lifted at the end.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames)
+    {
+        PointerDown(from);
+        for (var i = 1; i <= frames; i++)
+        {
+            PointerMove(Vector2.Lerp(from, to, i / (float)frames));
+        }
+        PointerUp();
+    }
+
+    public void PressKey(KeyCode key)
+    {
+        InputDevice.SetKey(key, true);
+        Step();
+        InputDevice.SetKey(key, false);
+        Step();
+    }
+
+    public void Dispose()
+    {
+        Runtime.Shutdown();
+        Runtime.Dispose();
+        if (_ownsDataPath)
+        {
+            try
+            {
+                Directory.Delete(DataPath, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}

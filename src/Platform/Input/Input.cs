@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace GlassRange.Platform;
+
+/// <summary>This frame's input of the running game, for component code.</summary>
+public static class Input
+{
+    private static InputSystem System => GameRuntime.Current.Input;
+
+    public static IReadOnlyList<Touch> Touches => System.Touches;
+
+    public static int TouchCount => System.Touches.Count;
+
+    public static Touch GetTouch(int index) => System.Touches[index];
+
+    /// <summary>The primary pointer in pixels from the lower-left corner.</summary>
+    public static Vector3 MousePosition => new(System.PointerPosition, 0f);
+
+    public static bool GetMouseButton(int button) => System.GetMouseButton(button);
+
+    public static bool GetMouseButtonDown(int button) => System.GetMouseButtonDown(button);
+
+    public static bool GetMouseButtonUp(int button) => System.GetMouseButtonUp(button);
+
+    public static bool GetKey(KeyCode key) => System.GetKey(key);
+
+    public static bool GetKeyDown(KeyCode key) => System.GetKeyDown(key);
+
+    public static bool GetKeyUp(KeyCode key) => System.GetKeyUp(key);
+
+    public static float GetAxis(string name) => System.GetAxis(name);
+
+    public static bool GetButtonDown(string name) => System.GetButtonDown(name);
+
+    /// <summary>The back key of the device: Escape on the desktop.</summary>
+    public static bool BackKeyDown => System.GetKeyDown(KeyCode.Escape);
+
+    public static Vector3 Acceleration => System.Acceleration;
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+
+namespace GlassRange.Platform;
+
+/// <summary>
+/// This frame's input: the mouse's left button is finger 0 (and the primary pointer), keys with their
+/// down and up edges, the named axes and the back key (Escape).
+/// </summary>
+public sealed class InputSystem
+{
+    private const float MouseAxisScale = 0.1f;
+
+    private readonly IInputDevice _device;
+    private readonly IDisplay _display;
+    private readonly RawInput _raw = new();
+    private readonly bool[] _prevButtons = new bool[3];
+    private readonly bool[] _prevKeys = new bool[(int)KeyCode.Count];
+    private readonly List<Touch> _touches = new();
+    private readonly Dictionary<int, Vector2> _prevFingers = new();
+    private readonly Dictionary<int, Vector2> _nowFingers = new();
+    private Vector2 _prevPointer;
+    private bool _first = true;
+
+    internal InputSystem(IInputDevice device, IDisplay display)
+    {
+        _device = device;
+        _display = display;
+    }
+
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    public Vector2 PointerPosition => _raw.PointerPosition;
+
+    public Vector2 PointerDelta { get; private set; }
+
+    public Vector3 Acceleration => _raw.Acceleration;
+
+    internal void BeginFrame()
+    {
+        Array.Copy(_raw.Buttons, _prevButtons, _prevButtons.Length);
+        Array.Copy(_raw.Keys, _prevKeys, _prevKeys.Length);
+        _prevPointer = _raw.PointerPosition;
+        _device.Poll(_raw);
+        PointerDelta = _first ? Vector2.Zero : _raw.PointerPosition - _prevPointer;
+        _first = false;
+        BuildTouches();
+    }
+
+    private void BuildTouches()
+    {
+        _touches.Clear();
+        _nowFingers.Clear();
+        if (_raw.Buttons[0])
+        {
+            _nowFingers[0] = _raw.PointerPosition;
+        }
+        foreach (var (id, pos) in _raw.ExtraFingers)
+        {
+            _nowFingers[id] = pos;
+        }
+        foreach (var (id, pos) in _nowFingers)
+        {
+            if (_prevFingers.TryGetValue(id, out var prev))
+            {
+                var delta = pos - prev;
+                _touches.Add(new Touch(id, pos, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+            }
+            else
+            {
+                _touches.Add(new Touch(id, pos, Vector2.Zero, TouchPhase.Began));
+            }
+        }
+        foreach (var (id, prev) in _prevFingers)
+        {
+            if (!_nowFingers.ContainsKey(id))
+            {
+                // The finger lifted: report it once more, at the release point, as ended.
+                var pos = id == 0 ? _raw.PointerPosition : prev;
+                _touches.Add(new Touch(id, pos, pos - prev, TouchPhase.Ended));
+            }
+        }
+        _touches.Sort(static (a, b) => a.FingerId.CompareTo(b.FingerId));
+        _prevFingers.Clear();
+        foreach (var (id, pos) in _nowFingers)
+        {
+            _prevFingers[id] = pos;
+        }
+    }
+
+    public bool GetMouseButton(int button) => _raw.Buttons[button];
+
+    public bool GetMouseButtonDown(int button) => _raw.Buttons[button] && !_prevButtons[button];
+
+    public bool GetMouseButtonUp(int button) => !_raw.Buttons[button] && _prevButtons[button];
+
+    public bool GetKey(KeyCode key) => _raw.Keys[(int)key];
+
+    public bool GetKeyDown(KeyCode key) => _raw.Keys[(int)key] && !_prevKeys[(int)key];
+
+    public bool GetKeyUp(KeyCode key) => !_raw.Keys[(int)key] && _prevKeys[(int)key];
+
+    /// <summary>"Mouse X", "Mouse Y" (pointer movement), "Horizontal", "Vertical" (arrows or WASD).</summary>
+    public float GetAxis(string name) => name switch
+    {
+        "Mouse X" => PointerDelta.X * MouseAxisScale,
+        "Mouse Y" => PointerDelta.Y * MouseAxisScale,
+        "Horizontal" => Axis(KeyCode.RightArrow, KeyCode.D) - Axis(KeyCode.LeftArrow, KeyCode.A),
+        "Vertical" => Axis(KeyCode.UpArrow, KeyCode.W) - Axis(KeyCode.DownArrow, KeyCode.S),
+        _ => 0f,
+    };
+
+    /// <summary>Named buttons: "Fire1" is the left mouse button or the left Control key.</summary>
+    public bool GetButtonDown(string name) => name switch
+    {
+        "Fire1" => GetMouseButtonDown(0) || GetKeyDown(KeyCode.LeftControl),
+        "Submit" => GetKeyDown(KeyCode.Return),
+        "Cancel" => GetKeyDown(KeyCode.Escape),
+        _ => false,
+    };
+
+    private float Axis(KeyCode a, KeyCode b) => GetKey(a) || GetKey(b) ? 1f : 0f;
+
+    public int ScreenWidth => _display.Width;
+
+    public int ScreenHeight => _display.Height;
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace GlassRange.Platform;
+
+/// <summary>Input set by a script between frames: a pointer, held buttons, held keys and extra fingers.</summary>
+public sealed class ScriptedInputDevice : IInputDevice
+{
+    private readonly RawInput _state = new();
+
+    public Vector2 PointerPosition
+    {
+        get => _state.PointerPosition;
+        set => _state.PointerPosition = value;
+    }
+
+    public bool PointerHeld
+    {
+        get => _state.Buttons[0];
+        set => _state.Buttons[0] = value;
+    }
+
+    public void SetButton(int button, bool held) => _state.Buttons[button] = held;
+
+    public void SetKey(KeyCode key, bool held) => _state.Keys[(int)key] = held;
+
+    public void SetFinger(int fingerId, Vector2? position)
+    {
+        _state.ExtraFingers.RemoveAll(f => f.FingerId == fingerId);
+        if (position is { } p)
+        {
+            _state.ExtraFingers.Add((fingerId, p));
+        }
+    }
+
+    public void Poll(RawInput state)
+    {
+        state.PointerPosition = _state.PointerPosition;
+        Array.Copy(_state.Buttons, state.Buttons, state.Buttons.Length);
+        Array.Copy(_state.Keys, state.Keys, state.Keys.Length);
+        state.ExtraFingers.Clear();
+        state.ExtraFingers.AddRange(_state.ExtraFingers);
+        state.Acceleration = _state.Acceleration;
+    }
+}
