@@ -1,10 +1,166 @@
+using System.Numerics;
+
 namespace GlassRange.Platform;
 
-/// <summary>The transform of a UI element: a rectangle placed by anchors and pivot in its parent (to be filled in).</summary>
-public class RectTransform : Transform
+/// <summary>
+/// The transform of a UI element: a rectangle placed in its parent's rectangle by anchors (fractions of the
+/// parent), a pivot (fraction of itself), a size added to the anchored span, and the pivot's offset from the anchor
+/// point (<see cref="AnchoredPosition"/>, stored as the local position). Sizes and positions are canvas units,
+/// where the canvas is 1280 units wide; <see cref="GetScreenRect"/> gives the pixels the element covers, which is
+/// both what is drawn and what a press hits. The world position of an element is its pivot in canvas units.
+/// </summary>
+public sealed class RectTransform : Transform
 {
     internal RectTransform(GameObject owner)
         : base(owner)
     {
+    }
+
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+
+    public Vector2 AnchoredPosition
+    {
+        get => new(LocalPosition.X, LocalPosition.Y);
+        set => LocalPosition = new Vector3(value, LocalPosition.Z);
+    }
+
+    /// <summary>Places the element at a fixed size, anchored to one point of the parent.</summary>
+    public RectTransform Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        AnchorMin = anchor;
+        AnchorMax = anchor;
+        Pivot = pivot ?? anchor;
+        SizeDelta = size;
+        AnchoredPosition = position;
+        return this;
+    }
+
+    /// <summary>Stretches the element over the parent, inset by the given margins (canvas units).</summary>
+    public RectTransform Stretch(float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Pivot = new Vector2(0.5f, 0.5f);
+        SizeDelta = new Vector2(-(left + right), -(bottom + top));
+        AnchoredPosition = new Vector2((left - right) / 2f, (bottom - top) / 2f);
+        return this;
+    }
+
+    /// <summary>The element's own size in canvas units, before any scaling.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            if (IsRoot)
+            {
+                return CanvasSize();
+            }
+            var parent = ((RectTransform)Parent!).Size;
+            return new Vector2(parent.X * (AnchorMax.X - AnchorMin.X) + SizeDelta.X, parent.Y * (AnchorMax.Y - AnchorMin.Y) + SizeDelta.Y);
+        }
+    }
+
+    /// <summary>The canvas this element belongs to, or null when it is not under one.</summary>
+    public Canvas? Canvas
+    {
+        get
+        {
+            for (Transform? t = this; t is not null; t = t.Parent)
+            {
+                var canvas = t.GameObject.GetComponent<Canvas>();
+                if (canvas is not null)
+                {
+                    return canvas;
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Pivot in canvas units and the scale that applies to this element's own content.</summary>
+    internal void GetFrame(out Vector2 pivot, out Vector2 scale)
+    {
+        var own = new Vector2(LocalScale.X, LocalScale.Y);
+        if (IsRoot)
+        {
+            // A canvas root: its rectangle is the whole canvas, with the pivot at its centre.
+            var size = CanvasSize();
+            pivot = size * Pivot;
+            scale = Vector2.One;
+            return;
+        }
+        var parent = (RectTransform)Parent!;
+        parent.GetFrame(out var parentPivot, out var parentScale);
+        var parentSize = parent.Size;
+        var anchorLo = parentSize * AnchorMin;
+        var anchorHi = parentSize * AnchorMax;
+        var reference = anchorLo + (anchorHi - anchorLo) * Pivot;
+        var fromParentPivot = reference + AnchoredPosition - parentSize * parent.Pivot;
+        pivot = parentPivot + parentScale * fromParentPivot;
+        scale = parentScale * own;
+    }
+
+    /// <summary>The rectangle the element covers, in canvas units.</summary>
+    public Rect GetCanvasRect()
+    {
+        GetFrame(out var pivot, out var scale);
+        var size = Size * scale;
+        var lower = pivot - size * Pivot;
+        return Normalise(new Rect(lower.X, lower.Y, size.X, size.Y));
+    }
+
+    /// <summary>The pixels the element covers (lower-left origin): what is drawn and what a press hits.</summary>
+    public Rect GetScreenRect()
+    {
+        var r = GetCanvasRect();
+        var k = Canvas?.ScaleFactor ?? 1f;
+        return new Rect(r.X * k, r.Y * k, r.Width * k, r.Height * k);
+    }
+
+    public bool ContainsScreenPoint(Vector2 pixel) => GetScreenRect().Contains(pixel);
+
+    /// <summary>The pivot in canvas units (x, y); setting it moves the element there.</summary>
+    public override Vector3 Position
+    {
+        get
+        {
+            GetFrame(out var pivot, out _);
+            return new Vector3(pivot, LocalPosition.Z);
+        }
+        set
+        {
+            if (IsRoot)
+            {
+                return;
+            }
+            GetFrame(out var pivot, out _);
+            ((RectTransform)Parent!).GetFrame(out _, out var parentScale);
+            var delta = new Vector2(value.X, value.Y) - pivot;
+            var sx = parentScale.X == 0f ? 1f : parentScale.X;
+            var sy = parentScale.Y == 0f ? 1f : parentScale.Y;
+            AnchoredPosition += new Vector2(delta.X / sx, delta.Y / sy);
+        }
+    }
+
+    /// <summary>A canvas root (or an element outside any UI tree) covers the whole canvas.</summary>
+    private bool IsRoot => Parent is not RectTransform || GameObject.GetComponent<Canvas>() is not null;
+
+    private static Vector2 CanvasSize()
+    {
+        var k = Canvas.CurrentScaleFactor;
+        return new Vector2(Canvas.ReferenceWidth, Screen.Height / k);
+    }
+
+    private static Rect Normalise(Rect r)
+    {
+        var x = r.Width < 0 ? r.X + r.Width : r.X;
+        var y = r.Height < 0 ? r.Y + r.Height : r.Y;
+        return new Rect(x, y, MathF.Abs(r.Width), MathF.Abs(r.Height));
     }
 }

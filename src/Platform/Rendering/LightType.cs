@@ -1,0 +1,7 @@
+namespace GlassRange.Platform;
+
+public enum LightType
+{
+    Directional,
+    Point,
+}

@@ -1,0 +1,26 @@
+namespace GlassRange.Platform;
+
+/// <summary>A line or block of text in its rectangle.</summary>
+public sealed class Text : Graphic
+{
+    public Text()
+    {
+        RaycastTarget = false;
+    }
+
+    public string Value { get; set; } = string.Empty;
+
+    /// <summary>Letter height in canvas units (scaled with the canvas).</summary>
+    public float FontSize { get; set; } = 32f;
+
+    /// <summary>A size in pixels that ignores the canvas scale, when above 0.</summary>
+    public int PixelFontSize { get; set; }
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>A dark drop shadow under the letters, for legibility over the 3D view.</summary>
+    public bool Shadow { get; set; } = true;
+
+    /// <summary>Shrinks the letters so the text fits its rectangle's width.</summary>
+    public bool ShrinkToFit { get; set; } = true;
+}
