@@ -1,0 +1,21 @@
+using GlassRange.Platform;
+
+namespace GlassRange.Game;
+
+/// <summary>Drops a parachute every 201 frames.</summary>
+public sealed class PARRASHOOT : Component
+{
+    public ObjectTemplate? rocketTemplate;
+    public Transform? barrelEnd;
+    public float t;
+
+    protected override void Update()
+    {
+        t += 0.01f;
+        if (t >= 2f)
+        {
+            t = 0f;
+            EmitterSpawn.Fire(rocketTemplate, barrelEnd, 0f, 8f);
+        }
+    }
+}

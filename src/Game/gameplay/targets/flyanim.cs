@@ -1,0 +1,22 @@
+using GlassRange.Platform;
+
+namespace GlassRange.Game;
+
+/// <summary>Keeps a bird's wings beating: asks its animation for "BirdFly" every frame.</summary>
+public sealed class flyanim : Component
+{
+    private Animation? _animation;
+
+    protected override void Awake()
+    {
+        _animation = GetComponent<Animation>();
+    }
+
+    protected override void Update()
+    {
+        if (_animation is not null && !_animation.IsPlaying)
+        {
+            _animation.Play("BirdFly");
+        }
+    }
+}

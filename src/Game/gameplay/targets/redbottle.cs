@@ -1,0 +1,21 @@
+using GlassRange.Platform;
+
+namespace GlassRange.Game;
+
+/// <summary>Throws a bottle into the air every 41 frames, with a softer push than the other thrower.</summary>
+public sealed class redbottle : Component
+{
+    public ObjectTemplate? rocketTemplate;
+    public Transform? barrelEnd;
+    public float t;
+
+    protected override void Update()
+    {
+        t += 0.01f;
+        if (t >= 0.4)
+        {
+            t = 0f;
+            EmitterSpawn.Fire(rocketTemplate, barrelEnd, 3000f, 10f);
+        }
+    }
+}
