@@ -1,0 +1,139 @@
+using System.Numerics;
+using GlassRange.Platform;
+
+namespace GlassRange.Game;
+
+/// <summary>
+/// Builds a level's canvas — the HUD (counters, crosshair, shoot and pause buttons), the pause page with the
+/// objective, and the in-level popups — and binds every button to the level controller's actions.
+/// </summary>
+public static class LevelUiBuilder
+{
+    private static readonly Vector2 ChipSize = new(190f, 70f);
+
+    public static Canvas Build(GameManager gm, SmoothMouseLook look, string title, string mission)
+    {
+        var canvas = Canvas.Create("LevelCanvas", sortingOrder: 10);
+        var root = canvas.Transform;
+
+        // The crosshair sits where the centre ray goes: the middle of the screen.
+        var cross = UiStyle.Element(root, "Crosshair", UiStyle.Centre, Vector2.Zero, new Vector2(44f, 44f));
+        var ring = cross.AddComponent<Image>();
+        ring.Shape = ImageShape.Ellipse;
+        ring.OutlineWidth = 3f;
+        ring.Color = Color.FromHex("#FFFFFFD0");
+        ring.RaycastTarget = false;
+        var dot = UiStyle.Element(cross.Transform, "Dot", UiStyle.Centre, Vector2.Zero, new Vector2(6f, 6f));
+        var dotImage = dot.AddComponent<Image>();
+        dotImage.Shape = ImageShape.Ellipse;
+        dotImage.Color = Color.FromHex("#FF5A4AFF");
+        dotImage.RaycastTarget = false;
+
+        var hud = UiStyle.Layer(root, "HUD");
+        gm.HUD = hud;
+        gm.scoretext = Chip(hud.Transform, "Score", "SCORE", UiStyle.TopLeft, new Vector2(20f + ChipSize.X / 2f, -20f - ChipSize.Y / 2f));
+        gm.Totalscoretext = Chip(hud.Transform, "Coins", "COINS", UiStyle.TopLeft, new Vector2(30f + ChipSize.X * 1.5f, -20f - ChipSize.Y / 2f), UiStyle.Gold);
+        gm.targettext = Chip(hud.Transform, "Targets", "TARGETS", UiStyle.TopCentre, new Vector2(-ChipSize.X - 10f, -20f - ChipSize.Y / 2f));
+        gm.bullettext = Chip(hud.Transform, "Bullets", "AMMO", UiStyle.TopCentre, new Vector2(0f, -20f - ChipSize.Y / 2f));
+        gm.timetext = Chip(hud.Transform, "Time", "TIME", UiStyle.TopCentre, new Vector2(ChipSize.X + 10f, -20f - ChipSize.Y / 2f));
+
+        var pause = UiStyle.RoundButton(hud.Transform, "PauseButton", "II", UiStyle.TopRight, new Vector2(-60f, -60f), 76f, UiStyle.Neutral, gm.PauseBtn);
+        gm.pausebtn = pause.GetComponent<Image>();
+
+        // The shoot button takes presses through the aim controller's own press test, not as a UI button.
+        var shoot = UiStyle.Element(hud.Transform, "ShootButton", UiStyle.BottomRight, new Vector2(-150f, 150f), new Vector2(170f, 170f));
+        var shootImage = shoot.AddComponent<Image>();
+        shootImage.Shape = ImageShape.Ellipse;
+        shootImage.Color = Color.FromHex("#D6453DDD");
+        shootImage.RaycastTarget = false;
+        var shootRing = UiStyle.Element(shoot.Transform, "Ring", UiStyle.Centre, Vector2.Zero, new Vector2(150f, 150f));
+        var shootRingImage = shootRing.AddComponent<Image>();
+        shootRingImage.Shape = ImageShape.Ellipse;
+        shootRingImage.OutlineWidth = 5f;
+        shootRingImage.Color = Color.FromHex("#FFFFFFCC");
+        shootRingImage.RaycastTarget = false;
+        UiStyle.Label(shoot.Transform, "Label", "FIRE", 36f, UiStyle.Centre, Vector2.Zero, new Vector2(150f, 60f));
+        look.shootbutton = shootImage;
+
+        var popups = UiStyle.Layer(root, "Popups");
+        gm.popupGroup = popups;
+        gm.transp = UiStyle.Dimmer(popups.Transform, "Overlay");
+        gm.pausepage = BuildPausePage(popups.Transform, gm, title, mission);
+        gm.ingamePopup[0] = FailurePopup(popups.Transform, gm, "OutOfBullets", "Out of bullets!", "The targets are still standing.");
+        gm.ingamePopup[1] = FailurePopup(popups.Transform, gm, "TimeUp", "Time's up!", "The clock ran out before the last target fell.");
+        gm.LvlClearobj = TwoChoice(popups.Transform, "LevelClear", "Level clear!", "Every target down. Take 500 bonus coins with a short video?",
+            "No thanks", UiStyle.Neutral, UiStyle.NeutralTop, gm.NothankYou,
+            "+500 coins", UiStyle.Go, UiStyle.GoTop, gm.WatchVideoToGet500Coins);
+        gm.secondGunUnlocked = OneChoice(popups.Transform, "FreeGun", "A new gun for you!", "The second gun is yours, free. Claim it now.",
+            "Claim", gm.ClaimNewGun);
+        gm.rateObj = TwoChoice(popups.Transform, "RatePopup", "Enjoying Glass Range?", "Tell other players with a rating.",
+            "Later", UiStyle.Neutral, UiStyle.NeutralTop, gm.RateClose,
+            "Rate us", UiStyle.Go, UiStyle.GoTop, gm.RateNow);
+        gm.shareObj = TwoChoice(popups.Transform, "SharePopup", "Share your aim", "Show your friends how far you got.",
+            "Close", UiStyle.Neutral, UiStyle.NeutralTop, gm.ShareClose,
+            "Share", UiStyle.Go, UiStyle.GoTop, gm.Share);
+
+        // The level opens on its briefing: the pause page with the objective is up, the HUD waits for resume.
+        foreach (var popup in new[] { gm.ingamePopup[0], gm.ingamePopup[1], gm.LvlClearobj, gm.secondGunUnlocked, gm.rateObj, gm.shareObj })
+        {
+            popup?.SetActive(false);
+        }
+        hud.SetActive(false);
+        return canvas;
+    }
+
+    private static Text Chip(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Color? valueColor = null)
+    {
+        var chip = UiStyle.Element(parent, name, anchor, position, ChipSize);
+        UiStyle.Rounded(chip, UiStyle.HudChip, 16f).RaycastTarget = false;
+        UiStyle.Label(chip.Transform, "Caption", caption, 18f, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(ChipSize.X - 10f, 22f), UiStyle.TextMuted);
+        return UiStyle.Label(chip.Transform, "Value", "0", 34f, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(ChipSize.X - 10f, 40f), valueColor);
+    }
+
+    private static GameObject BuildPausePage(Transform parent, GameManager gm, string title, string mission)
+    {
+        var page = UiStyle.Panel(parent, "PausePage", new Vector2(640f, 520f), title);
+        UiStyle.Label(page.Transform, "Mission", mission, 26f, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(580f, 40f), UiStyle.TextMuted);
+        gm.objectivetargettext = Objective(page.Transform, "Targets to hit", 0);
+        gm.objectivebullettext = Objective(page.Transform, "Bullets", 1);
+        gm.objectivetimetext = Objective(page.Transform, "Time (frames)", 2);
+        var resume = UiStyle.Button(page.Transform, "ResumeButton", "Play", UiStyle.BottomCentre, new Vector2(0f, 150f), new Vector2(300f, 76f), UiStyle.Go, UiStyle.GoTop, gm.ResumeBtn);
+        gm.resumebtn = resume.GetComponent<Image>();
+        var restart = UiStyle.Button(page.Transform, "RestartButton", "Restart", UiStyle.BottomCentre, new Vector2(-160f, 60f), new Vector2(260f, 64f), UiStyle.Neutral, UiStyle.NeutralTop, gm.RestartBtn);
+        gm.restartbtn = restart.GetComponent<Image>();
+        var home = UiStyle.Button(page.Transform, "HomeButton", "Home", UiStyle.BottomCentre, new Vector2(160f, 60f), new Vector2(260f, 64f), UiStyle.Stop, UiStyle.StopTop, gm.PauseHome);
+        gm.pauseHome = home.GetComponent<Image>();
+        return page;
+    }
+
+    private static Text Objective(Transform page, string caption, int row)
+    {
+        var y = -170f - row * 52f;
+        UiStyle.Label(page, caption + "Caption", caption, UiStyle.BodySize, new Vector2(0.5f, 1f), new Vector2(-110f, y), new Vector2(300f, 44f), UiStyle.TextLight, TextAnchor.MiddleLeft);
+        return UiStyle.Label(page, caption + "Value", "0", UiStyle.BodySize, new Vector2(0.5f, 1f), new Vector2(170f, y), new Vector2(180f, 44f), UiStyle.Accent, TextAnchor.MiddleRight);
+    }
+
+    private static GameObject FailurePopup(Transform parent, GameManager gm, string name, string title, string body) =>
+        TwoChoice(parent, name, title, body,
+            "Give up", UiStyle.Stop, UiStyle.StopTop, () => gm.ButtonPressFail("BTN_CLOSE"),
+            "Video: keep going", UiStyle.Go, UiStyle.GoTop, () => gm.ButtonPressFail("BTN_WATCH_VIDEO"));
+
+    private static GameObject TwoChoice(Transform parent, string name, string title, string body,
+        string left, Color leftColor, Color leftTop, Action leftAction,
+        string right, Color rightColor, Color rightTop, Action rightAction)
+    {
+        var panel = UiStyle.Panel(parent, name, new Vector2(680f, 360f), title);
+        UiStyle.Label(panel.Transform, "Body", body, UiStyle.BodySize, UiStyle.Centre, new Vector2(0f, 20f), new Vector2(600f, 90f), UiStyle.TextLight);
+        UiStyle.Button(panel.Transform, "LeftButton", left, UiStyle.BottomCentre, new Vector2(-160f, 70f), new Vector2(280f, 72f), leftColor, leftTop, leftAction);
+        UiStyle.Button(panel.Transform, "RightButton", right, UiStyle.BottomCentre, new Vector2(160f, 70f), new Vector2(280f, 72f), rightColor, rightTop, rightAction);
+        return panel;
+    }
+
+    private static GameObject OneChoice(Transform parent, string name, string title, string body, string label, Action action)
+    {
+        var panel = UiStyle.Panel(parent, name, new Vector2(640f, 340f), title);
+        UiStyle.Label(panel.Transform, "Body", body, UiStyle.BodySize, UiStyle.Centre, new Vector2(0f, 20f), new Vector2(580f, 90f), UiStyle.TextLight);
+        UiStyle.Button(panel.Transform, "ClaimButton", label, UiStyle.BottomCentre, new Vector2(0f, 70f), new Vector2(300f, 76f), UiStyle.Go, UiStyle.GoTop, action);
+        return panel;
+    }
+}
