@@ -12,7 +12,7 @@ public class BuiltInConfigurationTests
     {
         Assert.True(ConfigurationJson.TryRead(BuiltInConfiguration.ReadText("BaseData"), out BaseData? game, out var error), error);
 
-        Assert.True(game.RatePopUp.isEnabled);
+        Assert.False(game.RatePopUp.isEnabled);
         Assert.Equal([3, 7, 10], game.RatePopUp.levelNumbers);
         Assert.Equal("Love Glass Range &#10;  Please Rate us!", game.RatePopUp.message);
         Assert.Equal(100, game.RatePopUp.Coins);

@@ -23,7 +23,7 @@ public sealed class ServerDataHandlerTests : IDisposable
         Assert.True(handler.isInitilized);
         Assert.NotNull(handler.CommonData);
         var game = handler.BaseData!;
-        Assert.True(game.RatePopUp.isEnabled);
+        Assert.False(game.RatePopUp.isEnabled);
         Assert.Equal([3, 7, 10], game.RatePopUp.levelNumbers);
         Assert.Equal([5, 8, 9], game.SharePopUp.levelNumbers);
         Assert.Equal([ADS.ADMOB, ADS.ZENTRIK], game.MenuAds);
