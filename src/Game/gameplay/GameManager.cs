@@ -313,11 +313,11 @@ public sealed class GameManager : Component
             }
             return;
         }
-        var config = ServerDataHandler.Instance;
+        var config = ServerDataHandler.Instance is { IsAlive: true } holder ? holder.BaseData : null;
         var rated = GameDataHandler.Instance?.GameData.isRated ?? false;
-        if (!rated && config is not null && config.RateLevels.Contains(selectedlvl))
+        if (!rated && config is not null && config.RatePopUp.levelNumbers.Contains(selectedlvl))
         {
-            if (config.RatePopupEnabled)
+            if (config.RatePopUp.isEnabled)
             {
                 rateObj?.SetActive(true);
             }
@@ -327,7 +327,7 @@ public sealed class GameManager : Component
             }
             return;
         }
-        if (config is not null && config.ShareLevels.Contains(selectedlvl))
+        if (config is not null && config.SharePopUp.levelNumbers.Contains(selectedlvl))
         {
             shareObj?.SetActive(true);
             return;

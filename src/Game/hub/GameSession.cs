@@ -1,0 +1,24 @@
+namespace GlassRange.Game;
+
+/// <summary>The run-wide values kept in class-wide fields start again from their initial values at every app start.</summary>
+public static class GameSession
+{
+    public static void Reset()
+    {
+        GameManager.score = 0;
+        GameManager.TotalScore = 0;
+        GameManager.CurrentLevel = 0;
+        GameManager.bulletcount = 0;
+        GameManager.instance = null;
+        SmoothMouseLook.instance = null;
+        SoundController.Static = null;
+        SelectLevel.levelnum = 0;
+        SelectLevel.instance = null;
+        LevelSelection.level = 1;
+        Loading.LevelToLoad = null;
+        PluginManager.Instance = null;
+        GameDataHandler.Instance = null;
+        BtnAct_AdsRelated.myScript = null;
+        ServerDataHandler.Instance = null;
+    }
+}
