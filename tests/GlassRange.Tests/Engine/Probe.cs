@@ -31,6 +31,8 @@ internal sealed class Probe : Component
 
     public Action<Probe>? OnLateUpdate { get; set; }
 
+    public Action<Probe>? OnDestroyed { get; set; }
+
     private void Note(string call) => Journal.Add($"{Label}:{call}@{Time.FrameCount}");
 
     protected internal override void Awake()
@@ -58,5 +60,9 @@ internal sealed class Probe : Component
 
     protected internal override void OnDisable() => Note(nameof(OnDisable));
 
-    protected internal override void OnDestroy() => Note(nameof(OnDestroy));
+    protected internal override void OnDestroy()
+    {
+        Note(nameof(OnDestroy));
+        OnDestroyed?.Invoke(this);
+    }
 }

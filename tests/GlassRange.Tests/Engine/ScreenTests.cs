@@ -181,4 +181,41 @@ public sealed class ScreenTests
         Assert.Equal(["Awake", "OnEnable", "Start", "OnDisable", "OnEnable"], journal.EventsOf("toast"));
         Assert.Equal([1, 3], journal.FramesOf("toast", "Update"));
     }
+
+    [Fact]
+    public void Objects_made_while_a_screen_closes_go_with_it_and_those_made_by_an_unloaded_listener_join_the_next()
+    {
+        var journal = new Journal();
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register(new SceneDefinition("Level1", _ =>
+            new GameObject("Bottle").AddComponent(new Probe("bottle", journal)
+            {
+                // A shard burst spawned as the bottle goes, which itself leaves a spark when it goes.
+                OnDestroyed = _ => new GameObject("Shards").AddComponent(new Probe("shards", journal)
+                {
+                    OnDestroyed = _ => new GameObject("Spark"),
+                }),
+            })));
+        host.Runtime.Scenes.Register(new SceneDefinition("LevelComplete", _ => { }));
+        host.Runtime.Scenes.Register(new SceneDefinition("MainMenu", _ => { }));
+        host.Runtime.Scenes.SceneUnloaded += s =>
+        {
+            if (s.Name == "Level1")
+            {
+                new GameObject("Summary");
+            }
+        };
+        host.Start("Level1");
+        host.Step();
+
+        SceneManager.LoadScene("LevelComplete");
+        host.Step();
+        Assert.Null(GameObject.Find("Shards"));
+        Assert.Null(GameObject.Find("Spark"));
+        Assert.Equal("LevelComplete", TestScreens.Find("Summary").Scene.Name);
+
+        SceneManager.LoadScene("MainMenu");
+        host.Step();
+        Assert.Empty(host.Runtime.Objects);
+    }
 }
