@@ -428,6 +428,23 @@ public sealed partial class GameRuntime : IDisposable
         }
     }
 
+    /// <summary>Calls a parameterless method found by name, logging a failure like <see cref="Guard"/>, without a closure.</summary>
+    internal void InvokeGuarded(Component c, string what, System.Reflection.MethodInfo method)
+    {
+        try
+        {
+            method.Invoke(c, null);
+        }
+        catch (System.Reflection.TargetInvocationException tie) when (tie.InnerException is not null)
+        {
+            Log.Error($"Unhandled error in {what} of {c.GetType().Name} on '{c.GameObject?.Name}'", tie.InnerException);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Unhandled error in {what} of {c.GetType().Name} on '{c.GameObject?.Name}'", ex);
+        }
+    }
+
     public GameObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation)
     {
         BeginDeferredAwake();

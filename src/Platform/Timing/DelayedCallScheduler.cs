@@ -137,7 +137,7 @@ public sealed class DelayedCallScheduler
                 {
                     e.Cancelled = true;
                 }
-                _runtime.Guard(e.Target, e.MethodName, () => e.Method.Invoke(e.Target, null));
+                _runtime.InvokeGuarded(e.Target, e.MethodName, e.Method);
             }
         }
     }
