@@ -118,6 +118,9 @@ public sealed partial class GameRuntime : IDisposable
         Posts.RunPending();
         Web.Poll();
         Scenes.PollBackground();
+        // Objects destroyed since the last frame (in Awake while a screen was built, in a posted call) go
+        // before the starts, so a component removed before its first frame never starts.
+        FlushDestroyed();
         RunStarts();
         Ui.ProcessInput();
         FlushDestroyed();
@@ -301,17 +304,22 @@ public sealed partial class GameRuntime : IDisposable
     {
         if (active)
         {
-            if (_deferDepth > 0)
-            {
-                return;
-            }
             foreach (var c in go.Components.ToArray())
             {
                 if (!c.Awoken && !c.IsDestroyed)
                 {
-                    AwakeAndEnable(c);
+                    if (_deferDepth > 0)
+                    {
+                        // Woken with the rest of the build (a repeat entry is harmless: waking checks Awoken).
+                        _deferredAwake.Add(c);
+                    }
+                    else
+                    {
+                        AwakeAndEnable(c);
+                    }
                 }
             }
+            // Components already awake (an object kept from an earlier screen) are enabled at once, even mid-build.
             foreach (var c in go.Components.ToArray())
             {
                 if (c.Awoken && c.IsActiveAndEnabled)
@@ -409,6 +417,23 @@ public sealed partial class GameRuntime : IDisposable
         try
         {
             action();
+        }
+        catch (System.Reflection.TargetInvocationException tie) when (tie.InnerException is not null)
+        {
+            Log.Error($"Unhandled error in {what} of {c.GetType().Name} on '{c.GameObject?.Name}'", tie.InnerException);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Unhandled error in {what} of {c.GetType().Name} on '{c.GameObject?.Name}'", ex);
+        }
+    }
+
+    /// <summary>Calls a parameterless method found by name, logging a failure like <see cref="Guard"/>, without a closure.</summary>
+    internal void InvokeGuarded(Component c, string what, System.Reflection.MethodInfo method)
+    {
+        try
+        {
+            method.Invoke(c, null);
         }
         catch (System.Reflection.TargetInvocationException tie) when (tie.InnerException is not null)
         {
@@ -564,11 +589,25 @@ public sealed partial class GameRuntime : IDisposable
     /// <summary>Removes every object of a screen that is closing, except those kept across screens.</summary>
     internal void CloseScene(Scene scene)
     {
-        foreach (var go in _objects.ToArray())
+        // Objects made while the screen closes (a burst spawned in OnDestroy) belong to it too, so sweep again
+        // until none is left; otherwise they would live on, unseen, in a screen that no longer exists.
+        const int MaxSweeps = 16;
+        var sweeps = 0;
+        for (var found = true; found; sweeps++)
         {
-            if (go.Scene == scene && go.Transform.Parent is null && !go.IsDestroyed)
+            if (sweeps == MaxSweeps)
             {
-                DestroyNow(go);
+                Log.Warning($"Objects kept making new objects while screen '{scene.Name}' closed; the last ones are left");
+                break;
+            }
+            found = false;
+            foreach (var go in _objects.ToArray())
+            {
+                if (go.Scene == scene && go.Transform.Parent is null && !go.IsDestroyed)
+                {
+                    DestroyNow(go);
+                    found = true;
+                }
             }
         }
         _startQueue.RemoveAll(c => c.IsDestroyed);

@@ -128,7 +128,7 @@ public sealed class SceneDirector
             var def = _pendingLoad;
             var index = _pendingIndex;
             _pendingLoad = null;
-            SwitchTo(def, index, def.Prepare());
+            SwitchTo(def, index, PrepareOrLog(def));
             return;
         }
         for (var i = 0; i < _background.Count; i++)
@@ -158,20 +158,58 @@ public sealed class SceneDirector
         }
     }
 
+    /// <summary>
+    /// Runs a screen's preparation on the main thread. A failure is logged and the screen opens without prepared
+    /// data, as a failed background preparation does, instead of ending the frame loop.
+    /// </summary>
+    private static object? PrepareOrLog(SceneDefinition def)
+    {
+        try
+        {
+            return def.Prepare();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Screen '{def.Name}' failed to prepare", ex);
+            return null;
+        }
+    }
+
+    /// <summary>Tells each listener in turn; one that throws is logged and the others are still told.</summary>
+    private static void Notify(Action<Scene>? listeners, Scene scene, string notice)
+    {
+        if (listeners is null)
+        {
+            return;
+        }
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try
+            {
+                ((Action<Scene>)listener)(scene);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Unhandled error in a screen {notice} listener for '{scene.Name}'", ex);
+            }
+        }
+    }
+
     private void SwitchTo(SceneDefinition def, int index, object? prepared)
     {
         var old = _active;
         _runtime.CloseScene(old);
         old.IsLoaded = false;
+        var scene = new Scene(def.Name, index);
+        // Objects an unloaded listener makes belong to the incoming screen, not to the one just closed.
+        SceneForNewObjects = scene;
         if (old.BuildIndex >= 0)
         {
-            SceneUnloaded?.Invoke(old);
+            Notify(SceneUnloaded, old, "unloaded");
         }
         // Background opens of other screens are dropped with the screen that started them.
         _background.Clear();
-        var scene = new Scene(def.Name, index);
         _active = scene;
-        SceneForNewObjects = scene;
         _runtime.BeginDeferredAwake();
         try
         {
@@ -186,7 +224,7 @@ public sealed class SceneDirector
             _runtime.EndDeferredAwake();
         }
         scene.IsLoaded = true;
-        SceneLoaded?.Invoke(scene);
+        Notify(SceneLoaded, scene, "loaded");
     }
 
     private int IndexOf(string name) => _buildList.FindIndex(d => d.Name == name);

@@ -18,6 +18,9 @@ public sealed class PreferenceStore
     private readonly string _path;
     private bool _changed;
 
+    /// <summary>The main file was unreadable at load; it must not become the backup at the next write.</summary>
+    private bool _mainFileDamaged;
+
     public PreferenceStore(string path)
     {
         _path = path;
@@ -29,6 +32,8 @@ public sealed class PreferenceStore
     private string BackupPath => _path + ".bak";
 
     private string TempPath => _path + ".tmp";
+
+    private string DamagedPath => _path + ".damaged";
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -103,6 +108,12 @@ public sealed class PreferenceStore
                 }
                 stream.Flush(flushToDisk: true);
             }
+            if (_mainFileDamaged && File.Exists(_path))
+            {
+                // Replacing would push the damaged file into the backup and lose the last good copy; set it
+                // aside instead (kept for diagnosis). A kill right here leaves no main file, and the backup is used.
+                File.Move(_path, DamagedPath, overwrite: true);
+            }
             if (File.Exists(_path))
             {
                 File.Replace(TempPath, _path, BackupPath, ignoreMetadataErrors: true);
@@ -112,6 +123,7 @@ public sealed class PreferenceStore
                 File.Move(TempPath, _path);
             }
             _changed = false;
+            _mainFileDamaged = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -153,6 +165,7 @@ public sealed class PreferenceStore
             return;
         }
         Log.Error($"Preference store '{_path}' is unreadable; using the last good copy");
+        _mainFileDamaged = true;
         _ints.Clear();
         _texts.Clear();
         if (!TryRead(BackupPath))

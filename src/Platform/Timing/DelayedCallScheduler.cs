@@ -16,12 +16,16 @@ public sealed class DelayedCallScheduler
         public double Due;
         public float Rate;
         public bool Cancelled;
+
+        /// <summary>Scheduled by a call that was running; waits for the next frame even when already due.</summary>
+        public bool ScheduledWhileRunning;
     }
 
     private readonly GameClock _clock;
     private readonly GameRuntime _runtime;
     private readonly List<Entry> _entries = new();
     private readonly List<Entry> _due = new();
+    private bool _running;
 
     internal DelayedCallScheduler(GameClock clock, GameRuntime runtime)
     {
@@ -46,6 +50,7 @@ public sealed class DelayedCallScheduler
             Method = method,
             Due = _clock.TimeAsDouble + Math.Max(0f, delay),
             Rate = repeatRate,
+            ScheduledWhileRunning = _running,
         });
     }
 
@@ -72,16 +77,38 @@ public sealed class DelayedCallScheduler
         return false;
     }
 
-    /// <summary>Runs every call that has come due, oldest due first; a call scheduled while running waits for a later frame if it is not yet due.</summary>
+    /// <summary>
+    /// Runs every call that has come due, oldest due first. A repeating call catches up: each period that game time
+    /// passed runs once (at most <see cref="MaxCatchUpPerFrame"/> per frame). A call scheduled by a running call
+    /// waits for the next frame even with no delay, so a call that schedules itself runs once per frame, not in a loop.
+    /// </summary>
     internal void RunDue()
     {
         var now = _clock.TimeAsDouble + Epsilon;
+        _running = true;
+        try
+        {
+            RunPasses(now);
+        }
+        finally
+        {
+            _running = false;
+            foreach (var e in _entries)
+            {
+                e.ScheduledWhileRunning = false;
+            }
+        }
+        _entries.RemoveAll(static e => e.Cancelled);
+    }
+
+    private void RunPasses(double now)
+    {
         for (var pass = 0; pass < MaxCatchUpPerFrame; pass++)
         {
             _due.Clear();
             foreach (var e in _entries)
             {
-                if (!e.Cancelled && e.Due <= now)
+                if (!e.Cancelled && !e.ScheduledWhileRunning && e.Due <= now)
                 {
                     _due.Add(e);
                 }
@@ -110,10 +137,9 @@ public sealed class DelayedCallScheduler
                 {
                     e.Cancelled = true;
                 }
-                _runtime.Guard(e.Target, e.MethodName, () => e.Method.Invoke(e.Target, null));
+                _runtime.InvokeGuarded(e.Target, e.MethodName, e.Method);
             }
         }
-        _entries.RemoveAll(static e => e.Cancelled);
     }
 
     internal void DropFor(GameObject gameObject)
