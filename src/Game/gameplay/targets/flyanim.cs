@@ -14,9 +14,7 @@ public sealed class flyanim : Component
 
     protected override void Update()
     {
-        if (_animation is not null && !_animation.IsPlaying)
-        {
-            _animation.Play("BirdFly");
-        }
+        // A looping clip that is already playing carries on, so asking every frame keeps the wings beating.
+        _animation?.Play("BirdFly");
     }
 }
