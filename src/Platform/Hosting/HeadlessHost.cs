@@ -18,7 +18,8 @@ public sealed class HeadlessHost : IDisposable
         string? dataPath = null,
         ISettings? settings = null,
         INetworkMonitor? network = null,
-        Action<SceneDirector>? registerScenes = null)
+        Action<SceneDirector>? registerScenes = null,
+        IAudioDevice? audioDevice = null)
     {
         _ownsDataPath = dataPath is null;
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "glassrange-headless-" + Guid.NewGuid().ToString("N"));
@@ -32,6 +33,7 @@ public sealed class HeadlessHost : IDisposable
             Display = Display,
             InputDevice = InputDevice,
             UrlOpener = UrlOpener,
+            AudioDevice = audioDevice ?? new NullAudioDevice(),
             Settings = settings ?? new DictionarySettings(),
             Network = network ?? new FixedNetworkMonitor(NetworkReachability.NotReachable),
         });
