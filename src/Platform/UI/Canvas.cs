@@ -2,11 +2,18 @@ namespace GlassRange.Platform;
 
 /// <summary>
 /// The root of a UI: 1280 units wide at every window size (the height follows the window's shape), scaled to the
-/// window by its width. Canvases draw in order of <see cref="SortingOrder"/>, over the 3D view.
+/// window by its width. Canvases draw in order of <see cref="SortingOrder"/>, then of creation, over the 3D view.
+/// A canvas on an element under another canvas starts a UI of its own: it covers the whole window and draws by its
+/// own sorting order, not as part of the outer canvas.
 /// </summary>
 public sealed class Canvas : Component
 {
     public const float ReferenceWidth = 1280f;
+
+    private static long _nextCreationNumber;
+
+    /// <summary>Breaks ties of the sorting order: earlier canvases draw first.</summary>
+    internal long CreationNumber { get; } = Interlocked.Increment(ref _nextCreationNumber);
 
     public int SortingOrder { get; set; }
 
@@ -26,4 +33,8 @@ public sealed class Canvas : Component
         canvas.SortingOrder = sortingOrder;
         return canvas;
     }
+
+    protected internal override void Awake() => GameObject.Runtime.Ui.Register(this);
+
+    protected internal override void OnDestroy() => GameObject.Runtime.Ui.Unregister(this);
 }

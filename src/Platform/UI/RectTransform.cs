@@ -119,7 +119,9 @@ public sealed class RectTransform : Transform
     public Rect GetScreenRect()
     {
         var r = GetCanvasRect();
-        var k = Canvas?.ScaleFactor ?? 1f;
+        // Every element is laid out in canvas units (see CanvasSize), so the canvas scale applies even to an
+        // element that is not under a canvas; a scale of 1 there would mix units and pixels.
+        var k = Canvas.CurrentScaleFactor;
         return new Rect(r.X * k, r.Y * k, r.Width * k, r.Height * k);
     }
 

@@ -1,6 +1,11 @@
 namespace GlassRange.Platform;
 
-/// <summary>A line or block of text in its rectangle.</summary>
+/// <summary>
+/// A line or block of text in its rectangle. Drawing: <see cref="Value"/> in <see cref="Graphic.DisplayColor"/> at
+/// <see cref="GetPixelFontSize"/> pixels, placed in the rectangle by <see cref="Alignment"/>
+/// (<see cref="TextAnchorExtensions.ToFractions"/>), reduced so it fits the rectangle's width when
+/// <see cref="ShrinkToFit"/>, with a dark copy offset under it when <see cref="Shadow"/>. Line breaks ("\n") start new lines.
+/// </summary>
 public sealed class Text : Graphic
 {
     public Text()
@@ -23,4 +28,8 @@ public sealed class Text : Graphic
 
     /// <summary>Shrinks the letters so the text fits its rectangle's width.</summary>
     public bool ShrinkToFit { get; set; } = true;
+
+    /// <summary>The letter height to draw, in pixels: <see cref="PixelFontSize"/> when set, otherwise
+    /// <see cref="FontSize"/> times the canvas scale of the current window.</summary>
+    public float GetPixelFontSize() => PixelFontSize > 0 ? PixelFontSize : FontSize * Canvas.CurrentScaleFactor;
 }
