@@ -192,6 +192,7 @@ public sealed partial class GameRuntime : IDisposable
     public void Dispose()
     {
         Web.Dispose();
+        Physics.Dispose();
         if (_current == this)
         {
             _current = null;

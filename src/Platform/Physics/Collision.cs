@@ -1,16 +1,32 @@
+using System.Numerics;
+
 namespace GlassRange.Platform;
 
-/// <summary>What a collision callback learns about the other object.</summary>
+/// <summary>What a collision callback learns about the other object and where the two met.</summary>
 public sealed class Collision
 {
-    internal Collision(Collider collider)
+    internal Collision(Collider collider, Vector3 point, Vector3 normal)
     {
         Collider = collider;
+        Point = point;
+        Normal = normal;
+        Rigidbody = collider.AttachedRigidbody;
     }
 
+    /// <summary>The other collider.</summary>
     public Collider Collider { get; }
 
-    public GameObject GameObject => Collider.GameObject;
+    /// <summary>The other rigid body, if the other collider belongs to one.</summary>
+    public Rigidbody? Rigidbody { get; }
 
-    public Transform Transform => Collider.Transform;
+    /// <summary>The other object: the one carrying the other rigid body, or else the other collider's object.</summary>
+    public GameObject GameObject => Rigidbody?.GameObject ?? Collider.GameObject;
+
+    public Transform Transform => GameObject.Transform;
+
+    /// <summary>Where the two touched, in world space.</summary>
+    public Vector3 Point { get; }
+
+    /// <summary>Unit direction at the contact pointing away from the other collider, towards the receiving object.</summary>
+    public Vector3 Normal { get; }
 }
