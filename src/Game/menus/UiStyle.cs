@@ -9,7 +9,7 @@ namespace GlassRange.Game;
 /// </summary>
 public static class UiStyle
 {
-    public static readonly Color Panel = Color.FromHex("#15233DEE");
+    public static readonly Color PanelColor = Color.FromHex("#15233DEE");
     public static readonly Color PanelEdge = Color.FromHex("#FCA311FF");
     public static readonly Color Dim = Color.FromHex("#000000A6");
     public static readonly Color TextLight = Color.FromHex("#F4F1E8FF");
@@ -78,7 +78,7 @@ public static class UiStyle
         var edge = Element(panel.Transform, "Edge", Centre, Vector2.Zero, size + new Vector2(8f, 8f));
         Rounded(edge, PanelEdge, 26f).RaycastTarget = false;
         var body = Element(edge.Transform, "Body", Centre, Vector2.Zero, size);
-        Rounded(body, Panel, 22f, Color.FromHex("#22385FEE"));
+        Rounded(body, PanelColor, 22f, Color.FromHex("#22385FEE"));
         Label(panel.Transform, "Title", title, TitleSize, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(size.X - 40f, 64f), Accent);
         return panel;
     }

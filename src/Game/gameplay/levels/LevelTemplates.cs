@@ -1,0 +1,20 @@
+using GlassRange.Platform;
+
+namespace GlassRange.Game;
+
+/// <summary>
+/// The catalogue of things a level file can place or a component can make, by name: targets, carriers,
+/// scenery, effects and the bullet. Each is an <see cref="ObjectTemplate"/> built from the game's art library.
+/// </summary>
+public static class LevelTemplates
+{
+    private static readonly Dictionary<string, ObjectTemplate> ByName = new(StringComparer.Ordinal);
+
+    public static IReadOnlyCollection<string> Names => ByName.Keys;
+
+    public static bool IsKnown(string name) => ByName.ContainsKey(name);
+
+    public static ObjectTemplate? Get(string name) => ByName.TryGetValue(name, out var t) ? t : null;
+
+    internal static void Add(string name, Func<GameObject> build) => ByName[name] = new ObjectTemplate(name, build);
+}
