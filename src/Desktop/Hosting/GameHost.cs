@@ -1,0 +1,198 @@
+using System.Globalization;
+using GlassRange.Platform;
+using ConfigFlags = Raylib_cs.ConfigFlags;
+using KeyboardKey = Raylib_cs.KeyboardKey;
+using Raylib = Raylib_cs.Raylib;
+using TraceLogLevel = Raylib_cs.TraceLogLevel;
+
+namespace GlassRange.Desktop;
+
+/// <summary>
+/// The desktop game: a raylib window at a steady 60 frames a second, its mouse, keyboard and sound, and the loop
+/// that runs a game frame, draws it and shows it. Minimising the window or leaving it pauses the app (frames stop
+/// running, the window keeps drawing); closing it quits, writing the preference store first.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    public const string Title = "Glass Range";
+    public const int TargetFps = 60;
+
+    /// <summary>Longest frame time handed to the game; a longer stall (a dragged window) counts as this much.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    private readonly LaunchOptions _options;
+    private readonly ISettings _settings;
+    private readonly WindowDisplay _display = new();
+    private IAudioDevice? _audio;
+    private GameRuntime? _runtime;
+    private FrameRenderer? _renderer;
+    private bool _windowOpen;
+    private bool _everFocused;
+
+    public GameHost(LaunchOptions options, ISettings settings)
+    {
+        _options = options;
+        _settings = settings;
+    }
+
+    /// <summary>Frames run so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>
+    public int Run()
+    {
+        Directory.CreateDirectory(_options.DataDirectory);
+        _audio = RaylibAudioDevice.Open();
+        _runtime = new GameRuntime(new RuntimeOptions
+        {
+            DataPath = _options.DataDirectory,
+            Display = _display,
+            InputDevice = new RaylibInputDevice(),
+            AudioDevice = _audio,
+            UrlOpener = new DesktopUrlOpener(new SystemProcessStarter()),
+            Settings = _settings,
+            App = new AppInfo { SystemLanguage = SystemLanguage(CultureInfo.CurrentUICulture) },
+        });
+        ScreenRegistry.Register(_runtime.Scenes);
+        if (_options.Scene is { } scene && !_runtime.Scenes.Exists(scene))
+        {
+            throw new LaunchException($"--scene '{scene}' is not a screen of the game. Screens: {ScreenNames(_runtime.Scenes)}.");
+        }
+        if (!OpenWindow())
+        {
+            return 1;
+        }
+        _renderer = new FrameRenderer(_options.FontPath);
+        _display.Refresh();
+        Log.Info($"{Title} {_runtime.Options.App.Version}: window {_display.Width}x{_display.Height}, data in {_options.DataDirectory}");
+        _runtime.Start(_options.Scene);
+        return Loop(_runtime, _renderer);
+    }
+
+    private int Loop(GameRuntime runtime, FrameRenderer renderer)
+    {
+        var screenshotWanted = _options.ScreenshotPath is not null;
+        var screenshotWritten = false;
+        var screenshotFailed = false;
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                _display.Toggle();
+            }
+            _display.Apply();
+            _display.Refresh();
+            UpdatePause(runtime);
+            FramesRun++;
+            if (!runtime.IsPaused)
+            {
+                runtime.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
+            }
+            Raylib.BeginDrawing();
+            renderer.Draw(runtime, _display.Width, _display.Height);
+            if (screenshotWanted && !screenshotWritten && !screenshotFailed && FramesRun == _options.ScreenshotFrame)
+            {
+                screenshotWritten = ScreenshotWriter.Write(_options.ScreenshotPath!);
+                screenshotFailed = !screenshotWritten;
+            }
+            Raylib.EndDrawing();
+            if (_options.Frames is { } limit && FramesRun >= limit)
+            {
+                Log.Info($"Stopping after {FramesRun} frames, as asked");
+                break;
+            }
+        }
+        if (screenshotWanted && !screenshotWritten)
+        {
+            if (!screenshotFailed)
+            {
+                Log.Error($"The screenshot was not taken: the game ended after {FramesRun} frames, before frame {_options.ScreenshotFrame}");
+            }
+            return 1;
+        }
+        return 0;
+    }
+
+    /// <summary>Minimised, or unfocused after having had the focus, is paused; a window never focused (no window manager) is not.</summary>
+    private void UpdatePause(GameRuntime runtime)
+    {
+        var focused = Raylib.IsWindowFocused();
+        _everFocused |= focused;
+        var paused = Raylib.IsWindowMinimized() || (_everFocused && !focused);
+        if (paused != runtime.IsPaused)
+        {
+            Log.Info(paused ? "Paused: the window was minimised or left" : "Resumed");
+            runtime.SetPaused(paused);
+        }
+    }
+
+    private bool OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (_options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The game window could not be opened (is there a display? DISPLAY=" +
+                      (Environment.GetEnvironmentVariable("DISPLAY") ?? "unset") + ")");
+            return false;
+        }
+        _windowOpen = true;
+        // Escape is the game's back key, not a way to close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(TargetFps);
+        Raylib.SetWindowMinSize(LaunchOptions.MinimumWindowSize * 2, LaunchOptions.MinimumWindowSize);
+        if (_options.FullScreen)
+        {
+            _display.FullScreen = true;
+            _display.Apply();
+        }
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (_runtime is not null)
+        {
+            // Tells every component the app is closing and writes the preference store.
+            _runtime.Shutdown();
+            _runtime.Dispose();
+            _runtime = null;
+        }
+        _renderer?.Dispose();
+        _renderer = null;
+        (_audio as IDisposable)?.Dispose();
+        _audio = null;
+        if (_windowOpen)
+        {
+            Raylib.CloseWindow();
+            _windowOpen = false;
+        }
+    }
+
+    /// <summary>The player's language by its English name ("English", "Russian"), as the game's language table names them.</summary>
+    public static string SystemLanguage(CultureInfo culture)
+    {
+        var neutral = culture;
+        while (!neutral.IsNeutralCulture && !Equals(neutral.Parent, CultureInfo.InvariantCulture) && neutral.Parent != neutral)
+        {
+            neutral = neutral.Parent;
+        }
+        return string.IsNullOrEmpty(neutral.Name) || neutral.Equals(CultureInfo.InvariantCulture) ? "English" : neutral.EnglishName;
+    }
+
+    private static string ScreenNames(SceneDirector scenes)
+    {
+        var names = new List<string>();
+        for (var i = 0; i < scenes.SceneCountInBuildSettings; i++)
+        {
+            names.Add(scenes.NameAt(i));
+        }
+        return string.Join(", ", names);
+    }
+}

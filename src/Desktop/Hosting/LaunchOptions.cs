@@ -1,0 +1,128 @@
+using System.Globalization;
+using Microsoft.Extensions.Configuration;
+
+namespace GlassRange.Desktop;
+
+/// <summary>How this run of the desktop game starts, read and checked from the settings.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int DefaultScreenshotFrame = 120;
+    public const int MinimumWindowSize = 160;
+    public const int MaximumWindowSize = 16384;
+
+    public required string DataDirectory { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool FullScreen { get; init; }
+
+    /// <summary>Ask for 4x multisampling (falls back to none when the display cannot do it).</summary>
+    public bool Msaa { get; init; } = true;
+
+    /// <summary>The screen to open first; null for build position 0.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Quit cleanly after this many frames; null to run until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to write a PNG of the window; null for none.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int ScreenshotFrame { get; init; } = DefaultScreenshotFrame;
+
+    /// <summary>The TrueType font for UI text; null to look for DejaVu Sans.</summary>
+    public string? FontPath { get; init; }
+
+    /// <summary>Reads the options; throws <see cref="LaunchException"/> with a clear message for a bad value.</summary>
+    public static LaunchOptions FromConfiguration(IConfiguration configuration, Func<string, string?> environment)
+    {
+        var dataDir = Text(configuration, SettingKeys.DataDirectory);
+        string dataDirectory;
+        try
+        {
+            dataDirectory = Path.GetFullPath(dataDir ?? DataFolders.Default(environment));
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new LaunchException($"--data-dir '{dataDir}' is not a usable folder path: {ex.Message}", ex);
+        }
+
+        var screenshot = Text(configuration, SettingKeys.Screenshot);
+        string? screenshotPath = null;
+        if (screenshot is not null)
+        {
+            try
+            {
+                screenshotPath = Path.GetFullPath(screenshot);
+            }
+            catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+            {
+                throw new LaunchException($"--screenshot '{screenshot}' is not a usable file path: {ex.Message}", ex);
+            }
+            if (!screenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                throw new LaunchException($"--screenshot '{screenshot}' must name a .png file.");
+            }
+        }
+
+        var options = new LaunchOptions
+        {
+            DataDirectory = dataDirectory,
+            Width = Whole(configuration, SettingKeys.Width, "--width", DefaultWidth, MinimumWindowSize, MaximumWindowSize),
+            Height = Whole(configuration, SettingKeys.Height, "--height", DefaultHeight, MinimumWindowSize, MaximumWindowSize),
+            FullScreen = Flag(configuration, SettingKeys.FullScreen, "--fullscreen", false),
+            Msaa = Flag(configuration, SettingKeys.Msaa, SettingKeys.Msaa, true),
+            Scene = Text(configuration, SettingKeys.Scene),
+            Frames = Text(configuration, SettingKeys.Frames) is null ? null : Whole(configuration, SettingKeys.Frames, "--frames", 0, 1, int.MaxValue),
+            ScreenshotPath = screenshotPath,
+            ScreenshotFrame = Whole(configuration, SettingKeys.ScreenshotFrame, "--screenshot-frame", DefaultScreenshotFrame, 1, int.MaxValue),
+            FontPath = Text(configuration, SettingKeys.FontPath),
+        };
+        if (options.ScreenshotPath is not null && options.Frames is { } frames && options.ScreenshotFrame > frames)
+        {
+            throw new LaunchException(
+                $"--screenshot-frame {options.ScreenshotFrame} comes after the last frame (--frames {frames}); the picture would never be taken.");
+        }
+        return options;
+    }
+
+    private static string? Text(IConfiguration configuration, string key)
+    {
+        var value = configuration[key];
+        return string.IsNullOrWhiteSpace(value) ? null : value.Trim();
+    }
+
+    private static int Whole(IConfiguration configuration, string key, string what, int fallback, int min, int max)
+    {
+        var text = Text(configuration, key);
+        if (text is null)
+        {
+            return fallback;
+        }
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < min || value > max)
+        {
+            throw new LaunchException(max == int.MaxValue
+                ? $"{what} expects a whole number of at least {min}, got '{text}'."
+                : $"{what} expects a whole number from {min} to {max}, got '{text}'.");
+        }
+        return value;
+    }
+
+    private static bool Flag(IConfiguration configuration, string key, string what, bool fallback)
+    {
+        var text = Text(configuration, key);
+        if (text is null)
+        {
+            return fallback;
+        }
+        if (!bool.TryParse(text, out var value))
+        {
+            throw new LaunchException($"{what} expects true or false, got '{text}'.");
+        }
+        return value;
+    }
+}

@@ -1,0 +1,17 @@
+namespace GlassRange.Desktop;
+
+/// <summary>The settings keys of the desktop host; each switch on the command line sets one of them.</summary>
+public static class SettingKeys
+{
+    public const string DataDirectory = "App:DataDir";
+    public const string Width = "Window:Width";
+    public const string Height = "Window:Height";
+    public const string FullScreen = "Window:FullScreen";
+    public const string Msaa = "Window:Msaa";
+    public const string Scene = "Run:Scene";
+    public const string Frames = "Run:Frames";
+    public const string Screenshot = "Run:Screenshot";
+    public const string ScreenshotFrame = "Run:ScreenshotFrame";
+    public const string FontPath = "Ui:FontPath";
+    public const string LogLevel = "Logging:Level";
+}

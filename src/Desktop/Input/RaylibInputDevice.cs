@@ -1,0 +1,34 @@
+using System.Numerics;
+using GlassRange.Platform;
+using MouseButton = Raylib_cs.MouseButton;
+using Raylib = Raylib_cs.Raylib;
+
+namespace GlassRange.Desktop;
+
+/// <summary>
+/// Reads the window's mouse and keyboard each frame. The mouse is the finger: its position is turned into pixels
+/// from the lower-left corner with y up, and the left button is finger 0.
+/// </summary>
+public sealed class RaylibInputDevice : IInputDevice
+{
+    public void Poll(RawInput state)
+    {
+        var mouse = Raylib.GetMousePosition();
+        state.PointerPosition = ToGamePixels(mouse, Raylib.GetScreenHeight());
+        state.Buttons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
+        state.Buttons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
+        state.Buttons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        Array.Clear(state.Keys);
+        foreach (var (key, code) in KeyMap.All)
+        {
+            if (Raylib.IsKeyDown(key))
+            {
+                state.Keys[(int)code] = true;
+            }
+        }
+        state.ExtraFingers.Clear();
+    }
+
+    /// <summary>A window pixel (top-left origin, y down) as a game pixel (lower-left origin, y up).</summary>
+    public static Vector2 ToGamePixels(Vector2 window, int windowHeight) => new(window.X, windowHeight - window.Y);
+}

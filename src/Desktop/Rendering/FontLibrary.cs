@@ -1,0 +1,213 @@
+using System.Diagnostics;
+using GlassRange.Platform;
+using Raylib = Raylib_cs.Raylib;
+using RFont = Raylib_cs.Font;
+using TextureFilter = Raylib_cs.TextureFilter;
+
+namespace GlassRange.Desktop;
+
+/// <summary>
+/// The UI's TrueType font, covering Latin, Cyrillic and Greek: the setting "Ui:FontPath", else DejaVu Sans found
+/// through fontconfig or at its usual places, else raylib's small built-in font (with one log line).
+/// </summary>
+internal sealed class FontLibrary : IGlyphMetrics, IDisposable
+{
+    public const int BaseSize = 64;
+
+    private static readonly string[] WellKnownPaths =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
+        "/usr/local/share/fonts/DejaVuSans.ttf",
+        "/Library/Fonts/DejaVuSans.ttf",
+        "C:\\Windows\\Fonts\\DejaVuSans.ttf",
+    };
+
+    private const int TableSize = 0x500;
+
+    private readonly float[] _advance = new float[TableSize];
+    private readonly Dictionary<int, float> _advanceBeyond = new();
+    private readonly float _fallbackAdvance;
+
+    public FontLibrary(string? configuredPath)
+    {
+        var path = FindFontPath(configuredPath);
+        if (path is not null && TryLoad(path, out var font))
+        {
+            Font = font;
+            IsTrueType = true;
+            Path = path;
+            Log.Info($"UI font: {path}");
+        }
+        else
+        {
+            Font = Raylib.GetFontDefault();
+            Log.Warning(path is null
+                ? "No TrueType font found (looked for DejaVu Sans); using the built-in font, which has Latin letters only"
+                : $"The font '{path}' could not be loaded; using the built-in font, which has Latin letters only");
+        }
+        _fallbackAdvance = FillAdvances();
+    }
+
+    public RFont Font { get; }
+
+    public bool IsTrueType { get; }
+
+    public string? Path { get; }
+
+    /// <summary>Gap between letters at a given size (the built-in font needs one, TrueType ones do not).</summary>
+    public float Spacing(float size) => IsTrueType ? 0f : size / Math.Max(1, Font.BaseSize);
+
+    /// <summary>How far a letter moves the pen, at a given size.</summary>
+    public float Advance(int codepoint, float size)
+    {
+        float a;
+        if ((uint)codepoint < TableSize)
+        {
+            a = _advance[codepoint];
+            if (a == 0f)
+            {
+                a = _fallbackAdvance;
+            }
+        }
+        else if (!_advanceBeyond.TryGetValue(codepoint, out a))
+        {
+            a = _fallbackAdvance;
+        }
+        return a * size / Math.Max(1, Font.BaseSize);
+    }
+
+    /// <summary>The letters loaded: Basic Latin, Latin-1, Latin Extended-A, Greek, Cyrillic and common punctuation.</summary>
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        AddRange(list, 0x20, 0x7E);
+        AddRange(list, 0xA0, 0x17F);
+        AddRange(list, 0x370, 0x3FF);
+        AddRange(list, 0x400, 0x4FF);
+        foreach (var cp in new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC, 0x2116, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713 })
+        {
+            list.Add(cp);
+        }
+        return list.ToArray();
+    }
+
+    /// <summary>The font file to use: the setting when it names a file, else fontconfig's DejaVu Sans, else a usual place.</summary>
+    public static string? FindFontPath(string? configuredPath)
+    {
+        if (!string.IsNullOrWhiteSpace(configuredPath))
+        {
+            if (File.Exists(configuredPath))
+            {
+                return configuredPath;
+            }
+            Log.Warning($"The font named by Ui:FontPath ('{configuredPath}') does not exist; looking for DejaVu Sans");
+        }
+        var matched = AskFontconfig("DejaVu Sans");
+        if (matched is not null)
+        {
+            return matched;
+        }
+        foreach (var candidate in WellKnownPaths)
+        {
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (IsTrueType)
+        {
+            Raylib.UnloadFont(Font);
+        }
+    }
+
+    private static string? AskFontconfig(string family)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match")
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                CreateNoWindow = true,
+            };
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("%{file}");
+            start.ArgumentList.Add(family);
+            using var process = Process.Start(start);
+            if (process is null)
+            {
+                return null;
+            }
+            var output = process.StandardOutput.ReadToEnd();
+            if (!process.WaitForExit(3000))
+            {
+                process.Kill();
+                return null;
+            }
+            var file = output.Trim();
+            // fontconfig always answers with its closest font; only a TrueType or OpenType file is of use.
+            return process.ExitCode == 0 && File.Exists(file) &&
+                   (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
+                ? file
+                : null;
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+
+    private static bool TryLoad(string path, out RFont font)
+    {
+        var codepoints = Codepoints();
+        font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        var builtIn = Raylib.GetFontDefault();
+        if (font.Texture.Id == 0 || font.Texture.Id == builtIn.Texture.Id || font.GlyphCount == 0)
+        {
+            return false;
+        }
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return true;
+    }
+
+    private unsafe float FillAdvances()
+    {
+        float question = 0f;
+        for (var i = 0; i < Font.GlyphCount; i++)
+        {
+            var glyph = Font.Glyphs[i];
+            var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[i].Width + glyph.OffsetX;
+            if ((uint)glyph.Value < TableSize)
+            {
+                _advance[glyph.Value] = advance;
+            }
+            else
+            {
+                _advanceBeyond[glyph.Value] = advance;
+            }
+            if (glyph.Value == '?')
+            {
+                question = advance;
+            }
+        }
+        return question > 0f ? question : Font.BaseSize * 0.5f;
+    }
+
+    private static void AddRange(List<int> list, int from, int to)
+    {
+        for (var c = from; c <= to; c++)
+        {
+            list.Add(c);
+        }
+    }
+}

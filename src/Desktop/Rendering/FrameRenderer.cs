@@ -1,0 +1,56 @@
+using GlassRange.Platform;
+
+namespace GlassRange.Desktop;
+
+/// <summary>Draws one frame of the running game into the window: the 3D view, then the UI.</summary>
+public sealed class FrameRenderer : IDisposable
+{
+    private readonly FrameContents _contents = new();
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly LitShader _lit;
+    private readonly UiShader _ui;
+    private readonly FontLibrary _fonts;
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _canvas;
+    private int _frame;
+
+    /// <summary>Needs the window to be open (it loads shaders and the font).</summary>
+    public FrameRenderer(string? fontPath)
+    {
+        _lit = new LitShader();
+        _ui = new UiShader();
+        _fonts = new FontLibrary(fontPath);
+        var text = new TextPainter(_fonts);
+        _scene = new SceneRenderer(_meshes, _textures, _lit, text);
+        _canvas = new UiRenderer(_ui, _textures, text);
+    }
+
+    public bool HasTrueTypeFont => _fonts.IsTrueType;
+
+    public int MeshDrawCalls => _scene.DrawCalls;
+
+    public int UiElementsDrawn => _canvas.ElementsDrawn;
+
+    public int MeshesOnGpu => _meshes.Count;
+
+    public void Draw(GameRuntime runtime, int width, int height)
+    {
+        _frame++;
+        _contents.Gather(runtime);
+        _scene.Draw(_contents, width, height, _frame);
+        _canvas.Draw(_contents.Canvases, height, _frame);
+        _meshes.Sweep(_frame);
+        _textures.Sweep(_frame);
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+        _fonts.Dispose();
+        _ui.Dispose();
+        _lit.Dispose();
+    }
+}

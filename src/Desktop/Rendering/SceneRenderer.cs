@@ -1,0 +1,313 @@
+using System.Numerics;
+using GlassRange.Platform;
+using Camera3D = Raylib_cs.Camera3D;
+using CameraProjection = Raylib_cs.CameraProjection;
+using MaterialMapIndex = Raylib_cs.MaterialMapIndex;
+using PixelFormat = Raylib_cs.PixelFormat;
+using Raylib = Raylib_cs.Raylib;
+using RMaterial = Raylib_cs.Material;
+using RTexture = Raylib_cs.Texture2D;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace GlassRange.Desktop;
+
+/// <summary>
+/// Draws the main camera's view: the sky as a gradient behind everything, solid meshes, then see-through ones
+/// from the farthest to the nearest (inside faces first, so a bottle's far wall shows through its near one),
+/// particles as small copies of their mesh, and world texts.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private static readonly SceneEnvironment DefaultEnvironment = new();
+
+    private readonly MeshCache _meshes;
+    private readonly TextureCache _textures;
+    private readonly LitShader _shader;
+    private readonly TextPainter _text;
+    private readonly Material _particleFallback = new(new Color(0.85f, 0.95f, 1f, 0.8f)) { Transparent = true, Glossiness = 0.9f };
+    private readonly Mesh _shard = ShardMesh.Create();
+    private readonly RTexture _white;
+    private RMaterial _material;
+    private TransparentItem[] _transparent = new TransparentItem[64];
+    private int _transparentCount;
+
+    public SceneRenderer(MeshCache meshes, TextureCache textures, LitShader shader, TextPainter text)
+    {
+        _meshes = meshes;
+        _textures = textures;
+        _shader = shader;
+        _text = text;
+        _material = Raylib.LoadMaterialDefault();
+        if (shader.IsValid)
+        {
+            _material.Shader = shader.Shader;
+        }
+        _white = new RTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Meshes drawn in the last frame, for the performance overlay and tests.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Draw(FrameContents contents, int width, int height, int frame)
+    {
+        DrawCalls = 0;
+        var camera = contents.MainCamera();
+        var env = contents.Environment ?? DefaultEnvironment;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(WorldMirror.ToRaylib(env.SkyHorizon));
+            return;
+        }
+        var camTransform = camera.Transform;
+        var camPos = camTransform.Position;
+        var forward = camTransform.Forward;
+        if (camera.ClearColor is { } clear)
+        {
+            Raylib.ClearBackground(WorldMirror.ToRaylib(clear));
+        }
+        else
+        {
+            Raylib.ClearBackground(WorldMirror.ToRaylib(env.SkyHorizon));
+            DrawSky(camera, env, width, height);
+        }
+
+        var view = new Camera3D
+        {
+            Position = WorldMirror.Point(camPos),
+            Target = WorldMirror.Point(camPos + forward),
+            Up = WorldMirror.Direction(camTransform.Up),
+            FovY = Math.Clamp(camera.FieldOfView, 1f, 179f),
+            Projection = CameraProjection.Perspective,
+        };
+        var near = Math.Max(0.001f, camera.NearClip);
+        var far = Math.Max(near + 0.01f, camera.FarClip);
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(view);
+
+        _shader.ClearLights();
+        foreach (var light in contents.Lights)
+        {
+            var rgb = WorldMirror.Rgb(light.Color) * light.Intensity;
+            if (light.Type == LightType.Directional)
+            {
+                _shader.AddDirectional(WorldMirror.Direction(light.Transform.Forward), rgb);
+            }
+            else
+            {
+                _shader.AddPoint(WorldMirror.Point(light.Transform.Position), rgb, light.Range);
+            }
+        }
+        var look = new SceneLook(
+            WorldMirror.Rgb(env.SkyTop),
+            WorldMirror.Rgb(env.SkyHorizon),
+            WorldMirror.Rgb(env.Ambient),
+            WorldMirror.Rgb(env.FogColor),
+            Math.Max(0f, env.FogDensity));
+        _shader.SetFrame(WorldMirror.Point(camPos), look);
+
+        _transparentCount = 0;
+        foreach (var r in contents.Renderers)
+        {
+            if (r.Mesh is not { } mesh || r.Material is not { } material)
+            {
+                continue;
+            }
+            var transform = r.Transform;
+            if (!InView(mesh, transform, camPos, forward, far, out var center))
+            {
+                continue;
+            }
+            if (material.Transparent)
+            {
+                AddTransparent(new TransparentItem { Renderer = r, DistanceSquared = Vector3.DistanceSquared(center, camPos) });
+                continue;
+            }
+            DrawMesh(mesh, material, transform.LocalToWorld, frame, 1f);
+        }
+        foreach (var burst in contents.Bursts)
+        {
+            var material = burst.Material ?? _particleFallback;
+            if (material.Transparent)
+            {
+                AddTransparent(new TransparentItem { Burst = burst, DistanceSquared = Vector3.DistanceSquared(burst.Transform.Position, camPos) });
+            }
+            else
+            {
+                DrawBurst(burst, material, frame);
+            }
+        }
+
+        if (_transparentCount > 0)
+        {
+            Array.Sort(_transparent, 0, _transparentCount, FarthestFirst.Instance);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            for (var i = 0; i < _transparentCount; i++)
+            {
+                var item = _transparent[i];
+                if (item.Renderer is { } r)
+                {
+                    // Inside faces first, then the outside, so the far wall of a bottle is seen through the near one.
+                    Rlgl.SetCullFace(CullFront);
+                    DrawMesh(r.Mesh!, r.Material!, r.Transform.LocalToWorld, frame, 1f);
+                    Rlgl.SetCullFace(CullBack);
+                    DrawMesh(r.Mesh!, r.Material!, r.Transform.LocalToWorld, frame, 1f);
+                }
+                else if (item.Burst is { } burst)
+                {
+                    DrawBurst(burst, burst.Material ?? _particleFallback, frame);
+                }
+                _transparent[i] = default;
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetCullFace(CullBack);
+            Rlgl.EnableDepthMask();
+        }
+        Raylib.EndMode3D();
+
+        DrawWorldTexts(contents, camera, camPos, forward, height);
+    }
+
+    public void Dispose()
+    {
+        // The shader belongs to LitShader; only the material's map list is ours to free.
+        Raylib.MemFree(_material.Maps);
+        _material.Maps = null;
+    }
+
+    private void AddTransparent(TransparentItem item)
+    {
+        if (_transparentCount == _transparent.Length)
+        {
+            Array.Resize(ref _transparent, _transparent.Length * 2);
+        }
+        _transparent[_transparentCount++] = item;
+    }
+
+    /// <summary>A cheap test against the camera's back and far distance; the GPU clips the rest.</summary>
+    private static bool InView(Mesh mesh, Transform transform, Vector3 camPos, Vector3 forward, float far, out Vector3 center)
+    {
+        var localCenter = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
+        center = transform.TransformPoint(localCenter);
+        var scale = transform.LossyScale;
+        var maxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * maxScale;
+        var along = Vector3.Dot(center - camPos, forward);
+        return along >= -radius && along <= far + radius;
+    }
+
+    private void DrawMesh(Mesh mesh, Material material, Matrix4x4 localToWorld, int frame, float alphaScale)
+    {
+        var gpu = _meshes.Get(mesh, frame);
+        if (gpu is null)
+        {
+            return;
+        }
+        var texture = _white;
+        if (material.Texture is { } picture && _textures.TryGet(picture, frame, out var loaded))
+        {
+            texture = loaded;
+        }
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        if (!_shader.IsValid)
+        {
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldMirror.ToRaylib(material.Color);
+        }
+        _shader.SetMaterial(material, alphaScale);
+        Raylib.DrawMesh(gpu.Mesh, _material, WorldMirror.ModelMatrix(localToWorld));
+        DrawCalls++;
+    }
+
+    private void DrawBurst(ParticleBurst burst, Material material, int frame)
+    {
+        var mesh = burst.Mesh ?? _shard;
+        var particles = burst.Particles;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            // Shards shrink away over the last fifth of their life instead of popping out.
+            var remaining = p.Life <= 0f ? 1f : Math.Clamp((p.Life - p.Age) / (p.Life * 0.2f), 0f, 1f);
+            var size = p.Size * remaining;
+            if (size <= 0f)
+            {
+                continue;
+            }
+            var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(p.Rotation) * Matrix4x4.CreateTranslation(p.Position);
+            DrawMesh(mesh, material, world, frame, 1f);
+        }
+    }
+
+    /// <summary>
+    /// The sky: SkyTop high up, blending down to SkyHorizon at the horizon line of the camera's pitch; below the
+    /// horizon the ground covers it.
+    /// </summary>
+    private static void DrawSky(Camera camera, SceneEnvironment env, int width, int height)
+    {
+        var rotation = camera.Transform.Rotation;
+        var forward = camera.Transform.Forward;
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        var horizonRow = height * 0.5f;
+        if (flat.LengthSquared() > 1e-6f)
+        {
+            var local = Vector3.Transform(Vector3.Normalize(flat), Quaternion.Inverse(rotation));
+            var tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+            if (local.Z > 1e-4f)
+            {
+                var ndcY = local.Y / (local.Z * tan);
+                horizonRow = (1f - ndcY) * 0.5f * height;
+            }
+            else
+            {
+                horizonRow = forward.Y > 0 ? height * 2f : -height;
+            }
+        }
+        else
+        {
+            horizonRow = forward.Y > 0 ? height * 2f : -height;
+        }
+        var top = WorldMirror.ToRaylib(env.SkyTop);
+        var horizon = WorldMirror.ToRaylib(env.SkyHorizon);
+        var span = height * 0.75f;
+        var gradientTop = (int)MathF.Round(horizonRow - span);
+        var gradientBottom = (int)MathF.Round(horizonRow);
+        if (gradientTop > 0)
+        {
+            Raylib.DrawRectangle(0, 0, width, Math.Min(gradientTop, height), top);
+        }
+        if (gradientBottom > 0 && gradientTop < height)
+        {
+            Raylib.DrawRectangleGradientV(0, gradientTop, width, gradientBottom - gradientTop, top, horizon);
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void DrawWorldTexts(FrameContents contents, Camera camera, Vector3 camPos, Vector3 forward, int height)
+    {
+        if (contents.TextMeshes.Count == 0)
+        {
+            return;
+        }
+        var tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        foreach (var t in contents.TextMeshes)
+        {
+            var position = t.Transform.Position;
+            var depth = Vector3.Dot(position - camPos, forward);
+            if (depth <= camera.NearClip || string.IsNullOrEmpty(t.Text))
+            {
+                continue;
+            }
+            var screen = camera.WorldToScreenPoint(position);
+            var size = t.CharacterSize * height / (2f * tan * screen.Z);
+            if (size < 2f || float.IsNaN(screen.X))
+            {
+                continue;
+            }
+            var y = height - screen.Y;
+            _text.Draw(t.Text, screen.X - 4000f, y - size / 2f, 8000f, size, size, TextAnchor.MiddleCenter, shadow: true, shrinkToFit: false, t.Color);
+        }
+    }
+}

@@ -1,0 +1,145 @@
+using GlassRange.Platform;
+using PixelFormat = Raylib_cs.PixelFormat;
+using Raylib = Raylib_cs.Raylib;
+using RImage = Raylib_cs.Image;
+using RTexture = Raylib_cs.Texture2D;
+using TextureFilter = Raylib_cs.TextureFilter;
+using TextureWrap = Raylib_cs.TextureWrap;
+
+namespace GlassRange.Desktop;
+
+/// <summary>
+/// GPU copies of the game's pictures: raw pixels are uploaded as they are, encoded PNG or JPEG files are decoded
+/// by raylib. A picture that cannot be decoded is reported once and drawn as its plain colour.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private const int ReleaseAfterFrames = 600;
+
+    private readonly List<GpuTexture> _live = new();
+
+    public int Count => _live.Count;
+
+    public bool TryGet(GlassRange.Platform.Texture2D texture, int frame, out RTexture result)
+    {
+        if (texture.BackendHandle is not GpuTexture gpu || gpu.Released)
+        {
+            gpu = new GpuTexture(texture);
+            Load(gpu);
+            texture.BackendHandle = gpu;
+            _live.Add(gpu);
+        }
+        else if (gpu.Version != texture.Version)
+        {
+            Unload(gpu);
+            Load(gpu);
+        }
+        gpu.LastUsedFrame = frame;
+        result = gpu.Texture;
+        return gpu.Loaded;
+    }
+
+    public void Sweep(int frame)
+    {
+        if (frame % 120 != 60)
+        {
+            return;
+        }
+        for (var i = _live.Count - 1; i >= 0; i--)
+        {
+            var gpu = _live[i];
+            if (frame - gpu.LastUsedFrame > ReleaseAfterFrames)
+            {
+                Release(gpu);
+                _live.RemoveAt(i);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in _live)
+        {
+            Release(gpu);
+        }
+        _live.Clear();
+    }
+
+    private static unsafe void Load(GpuTexture gpu)
+    {
+        var source = gpu.Source;
+        gpu.Version = source.Version;
+        RImage image;
+        if (source.Pixels is { } pixels)
+        {
+            fixed (byte* data = pixels)
+            {
+                image = new RImage
+                {
+                    Data = data,
+                    Width = source.Width,
+                    Height = source.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                // The upload copies the pixels, so the pinned array is not needed afterwards.
+                Upload(gpu, image, ownsImage: false);
+            }
+            return;
+        }
+        if (source.Encoded is { } encoded && source.EncodedType is { } type)
+        {
+            image = Raylib.LoadImageFromMemory(type, encoded);
+            if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+            {
+                Log.Warning($"Picture '{source.Name}' ({type}, {encoded.Length} bytes) could not be decoded; drawing its colour instead");
+                gpu.Loaded = false;
+                return;
+            }
+            source.SetDecodedSize(image.Width, image.Height);
+            Upload(gpu, image, ownsImage: true);
+            return;
+        }
+        Log.Warning($"Picture '{source.Name}' has neither pixels nor an encoded file");
+        gpu.Loaded = false;
+    }
+
+    private static void Upload(GpuTexture gpu, RImage image, bool ownsImage)
+    {
+        var texture = Raylib.LoadTextureFromImage(image);
+        if (ownsImage)
+        {
+            Raylib.UnloadImage(image);
+        }
+        if (texture.Id == 0)
+        {
+            Log.Warning($"Picture '{gpu.Source.Name}' could not be uploaded");
+            gpu.Loaded = false;
+            return;
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        gpu.Texture = texture;
+        gpu.Loaded = true;
+    }
+
+    private static void Unload(GpuTexture gpu)
+    {
+        if (gpu.Loaded)
+        {
+            Raylib.UnloadTexture(gpu.Texture);
+            gpu.Loaded = false;
+        }
+    }
+
+    private static void Release(GpuTexture gpu)
+    {
+        Unload(gpu);
+        gpu.Released = true;
+        if (ReferenceEquals(gpu.Source.BackendHandle, gpu))
+        {
+            gpu.Source.BackendHandle = null;
+        }
+    }
+}
