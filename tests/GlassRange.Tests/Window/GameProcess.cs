@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace GlassRange.Tests.Window;
+
+/// <summary>Runs the real desktop game as a child process on an X screen and collects what it printed.</summary>
+internal static class GameProcess
+{
+    /// <summary>The game's entry assembly, built next to the tests.</summary>
+    public static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "GlassRange.dll");
+
+    /// <summary>Runs the game to its end with the given switches; kills it after the time limit.</summary>
+    public static (int ExitCode, string Output) Run(IEnumerable<string> gameArgs, TimeSpan limit)
+    {
+        var start = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (VirtualScreen.Display is null)
+        {
+            start.FileName = VirtualScreen.XvfbRun!;
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("-s");
+            start.ArgumentList.Add("-screen 0 1280x720x24");
+            start.ArgumentList.Add("dotnet");
+        }
+        else
+        {
+            start.FileName = "dotnet";
+        }
+        start.ArgumentList.Add(GameAssembly);
+        foreach (var a in gameArgs)
+        {
+            start.ArgumentList.Add(a);
+        }
+        return RunToEnd(start, limit);
+    }
+
+    public static (int ExitCode, string Output) RunToEnd(ProcessStartInfo start, TimeSpan limit)
+    {
+        using var process = new Process { StartInfo = start };
+        var output = new StringBuilder();
+        process.OutputDataReceived += (_, e) => Append(output, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(output, e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            return (-1, output + "\n(killed after " + limit + ")");
+        }
+        process.WaitForExit();
+        return (process.ExitCode, output.ToString());
+    }
+
+    private static void Append(StringBuilder output, string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+        lock (output)
+        {
+            output.AppendLine(line);
+        }
+    }
+}
