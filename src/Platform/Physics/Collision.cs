@@ -19,10 +19,14 @@ public sealed class Collision
     /// <summary>The other rigid body, if the other collider belongs to one.</summary>
     public Rigidbody? Rigidbody { get; }
 
-    /// <summary>The other object: the one carrying the other rigid body, or else the other collider's object.</summary>
-    public GameObject GameObject => Rigidbody?.GameObject ?? Collider.GameObject;
+    /// <summary>
+    /// The object of the other collider: the part that was struck (a bottle riding on a car, not the car), so its
+    /// tag says what was hit.
+    /// </summary>
+    public GameObject GameObject => Collider.GameObject;
 
-    public Transform Transform => GameObject.Transform;
+    /// <summary>The other body's transform: the one carrying the other rigid body, or else the collider's own.</summary>
+    public Transform Transform => (Rigidbody?.GameObject ?? Collider.GameObject).Transform;
 
     /// <summary>Where the two touched, in world space.</summary>
     public Vector3 Point { get; }

@@ -51,8 +51,10 @@ public sealed class ContactEventTests
 
         var hit = Assert.Single(bulletLog.Collisions);
         Assert.Equal(glass.GetComponent<CylinderCollider>(), hit.Collider);
-        Assert.Equal(bottle, hit.GameObject);
-        Assert.Equal("Blue", hit.GameObject.Tag);
+        // The struck part is the collider's own object; the transform is the body that carries it.
+        Assert.Equal(glass, hit.GameObject);
+        Assert.Equal(bottle.Transform, hit.Transform);
+        Assert.Equal("Blue", hit.Transform.GameObject.Tag);
         Assert.InRange(hit.Point.Z, BottleDistance - 0.5f, BottleDistance + 0.2f);
         Assert.True(hit.Normal.Z < -0.9f, $"normal {hit.Normal} should point back at the bullet");
 

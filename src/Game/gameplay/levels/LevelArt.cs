@@ -1,42 +1,73 @@
+using System.Numerics;
+using GlassRange.Game.Content;
 using GlassRange.Platform;
 
 namespace GlassRange.Game;
 
-/// <summary>The look of a level: theme, guns, sounds and template instances, from the game's art library.</summary>
+/// <summary>The look and sound of a level: its theme, the ten guns in the player's hand, the recoils and the sounds.</summary>
 public static class LevelArt
 {
-    public static void BuildTheme(LevelDocument doc)
-    {
-        var env = new GameObject("Environment").AddComponent<SceneEnvironment>();
-        _ = env;
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = EulerAngles.ToQuaternion(50f, 30f, 0f);
-        sun.AddComponent<Light>();
-        _ = doc;
-    }
+    /// <summary>How long a muzzle flash stays lit.</summary>
+    public const float FlashSeconds = 0.06f;
 
+    public static void BuildTheme(LevelDocument doc) => LevelScenery.Build(doc.Theme, doc.Seed);
+
+    /// <summary>"shoot" on the gun holder: a quick kick back and up, then home.</summary>
     public static AnimationClip HolderRecoil()
     {
         var clip = new AnimationClip("shoot");
-        clip.Track("").Position(0f, System.Numerics.Vector3.Zero).Position(0.05f, new System.Numerics.Vector3(0f, 0.01f, -0.06f)).Position(0.2f, System.Numerics.Vector3.Zero)
-            .Rotation(0f, System.Numerics.Vector3.Zero).Rotation(0.05f, new System.Numerics.Vector3(-6f, 0f, 0f)).Rotation(0.2f, System.Numerics.Vector3.Zero);
+        clip.Track("")
+            .Position(0f, Vector3.Zero).Position(0.05f, new Vector3(0f, 0.012f, -0.05f)).Position(0.22f, Vector3.Zero)
+            .Rotation(0f, Vector3.Zero).Rotation(0.05f, new Vector3(-7f, 0f, 0f)).Rotation(0.22f, Vector3.Zero);
         return clip;
     }
 
+    /// <summary>"Shoot" on a gun model: its own small recoil, scaled to the gun's weight, and the muzzle flash.</summary>
+    public static AnimationClip GunRecoil(GunModel model)
+    {
+        var kick = 0.02f + model.Length * 0.02f;
+        var clip = new AnimationClip("Shoot");
+        clip.Track("")
+            .Position(0f, Vector3.Zero).Position(0.04f, new Vector3(0f, 0f, -kick)).Position(0.16f, Vector3.Zero)
+            .Rotation(0f, Vector3.Zero).Rotation(0.04f, new Vector3(-4f, 0f, 0f)).Rotation(0.16f, Vector3.Zero);
+        clip.Track(GunModels.FlashName)
+            .Active(0f, true).Active(FlashSeconds, false)
+            .Scale(0f, new Vector3(0.7f)).Scale(FlashSeconds * 0.5f, new Vector3(1.15f)).Scale(FlashSeconds, new Vector3(0.9f));
+        return clip;
+    }
+
+    /// <summary>
+    /// Hangs the ten guns "Gun1" … "Gun10" in the holder at their places in the lower right of the view, and puts the
+    /// muzzle marker at the muzzle of the gun the player chose, aimed by <see cref="MuzzleAim"/> at the crosshair.
+    /// </summary>
     public static void BuildGuns(Transform holder, Transform barrelEnd)
     {
+        var chosen = Math.Clamp(Prefs.GetInt(GameConstants.SelectedGunNumberKey, 1), 1, GameConstants.GunCount);
         for (var i = 1; i <= GameConstants.GunCount; i++)
         {
-            GameObject.Create("Gun" + i, holder);
+            var model = GunModels.Get(i);
+            var gun = GunModels.CreateObject(i);
+            gun.Transform.SetParent(holder, worldPositionStays: false);
+            gun.Transform.LocalPosition = model.ViewPosition;
+            gun.Transform.LocalRotation = model.ViewRotation;
+            gun.AddComponent<Animation>().AddClip(GunRecoil(model));
+            if (i == chosen)
+            {
+                barrelEnd.LocalPosition = model.ViewPosition + Vector3.Transform(model.MuzzlePoint, model.ViewRotation);
+            }
         }
-        _ = barrelEnd;
+        barrelEnd.GameObject.AddComponent<MuzzleAim>();
     }
 
     public static void AssignSounds(SoundController controller)
     {
-        _ = controller;
+        controller.clickSound = SoundBank.UiClick;
+        controller.BottleShoot = SoundBank.BottleShatter;
+        controller.SpclBottleShoot = SoundBank.SpecialShatter;
+        controller.GunShoot[0] = SoundBank.HandgunShot;
+        controller.GunShoot[1] = SoundBank.LongGunShot;
     }
 
     public static GameObject Make(ObjectTemplate template) =>
-        GameRuntime.Current.Instantiate(template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        GameRuntime.Current.Instantiate(template, Vector3.Zero, Quaternion.Identity);
 }

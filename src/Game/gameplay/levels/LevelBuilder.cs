@@ -41,9 +41,10 @@ public static partial class LevelBuilder
         cam.NearClip = 0.05f;
         cam.FarClip = 600f;
 
-        var holder = GameObject.Create("GunHolder", rig.Transform, new Vector3(0.3f, -0.28f, 0.55f));
+        // The holder sits at the eye; each gun model knows its own place in the lower right of the view.
+        var holder = GameObject.Create("GunHolder", rig.Transform, Vector3.Zero);
         holder.AddComponent<Animation>().AddClip(LevelArt.HolderRecoil());
-        var barrel = GameObject.Create("BarrelEnd", holder.Transform, new Vector3(0f, 0.05f, 0.6f));
+        var barrel = GameObject.Create("BarrelEnd", holder.Transform, Vector3.Zero);
         LevelArt.BuildGuns(holder.Transform, barrel.Transform);
 
         var look = rig.AddComponent<SmoothMouseLook>();

@@ -22,6 +22,10 @@ public static class LevelChecks
         {
             problems.Add("bullets needs at least one allowance");
         }
+        if (Content.Themes.Find(doc.Theme) is null)
+        {
+            problems.Add($"unknown theme '{doc.Theme}'");
+        }
         if (doc.View.Position.Length != 3)
         {
             problems.Add("view.position needs [x, y, z]");

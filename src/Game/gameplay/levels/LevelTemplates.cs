@@ -10,11 +10,18 @@ public static class LevelTemplates
 {
     private static readonly Dictionary<string, ObjectTemplate> ByName = new(StringComparer.Ordinal);
 
+    static LevelTemplates()
+    {
+        TargetTemplates.AddTo(Add);
+        EffectTemplates.AddTo(Add, Get);
+        SceneryTemplates.AddTo(Add);
+    }
+
     public static IReadOnlyCollection<string> Names => ByName.Keys;
 
     public static bool IsKnown(string name) => ByName.ContainsKey(name);
 
     public static ObjectTemplate? Get(string name) => ByName.TryGetValue(name, out var t) ? t : null;
 
-    internal static void Add(string name, Func<GameObject> build) => ByName[name] = new ObjectTemplate(name, build);
+    private static void Add(string name, Func<GameObject> build) => ByName.Add(name, new ObjectTemplate(name, build));
 }

@@ -31,11 +31,14 @@ public static class LevelUiBuilder
 
         var hud = UiStyle.Layer(root, "HUD");
         gm.HUD = hud;
-        gm.scoretext = Chip(hud.Transform, "Score", "SCORE", UiStyle.TopLeft, new Vector2(20f + ChipSize.X / 2f, -20f - ChipSize.Y / 2f));
-        gm.Totalscoretext = Chip(hud.Transform, "Coins", "COINS", UiStyle.TopLeft, new Vector2(30f + ChipSize.X * 1.5f, -20f - ChipSize.Y / 2f), UiStyle.Gold);
-        gm.targettext = Chip(hud.Transform, "Targets", "TARGETS", UiStyle.TopCentre, new Vector2(-ChipSize.X - 10f, -20f - ChipSize.Y / 2f));
-        gm.bullettext = Chip(hud.Transform, "Bullets", "AMMO", UiStyle.TopCentre, new Vector2(0f, -20f - ChipSize.Y / 2f));
-        gm.timetext = Chip(hud.Transform, "Time", "TIME", UiStyle.TopCentre, new Vector2(ChipSize.X + 10f, -20f - ChipSize.Y / 2f));
+        // Five chips in one row across the top, centred between the screen's left edge and the pause button.
+        const float step = 200f;
+        var row = new Vector2(-60f, -20f - ChipSize.Y / 2f);
+        gm.scoretext = Chip(hud.Transform, "Score", "SCORE", UiStyle.TopCentre, row + new Vector2(-2f * step, 0f));
+        gm.Totalscoretext = Chip(hud.Transform, "Coins", "COINS", UiStyle.TopCentre, row + new Vector2(-step, 0f), UiStyle.Gold);
+        gm.targettext = Chip(hud.Transform, "Targets", "TARGETS", UiStyle.TopCentre, row);
+        gm.bullettext = Chip(hud.Transform, "Bullets", "AMMO", UiStyle.TopCentre, row + new Vector2(step, 0f));
+        gm.timetext = Chip(hud.Transform, "Time", "TIME", UiStyle.TopCentre, row + new Vector2(2f * step, 0f));
 
         var pause = UiStyle.RoundButton(hud.Transform, "PauseButton", "II", UiStyle.TopRight, new Vector2(-60f, -60f), 76f, UiStyle.Neutral, gm.PauseBtn);
         gm.pausebtn = pause.GetComponent<Image>();
