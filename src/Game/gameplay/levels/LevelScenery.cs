@@ -33,7 +33,8 @@ public static class LevelScenery
         var ground = new GameObject("Ground") { Tag = TargetTags.Platform };
         MeshRenderer.AddTo(ground, MeshLibrary.Get(MeshNames.Ground), theme.GroundMaterial);
         ground.Transform.LocalScale = new Vector3(half / GroundHalfSize, 1f, half / GroundHalfSize);
-        var floor = ground.AddComponent<BoxCollider>();
+        // The floor is an object of its own: the ground mesh is scaled to the platform, the collider is not.
+        var floor = new GameObject("Floor") { Tag = TargetTags.Platform }.AddComponent<BoxCollider>();
         floor.Size = new Vector3(2f * half, 0.4f, 2f * half);
         floor.Center = new Vector3(0f, -0.2f, 0f);
 

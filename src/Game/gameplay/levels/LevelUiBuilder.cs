@@ -96,7 +96,11 @@ public static class LevelUiBuilder
     private static GameObject BuildPausePage(Transform parent, GameManager gm, string title, string mission)
     {
         var page = UiStyle.Panel(parent, "PausePage", new Vector2(640f, 520f), title);
-        UiStyle.Label(page.Transform, "Mission", mission, 26f, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(580f, 40f), UiStyle.TextMuted);
+        var missionText = UiStyle.Label(page.Transform, "Mission", "", 26f, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(580f, 40f), UiStyle.TextMuted);
+        // The mission line sizes itself to the window: 26 pixels at 1280 wide, 40 at 1920.
+        var writer = missionText.GameObject.AddComponent<MissionText>();
+        writer.TextToDisplay = mission;
+        writer.SizeForText = 48;
         gm.objectivetargettext = Objective(page.Transform, "Targets to hit", 0);
         gm.objectivebullettext = Objective(page.Transform, "Bullets", 1);
         gm.objectivetimetext = Objective(page.Transform, "Time (frames)", 2);

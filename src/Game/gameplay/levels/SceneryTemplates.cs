@@ -28,6 +28,7 @@ internal static class SceneryTemplates
         add("windmill.blades", () => Part("WindmillBlades", MeshNames.WindmillBlades));
         add("propeller.blades", () => Part("PropellerBlades", MeshNames.PropellerBlades));
         add("marker", () => new GameObject("Marker"));
+        add("trigger", Trigger);
     }
 
     private static GameObject Solid(SceneryKind kind)
@@ -43,7 +44,28 @@ internal static class SceneryTemplates
         {
             go = Props.CreateScenery(kind);
         }
-        TemplateParts.SolidFromMesh(go);
+        if (kind == SceneryKind.Shelf)
+        {
+            // Only the back panel is solid, so the bottles on the open boards stay in sight.
+            var back = go.AddComponent<BoxCollider>();
+            back.Size = new System.Numerics.Vector3(2f, 2f, 0.05f);
+            back.Center = new System.Numerics.Vector3(0f, 1f, 0.2f);
+        }
+        else
+        {
+            TemplateParts.SolidFromMesh(go);
+        }
+        return go;
+    }
+
+    /// <summary>An invisible 2 × 3 × 2 trigger volume standing on the ground, for components that react to what enters.</summary>
+    private static GameObject Trigger()
+    {
+        var go = new GameObject("Trigger");
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new System.Numerics.Vector3(2f, 3f, 2f);
+        box.Center = new System.Numerics.Vector3(0f, 1.5f, 0f);
+        box.IsTrigger = true;
         return go;
     }
 

@@ -18,6 +18,9 @@ internal static class TargetTemplates
         ("yellow", BottleKind.Yellow), ("pink", BottleKind.Pink), ("special", BottleKind.Special),
     ];
 
+    /// <summary>How long a thrown bottle lasts at most, beyond the thrower's own ten seconds.</summary>
+    public const float ThrownLifetime = 12f;
+
     /// <summary>How hard a tossed bottle is shoved along its forward direction when it appears.</summary>
     public const int TossImpulse = 75;
 
@@ -63,6 +66,8 @@ internal static class TargetTemplates
         var go = Standing(kind);
         var rb = TemplateParts.Dynamic(go, TemplateParts.ThrownBottleMass, drag: 0.05f);
         rb.AngularVelocity = new Vector3(2.5f, 0f, 1.5f);
+        // Launchers that never remove what they throw still leave no litter for long.
+        TemplateParts.EndAfter(go, ThrownLifetime);
         return go;
     }
 
@@ -127,14 +132,31 @@ internal static class TargetTemplates
         return go;
     }
 
-    /// <summary>A glowing cube of the bonus tower: a target that lasts the usual one and a half seconds.</summary>
+    /// <summary>Most bonus cubes alive at once; the tower makes one a frame even while the game is paused.</summary>
+    public const int MaxLiveCubes = 150;
+
+    private static readonly Queue<GameObject> LiveCubes = new();
+
+    /// <summary>
+    /// A glowing cube of the bonus tower: a target that lasts the usual one and a half seconds. Cubes made during a
+    /// pause are not removed until play resumes, so past <see cref="MaxLiveCubes"/> the oldest goes.
+    /// </summary>
     private static GameObject Cube(BottleKind kind)
     {
+        while (LiveCubes.Count > 0 && (LiveCubes.Peek().IsDestroyed || LiveCubes.Count >= MaxLiveCubes))
+        {
+            var oldest = LiveCubes.Dequeue();
+            if (!oldest.IsDestroyed)
+            {
+                Component.Destroy(oldest);
+            }
+        }
         var go = Props.CreateCube(ContentMaterials.GlassColor(kind));
         go.Transform.LocalScale = new Vector3(0.35f);
         go.Tag = Props.TargetTag(kind);
         go.AddComponent<BoxCollider>().Size = Vector3.One;
         go.AddComponent<destroy>();
+        LiveCubes.Enqueue(go);
         return go;
     }
 

@@ -1,0 +1,9 @@
+namespace GlassRange.Tests.Levels;
+
+internal enum LevelOutcome
+{
+    Playing,
+    Won,
+    TimeUp,
+    OutOfBullets,
+}
