@@ -121,22 +121,41 @@ public static class PageArt
         return coin;
     }
 
-    /// <summary>A read-out row on a result panel: a caption, a coin and the value; the value text is returned.</summary>
-    public static Text CoinReadout(Transform panel, string name, string caption, float y, float valueSize, Color valueColor)
+    /// <summary>A read-out row on a result panel: a caption, a coin (or a crosshair for points) and the value; the value text is returned.</summary>
+    public static Text CoinReadout(Transform panel, string name, string caption, float y, float valueSize, Color valueColor, bool coins = true)
     {
         var row = Centred(panel, name, UiStyle.Centre, new Vector2(0f, y), new Vector2(560f, 78f));
         UiStyle.Rounded(row, Color.FromHex("#0B1628CC"), 20f).RaycastTarget = false;
         UiStyle.Label(row.Transform, "Caption", caption, UiStyle.BodySize, new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(260f, 50f), UiStyle.TextMuted, TextAnchor.MiddleLeft);
-        Coin(row.Transform, "Coin", new Vector2(1f, 0.5f), new Vector2(-230f, 0f), 50f);
+        if (coins)
+        {
+            Coin(row.Transform, "Coin", new Vector2(1f, 0.5f), new Vector2(-230f, 0f), 50f);
+        }
+        else
+        {
+            Crosshair(row.Transform, "Cross", new Vector2(50f, 0f), 46f);
+        }
         return UiStyle.Label(row.Transform, "Value", "0", valueSize, new Vector2(1f, 0.5f), new Vector2(-105f, 0f), new Vector2(190f, 60f), valueColor, TextAnchor.MiddleRight);
     }
 
-    /// <summary>The round back button at the top left of a page.</summary>
-    public static Button BackButton(Transform root, Action onClick)
+    /// <summary>
+    /// The round back button at the top left of a page. Without an action it only shows the press; the theme pages
+    /// test its rectangle themselves.
+    /// </summary>
+    public static Button BackButton(Transform root, Action? onClick)
     {
-        var button = UiStyle.RoundButton(root, "BackButton", "←", UiStyle.TopLeft, new Vector2(72f, -66f), 88f, UiStyle.Neutral, onClick);
-        var image = button.GetComponent<Image>()!;
+        var go = Centred(root, "BackButton", UiStyle.TopLeft, new Vector2(72f, -66f), new Vector2(88f, 88f));
+        var image = go.AddComponent<Image>();
+        image.Shape = ImageShape.Ellipse;
+        image.Color = UiStyle.Neutral;
         image.GradientTop = UiStyle.NeutralTop;
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = image;
+        if (onClick is not null)
+        {
+            button.AddListener(onClick);
+        }
+        UiStyle.Label(go.Transform, "Glyph", "←", 44f, UiStyle.Centre, Vector2.Zero, new Vector2(88f, 88f));
         return button;
     }
 }

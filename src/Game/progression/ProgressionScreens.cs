@@ -21,5 +21,10 @@ public static class ProgressionScreens
         Game.ThemeSelection.themeselected = 1;
         watchvideo.Instance = null;
         screens.Register(new SceneDefinition(LevelSelection1, _ => LevelSelectionPage.Build()));
+        screens.Register(new SceneDefinition(LevelComplete, _ => LevelCompletePage.Build()));
+        screens.Register(new SceneDefinition(LevelFailed, _ => LevelFailedPage.Build()));
+        screens.Register(new SceneDefinition(ThemeSelection, _ => ThemeSelectionPage.Build()));
+        screens.Register(new SceneDefinition(LevelSelection2, _ => ThemeLevelPageBuilder.Build<SelectLevel1>(ThemeArt.Desert, SelectLevel1.ThemeFirstLevel)));
+        screens.Register(new SceneDefinition(LevelSelection3, _ => ThemeLevelPageBuilder.Build<SelectLevel2>(ThemeArt.Harbour, SelectLevel2.ThemeFirstLevel)));
     }
 }

@@ -11,7 +11,6 @@ public sealed class ResultPageKeys : Component
     {
         if (Input.GetKeyDown(KeyCode.Return) && mainButton is { IsActiveAndEnabled: true })
         {
-            ButtonPunch.Apply(mainButton);
             mainButton.Click();
         }
     }
