@@ -54,10 +54,15 @@ public static class LevelSelectionPage
         page.RateItObj = BuildRatePopup(root, page);
     }
 
+    /// <summary>The page arrows are gold, so they do not read as the blue back button.</summary>
     private static Image ArrowLook(Button arrow)
     {
         var image = arrow.GetComponent<Image>()!;
-        image.GradientTop = UiStyle.NeutralTop;
+        image.Color = Color.FromHex("#D98A04FF");
+        image.GradientTop = UiStyle.Gold;
+        var glyph = arrow.GameObject.GetComponentInChildren<Text>()!;
+        glyph.Color = Color.FromHex("#3A2500FF");
+        glyph.Shadow = false;
         return image;
     }
 

@@ -14,7 +14,7 @@ public static class WatchVideoPrompt
 
     public static watchvideo Build(Transform root)
     {
-        var card = PageArt.Centred(root, "WatchVideoPrompt", new Vector2(1f, 0.5f), new Vector2(-134f, -10f), CardSize);
+        var card = PageArt.Centred(root, "WatchVideoPrompt", new Vector2(1f, 0.5f), new Vector2(-128f, -10f), CardSize);
         var edge = PageArt.Centred(card.Transform, "Edge", UiStyle.Centre, Vector2.Zero, CardSize + new Vector2(6f, 6f));
         UiStyle.Rounded(edge, UiStyle.PanelEdge, 24f).RaycastTarget = false;
         var body = PageArt.Centred(card.Transform, "Body", UiStyle.Centre, Vector2.Zero, CardSize);
