@@ -18,5 +18,6 @@ public static class GameScreens
         {
             screens.Register(LevelScreen.Create(n));
         }
+        ProgressionScreens.Register(screens);
     }
 }

@@ -27,4 +27,6 @@ public sealed class BtnAct_AdsRelated : Component
     public void Call_AchShow() => NotConnected.Report("BtnAct_AdsRelated.Call_AchShow");
 
     public void Call_LbShow() => NotConnected.Report("BtnAct_AdsRelated.Call_LbShow");
+
+    public void Call_RateGame() => NotConnected.Report("BtnAct_AdsRelated.Call_RateGame");
 }

@@ -6,4 +6,13 @@ namespace GlassRange.Game;
 public class LevelSelection : Component
 {
     public static int level = 1;
+
+    protected override void Start()
+    {
+        if (Prefs.GetInt(GameConstants.UnlockedLevelsKey) < 1)
+        {
+            Prefs.SetInt(GameConstants.UnlockedLevelsKey, 1);
+        }
+        level = Prefs.GetInt(GameConstants.UnlockedLevelsKey);
+    }
 }

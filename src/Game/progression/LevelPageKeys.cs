@@ -1,0 +1,26 @@
+using GlassRange.Platform;
+
+namespace GlassRange.Game;
+
+/// <summary>Desktop keys of the level page, through the arrows' own actions: Left and Right turn the page.</summary>
+public sealed class LevelPageKeys : Component
+{
+    public SelectLevel? page;
+
+    protected override void Update()
+    {
+        if (page is null)
+        {
+            return;
+        }
+        // A key does what its arrow does, and only while that arrow is on show.
+        if (Input.GetKeyDown(KeyCode.LeftArrow) && page.leftarrow is { GameObject.ActiveInHierarchy: true })
+        {
+            page.LeftArrow();
+        }
+        if (Input.GetKeyDown(KeyCode.RightArrow) && page.rightarrow is { GameObject.ActiveInHierarchy: true })
+        {
+            page.RightArrow();
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using GlassRange.Game;
+using GlassRange.Platform;
+
+namespace GlassRange.Tests.Progression;
+
+public sealed class ThemePageTests
+{
+    [Theory]
+    [InlineData("Theme1", "LevelSelection1", 1280, 720)]
+    [InlineData("Theme2", "LevelSelection2", 1280, 720)]
+    [InlineData("Theme3", "LevelSelection3", 1920, 1080)]
+    [InlineData("BackButton", "MainMenu", 1920, 1080)]
+    public void APressOnAPictureOpensItsScreen(string picture, string screen, int width, int height)
+    {
+        using var rig = new ProgressionRig(width, height);
+        rig.Open("ThemeSelection");
+
+        rig.Host.PointerDown(ProgressionRig.CentreOf(rig.Find(picture)));
+        rig.Host.PointerUp();
+
+        Assert.Equal(screen, rig.ActiveScreen);
+    }
+
+    [Fact]
+    public void APressBesideThePicturesOpensNothing()
+    {
+        using var rig = new ProgressionRig();
+        rig.Open("ThemeSelection");
+        var card = rig.Find("Theme1").RectTransform!.GetScreenRect();
+
+        rig.Host.Tap(new Vector2(card.XMax + 10f, card.Center.Y));
+        rig.Host.Step(2);
+
+        Assert.Equal("ThemeSelection", rig.ActiveScreen);
+    }
+
+    [Fact]
+    public void TheThirdThemeShowsOneOpenLevelAtItsFirstOpeningAndEightAfterwards()
+    {
+        using var rig = new ProgressionRig();
+        rig.Open("LevelSelection3");
+        var first = rig.Component<SelectLevel2>();
+
+        Assert.Equal(8, rig.Prefs.GetInt("UnlockTheme3"));
+        Assert.Equal([false, true, true, true, true, true, true, true], first.T1Levels.Select(b => b.Sprite == first.locktex));
+
+        rig.GoTo("ThemeSelection");
+        rig.GoTo("LevelSelection3");
+        var again = rig.Component<SelectLevel2>();
+        Assert.All(again.T1Levels, b => Assert.NotSame(again.locktex, b.Sprite));
+    }
+
+    [Fact]
+    public void TheSecondThemeShowsEightOpenLevelsFromItsFirstOpening()
+    {
+        using var rig = new ProgressionRig();
+        rig.Open("LevelSelection2");
+        var page = rig.Component<SelectLevel1>();
+
+        Assert.Equal(8, rig.Prefs.GetInt("UnlockTheme2"));
+        Assert.Equal(8, page.T1Levels.Count);
+        Assert.All(page.T1Levels, b => Assert.NotSame(page.locktex, b.Sprite));
+    }
+
+    [Theory]
+    [InlineData("LevelSelection2", 0, "Level9")]
+    [InlineData("LevelSelection2", 7, "Level16")]
+    [InlineData("LevelSelection3", 0, "Level17")]
+    public void AnOpenThemeLevelShowsTheLoadingCoverAndOpensHalfASecondLater(string screen, int button, string level)
+    {
+        using var rig = new ProgressionRig();
+        rig.Open(screen);
+        var page = rig.Component<ThemeLevelPage>();
+        SelectLevel.levelnum = 5;
+
+        rig.Tap(page.T1Levels[button]);
+        Assert.True(page.loading!.GameObject.ActiveSelf);
+        rig.Host.StepSeconds(0.4f);
+        Assert.Equal(screen, rig.ActiveScreen);
+        rig.Host.StepSeconds(0.2f);
+
+        Assert.Equal(level, rig.ActiveScreen);
+        Assert.Equal(5, SelectLevel.levelnum);
+        Assert.Null(Loading.LevelToLoad);
+    }
+
+    [Fact]
+    public void ALockedThemeLevelAndTheBackButton()
+    {
+        using var rig = new ProgressionRig();
+        rig.Open("LevelSelection3");
+        var page = rig.Component<SelectLevel2>();
+
+        rig.Tap(page.T1Levels[3]);
+        rig.Host.StepSeconds(1f);
+        Assert.False(page.loading!.GameObject.ActiveSelf);
+        Assert.Equal(0, SelectLevel2.levelnum);
+        Assert.Equal("LevelSelection3", rig.ActiveScreen);
+
+        rig.Tap(page.Back!);
+        Assert.Equal("ThemeSelection", rig.ActiveScreen);
+    }
+}
