@@ -1,0 +1,21 @@
+using GlassRange.Platform;
+
+namespace GlassRange.Game;
+
+/// <summary>The menu screens in build order: "MainMenu", "MenuScene", "GunSelection", "LoadingScene".</summary>
+public static class MenuScreens
+{
+    public static void Register(SceneDirector screens)
+    {
+        ResetRun();
+        screens.Register(LoadingScreen.Create());
+    }
+
+    /// <summary>The class-wide fields of the menus start again from their initial values with every run.</summary>
+    private static void ResetRun()
+    {
+        StackManager.Instance = null;
+        Loading.LevelToLoad = null;
+        ScaleController.returnRect = default;
+    }
+}
