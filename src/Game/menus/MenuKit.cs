@@ -55,7 +55,14 @@ public static class MenuKit
     }
 
     /// <summary>A rounded button that runs its action on a click, with an optional icon before the label.</summary>
-    public static Button ActionButton(Transform parent, string name, string label, Texture2D? icon, Vector2 anchor, Vector2 position, Vector2 size, Color color, Color top, Action onClick, float textSize = UiStyle.ButtonTextSize)
+    public static Button ActionButton(Transform parent, string name, string label, Texture2D? icon, Vector2 anchor, Vector2 position, Vector2 size, Color color, Color top, Action onClick, float textSize = UiStyle.ButtonTextSize) =>
+        MakeButton(parent, name, label, icon, anchor, position, size, color, top, onClick, textSize, feedback: true);
+
+    /// <summary>A rounded button whose action gives its own feedback and click sound.</summary>
+    public static Button ActionButtonPlain(Transform parent, string name, string label, Texture2D? icon, Vector2 anchor, Vector2 position, Vector2 size, Color color, Color top, Action onClick, float textSize = UiStyle.ButtonTextSize) =>
+        MakeButton(parent, name, label, icon, anchor, position, size, color, top, onClick, textSize, feedback: false);
+
+    private static Button MakeButton(Transform parent, string name, string label, Texture2D? icon, Vector2 anchor, Vector2 position, Vector2 size, Color color, Color top, Action onClick, float textSize, bool feedback)
     {
         var go = GameObject.CreateUi(name, parent);
         go.RectTransform!.Place(anchor, position, size, UiStyle.Centre);
@@ -67,20 +74,23 @@ public static class MenuKit
         hit.Color = Color.Clear;
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
-        button.AddListener(() =>
+        if (feedback)
         {
-            ButtonPunch.Apply(go);
-            SoundController.Static?.PlayClickSound();
-        });
+            button.AddListener(() =>
+            {
+                ButtonPunch.Apply(go);
+                SoundController.Static?.PlayClickSound();
+            });
+        }
         button.AddListener(onClick);
         Content(go.Transform, label, icon, size, textSize);
         return button;
     }
 
     /// <summary>A round icon face for the press test (achievements, leaderboard, settings).</summary>
-    public static Image RoundFace(Transform parent, string name, Texture2D icon, Vector2 anchor, Vector2 position, float diameter, Color color, Color top)
+    public static Image RoundFace(Transform parent, string name, Texture2D? icon, Vector2 anchor, Vector2 position, float diameter, Color color, Color top, string glyph = "")
     {
-        var face = Face(parent, name, string.Empty, null, anchor, position, new Vector2(diameter, diameter), color, top);
+        var face = Face(parent, name, glyph, null, anchor, position, new Vector2(diameter, diameter), color, top, diameter * 0.5f);
         foreach (var part in face.GameObject.GetComponentsInChildren<Image>())
         {
             if (part != face)
@@ -88,14 +98,17 @@ public static class MenuKit
                 part.CornerRadius = diameter / 2f;
             }
         }
-        Icon(face.Transform, "Icon", icon, UiStyle.Centre, Vector2.Zero, diameter * 0.52f);
+        if (icon is not null)
+        {
+            Icon(face.Transform, "Icon", icon, UiStyle.Centre, Vector2.Zero, diameter * 0.52f);
+        }
         return face;
     }
 
     /// <summary>A round icon button with a click action.</summary>
-    public static Button RoundAction(Transform parent, string name, Texture2D? icon, string glyph, Vector2 anchor, Vector2 position, float diameter, Color color, Color top, Action onClick)
+    public static Button RoundAction(Transform parent, string name, Texture2D? icon, string glyph, Vector2 anchor, Vector2 position, float diameter, Color color, Color top, Action onClick, bool feedback = true)
     {
-        var button = ActionButton(parent, name, glyph, null, anchor, position, new Vector2(diameter, diameter), color, top, onClick, diameter * 0.5f);
+        var button = MakeButton(parent, name, glyph, null, anchor, position, new Vector2(diameter, diameter), color, top, onClick, diameter * 0.5f, feedback);
         foreach (var part in button.GameObject.GetComponentsInChildren<Image>())
         {
             part.CornerRadius = diameter / 2f;

@@ -8,6 +8,8 @@ public static class MenuScreens
     public static void Register(SceneDirector screens)
     {
         ResetRun();
+        screens.Register(MainMenuScreen.Create());
+        screens.Register(GunSelectionScreen.Create());
         screens.Register(LoadingScreen.Create());
     }
 
@@ -16,6 +18,8 @@ public static class MenuScreens
     {
         StackManager.Instance = null;
         Loading.LevelToLoad = null;
+        MainMenu.myScript = null;
+        GunSelection.mee = null;
         ScaleController.returnRect = default;
     }
 }

@@ -25,7 +25,7 @@ public sealed class LoadingScreenTests
     public void Before_any_level_was_chosen_the_bar_counts_to_98_jumps_to_100_and_only_then_Level1_takes_over()
     {
         using var menu = new MenuHost();
-        menu.Open(LoadingScreen.Name);
+        menu.Open(LoadingScreen.Name, frames: 1);
 
         var shown = RunBar(menu, 600);
 

@@ -14,7 +14,8 @@ internal sealed class MenuHost : IDisposable
 
     public MenuHost(string? dataPath = null, Func<object?>? levelPrepare = null, int width = 1280, int height = 720)
     {
-        Host = new HeadlessHost(width, height, dataPath, registerScenes: screens =>
+        Audio = new RecordingAudioDevice();
+        Host = new HeadlessHost(width, height, dataPath, audioDevice: Audio, registerScenes: screens =>
         {
             MenuScreens.Register(screens);
             foreach (var name in OtherScreens)
@@ -26,12 +27,19 @@ internal sealed class MenuHost : IDisposable
 
     public HeadlessHost Host { get; }
 
+    public RecordingAudioDevice Audio { get; }
+
+    /// <summary>How many clicks the pages have played so far.</summary>
+    public int Clicks => Audio.Plays.Count(p => p.ClipName == MenuSounds.ClickClip.Name);
+
     public string ActiveScreen => SceneManager.GetActiveScene().Name;
 
-    public void Open(string screen)
+    /// <summary>Opens a screen; <paramref name="before"/> runs once it is built, before its components start.</summary>
+    public void Open(string screen, Action? before = null, int frames = 2)
     {
         Host.Start(screen);
-        Host.Step();
+        before?.Invoke();
+        Host.Step(frames);
     }
 
     /// <summary>The first live component of the type on any open screen.</summary>
