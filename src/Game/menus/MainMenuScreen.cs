@@ -19,6 +19,7 @@ public static class MainMenuScreen
 
     private static void Build()
     {
+        GameServices.Ensure();
         StackManager.EnsureExists();
         PlayerSettings.ApplyStored();
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
@@ -39,6 +40,7 @@ public static class MainMenuScreen
         BuildHelp(page, menu);
         menu.privacypolicy = PrivacyLink(page);
         menu.quitpage = BuildQuitPage(page);
+        BuildExitGamePage(page);
         menuObject.AddComponent<MenuKeyboard>().menu = menu;
         menuObject.AddComponent<Resolution>();
     }
@@ -56,7 +58,9 @@ public static class MainMenuScreen
         menu.achievements = MenuKit.RoundFace(t, "achievements", MenuIcons.Trophy, UiStyle.BottomLeft, new Vector2(150f, 74f), 84f, UiStyle.Neutral, round);
         menu.leaderboard = MenuKit.RoundFace(t, "leaderboard", MenuIcons.Podium, UiStyle.BottomLeft, new Vector2(258f, 74f), 84f, UiStyle.Neutral, round);
         menu.MoreGames = MenuKit.RoundFace(t, "MoreGames", MenuIcons.Grid, UiStyle.BottomLeft, new Vector2(366f, 74f), 84f, UiStyle.Neutral, round);
-        UiStyle.Label(t, "Caption", "Achievements  ·  Leaderboard  ·  More games", 18f, UiStyle.BottomLeft, new Vector2(258f, 18f), new Vector2(420f, 26f), UiStyle.TextMuted);
+        UiStyle.Label(t, "AchievementsCaption", "Awards", 18f, UiStyle.BottomLeft, new Vector2(150f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted);
+        UiStyle.Label(t, "LeaderboardCaption", "Ranks", 18f, UiStyle.BottomLeft, new Vector2(258f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted);
+        UiStyle.Label(t, "MoreGamesCaption", "More games", 18f, UiStyle.BottomLeft, new Vector2(366f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted);
 
         menu.Settingsbtn = MenuKit.RoundFace(t, "Settingsbtn", MenuIcons.Gear, UiStyle.TopRight, new Vector2(-70f, -70f), 84f, UiStyle.Neutral, round);
         // The help and quit buttons are bound to the menu's own actions by name.
@@ -122,6 +126,26 @@ public static class MainMenuScreen
     {
         var link = MenuKit.Face(page, "privacypolicy", "Privacy Policy", MenuIcons.Shield, UiStyle.BottomLeft, new Vector2(540f, 38f), new Vector2(200f, 44f), Color.FromHex("#0E1626B3"), Color.FromHex("#1B2A44B3"), 20f);
         return link;
+    }
+
+    /// <summary>The exit page, hidden: nothing in the game opens it yet; it is there for whatever activates it.</summary>
+    private static void BuildExitGamePage(Transform page)
+    {
+        var layer = UiStyle.Layer(page, "ExitGamePage");
+        layer.SetActive(false);
+        UiStyle.Dimmer(layer.Transform);
+        var panel = UiStyle.Panel(layer.Transform, "Panel", new Vector2(720f, 560f), "BEFORE YOU GO");
+        var exit = layer.AddComponent<ExitGamePage>();
+        var frame = UiStyle.Element(panel.Transform, "Picture", UiStyle.Centre, new Vector2(0f, 30f), new Vector2(600f, 300f));
+        frame.RectTransform!.Pivot = UiStyle.Centre;
+        var picture = frame.AddComponent<Image>();
+        // Until the advertised game's picture arrives the page shows the range at dusk.
+        picture.Sprite = MenuBackdrop.Texture;
+        exit.exitTexture = picture;
+        var t = panel.Transform;
+        MenuKit.ActionButton(t, "Cancel", "CANCEL", null, UiStyle.BottomCentre, new Vector2(-220f, 60f), new Vector2(190f, 70f), UiStyle.Neutral, UiStyle.NeutralTop, exit.cancleQuit);
+        MenuKit.ActionButton(t, "Install", "GET IT", MenuIcons.Play, UiStyle.BottomCentre, new Vector2(0f, 60f), new Vector2(190f, 70f), UiStyle.Go, UiStyle.GoTop, exit.openExitgameURL);
+        MenuKit.ActionButton(t, "Exit", "EXIT", MenuIcons.Power, UiStyle.BottomCentre, new Vector2(220f, 60f), new Vector2(190f, 70f), UiStyle.Stop, UiStyle.StopTop, exit.onExitPage);
     }
 
     private static GameObject BuildQuitPage(Transform page)

@@ -135,7 +135,7 @@ public static class MenuKit
     {
         var title = UiStyle.Element(parent, "Title", anchor, position, new Vector2(620f, 230f) * scale);
         title.RectTransform!.Pivot = UiStyle.Centre;
-        Icon(title.Transform, "Emblem", MenuIcons.Crosshair, UiStyle.Centre, new Vector2(0f, 62f) * scale, 120f * scale).Color = Color.FromHex("#FFFFFFE6");
+        Icon(title.Transform, "Emblem", MenuIcons.Crosshair, UiStyle.Centre, new Vector2(0f, 96f) * scale, 96f * scale).Color = Color.FromHex("#FFFFFFE6");
         var ribbon = UiStyle.Element(title.Transform, "Ribbon", UiStyle.Centre, new Vector2(0f, -28f) * scale, new Vector2(600f, 118f) * scale);
         UiStyle.Rounded(ribbon, UiStyle.PanelEdge, 26f * scale, Color.FromHex("#FFD166FF")).RaycastTarget = false;
         var inner = UiStyle.Element(ribbon.Transform, "Inner", UiStyle.Centre, Vector2.Zero, new Vector2(584f, 102f) * scale);

@@ -9,6 +9,7 @@ public static class MenuScreens
     {
         ResetRun();
         screens.Register(MainMenuScreen.Create());
+        screens.Register(DummyMenuScreen.Create());
         screens.Register(GunSelectionScreen.Create());
         screens.Register(LoadingScreen.Create());
     }
