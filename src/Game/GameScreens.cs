@@ -9,11 +9,12 @@ namespace GlassRange.Game;
 public static class GameScreens
 {
     /// <summary>The screen the app opens first.</summary>
-    public const string FirstScreen = "Level1";
+    public const string FirstScreen = "MainMenu";
 
     public static void Register(SceneDirector screens)
     {
         GameSession.Reset();
+        MenuScreens.Register(screens);
         for (var n = 1; n <= GameConstants.LevelCount; n++)
         {
             screens.Register(LevelScreen.Create(n));

@@ -43,4 +43,11 @@ public sealed class PluginManager : Component
     public void RateUS() => NotConnected.Report("PluginManager.RateUS");
 
     public void MoreGames() => NotConnected.Report("PluginManager.MoreGames");
+
+    /// <summary>The exit page's picture of the advertised game; none until its download is connected.</summary>
+    public Texture2D? gameExitTexture;
+
+    public void ShowSharePopUp(int levelNumber) => NotConnected.Report($"PluginManager.ShowSharePopUp({levelNumber})");
+
+    public void ShowRatePopUp(int levelNumber) => NotConnected.Report($"PluginManager.ShowRatePopUp({levelNumber})");
 }

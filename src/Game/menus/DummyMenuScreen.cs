@@ -1,0 +1,43 @@
+using System.Numerics;
+using GlassRange.Platform;
+
+namespace GlassRange.Game;
+
+/// <summary>The screen "MenuScene": the framework's sample front page, which none of the game's pages lead to.</summary>
+public static class DummyMenuScreen
+{
+    public const string Name = "MenuScene";
+
+    public static SceneDefinition Create() => new(Name, _ => Build());
+
+    private static void Build()
+    {
+        GameServices.Ensure();
+        StackManager.EnsureExists();
+        MenuSounds.AddController();
+        new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().ClearColor = Color.FromHex("#0B1220FF");
+        var canvas = Canvas.Create("SampleCanvas");
+        var root = canvas.Transform;
+        MenuKit.Backdrop(root);
+        var handler = new GameObject("MenuPageHandler").AddComponent<Dummy_MenuPageHandler>();
+        var panel = UiStyle.Panel(root, "Panel", new Vector2(640f, 600f), "SAMPLE MENU");
+        var t = panel.Transform;
+        var size = new Vector2(420f, 66f);
+        (string Label, Texture2D Icon, Action Act)[] buttons =
+        [
+            ("PLAY", MenuIcons.Play, handler.Play),
+            ("MORE GAMES", MenuIcons.Grid, handler.MoreGames),
+            ("SHARE", MenuIcons.Share, handler.Share),
+            ("SHARE POPUP", MenuIcons.Share, () => handler.SharePopup(5)),
+            ("RATE POPUP", MenuIcons.Trophy, () => handler.RatePopup(3)),
+            ("FACEBOOK SHARE", MenuIcons.Video, handler.FacebookShare),
+        ];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (label, icon, act) = buttons[i];
+            var color = i == 0 ? UiStyle.Go : UiStyle.Neutral;
+            var top = i == 0 ? UiStyle.GoTop : UiStyle.NeutralTop;
+            MenuKit.ActionButton(t, label.Replace(' ', '_'), label, icon, UiStyle.TopCentre, new Vector2(0f, -130f - i * 78f), size, color, top, act, 26f);
+        }
+    }
+}

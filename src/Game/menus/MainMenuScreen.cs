@@ -1,0 +1,162 @@
+using System.Numerics;
+using GlassRange.Platform;
+
+namespace GlassRange.Game;
+
+/// <summary>
+/// The screen "MainMenu". The main buttons sit on the left and the settings and help panels open on the right, so
+/// no button's rectangle lies under a control of the other view (the press test reads rectangles of hidden images too).
+/// </summary>
+public static class MainMenuScreen
+{
+    public const string Name = "MainMenu";
+    public const string ThemeSelectionScreen = "ThemeSelection";
+
+    private static readonly Vector2 LeftMiddle = new(0f, 0.5f);
+    private static readonly Vector2 RightMiddle = new(1f, 0.5f);
+
+    public static SceneDefinition Create() => new(Name, _ => Build());
+
+    private static void Build()
+    {
+        GameServices.Ensure();
+        StackManager.EnsureExists();
+        PlayerSettings.ApplyStored();
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.ClearColor = Color.FromHex("#0B1220FF");
+        MenuSounds.AddController();
+
+        var canvas = Canvas.Create("MenuCanvas");
+        var root = canvas.Transform;
+        var menuObject = UiStyle.Layer(root, "MainMenu");
+        var page = menuObject.Transform;
+        MenuKit.Backdrop(page);
+        MenuKit.TitleArt(page, UiStyle.TopLeft, new Vector2(340f, -150f), 0.85f);
+
+        // Components wake after the whole screen is built, so every field is set by then.
+        var menu = menuObject.AddComponent<MainMenu>();
+        BuildHud(page, menu);
+        BuildSettings(page, menu);
+        BuildHelp(page, menu);
+        menu.privacypolicy = PrivacyLink(page);
+        menu.quitpage = BuildQuitPage(page);
+        BuildExitGamePage(page);
+        menuObject.AddComponent<MenuKeyboard>().menu = menu;
+        menuObject.AddComponent<Resolution>();
+    }
+
+    private static void BuildHud(Transform page, MainMenu menu)
+    {
+        var hud = UiStyle.Layer(page, "hud");
+        menu.hud = hud;
+        var t = hud.Transform;
+        menu.play = MenuKit.Face(t, "play", "PLAY", MenuIcons.Play, LeftMiddle, new Vector2(340f, -30f), new Vector2(380f, 108f), UiStyle.Go, UiStyle.GoTop, 46f);
+        MenuKit.ActionButton(t, "Themes", "THEMES", MenuIcons.Map, LeftMiddle, new Vector2(340f, -152f), new Vector2(300f, 76f), MenuKit.Purple, MenuKit.PurpleTop,
+            () => SceneManager.LoadScene(ThemeSelectionScreen));
+
+        var round = UiStyle.NeutralTop;
+        menu.achievements = MenuKit.RoundFace(t, "achievements", MenuIcons.Trophy, UiStyle.BottomLeft, new Vector2(150f, 74f), 84f, UiStyle.Neutral, round);
+        menu.leaderboard = MenuKit.RoundFace(t, "leaderboard", MenuIcons.Podium, UiStyle.BottomLeft, new Vector2(258f, 74f), 84f, UiStyle.Neutral, round);
+        menu.MoreGames = MenuKit.RoundFace(t, "MoreGames", MenuIcons.Grid, UiStyle.BottomLeft, new Vector2(366f, 74f), 84f, UiStyle.Neutral, round);
+        UiStyle.Label(t, "AchievementsCaption", "Awards", 18f, UiStyle.BottomLeft, new Vector2(150f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted);
+        UiStyle.Label(t, "LeaderboardCaption", "Ranks", 18f, UiStyle.BottomLeft, new Vector2(258f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted);
+        UiStyle.Label(t, "MoreGamesCaption", "More games", 18f, UiStyle.BottomLeft, new Vector2(366f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted);
+
+        menu.Settingsbtn = MenuKit.RoundFace(t, "Settingsbtn", MenuIcons.Gear, UiStyle.TopRight, new Vector2(-70f, -70f), 84f, UiStyle.Neutral, round);
+        // The help and quit buttons are bound to the menu's own actions by name.
+        MenuKit.RoundAction(t, "Help", null, "?", UiStyle.TopRight, new Vector2(-172f, -70f), 84f, UiStyle.Neutral, round, () => menu.GameObject.SendMessage("helpPage"));
+        MenuKit.RoundAction(t, "Quit", MenuIcons.Power, string.Empty, UiStyle.TopRight, new Vector2(-274f, -70f), 84f, UiStyle.Stop, UiStyle.StopTop, () => menu.GameObject.SendMessage("ShowQuitPage"));
+
+        // The "loading" look over the play button, drawn once play is pressed.
+        var loading = UiStyle.Element(t, "Loading", LeftMiddle, new Vector2(340f, -30f), new Vector2(380f, 108f));
+        loading.RectTransform!.Pivot = UiStyle.Centre;
+        var loadingImage = UiStyle.Rounded(loading, Color.FromHex("#0E1626F2"), 22f);
+        loadingImage.RaycastTarget = false;
+        loadingImage.Enabled = false;
+        menu.Loading = loadingImage;
+        var loadingText = UiStyle.Label(loading.Transform, "Text", "LOADING...", 40f, UiStyle.Centre, Vector2.Zero, new Vector2(360f, 90f), UiStyle.Accent);
+        loadingText.Enabled = false;
+        var follow = loading.AddComponent<FollowDrawing>();
+        follow.Source = loadingImage;
+        follow.Follower = loadingText;
+    }
+
+    private static void BuildSettings(Transform page, MainMenu menu)
+    {
+        var size = new Vector2(600f, 580f);
+        var panel = RightPanel(page, "OPtions", new Vector2(-330f, -30f), size, "SETTINGS");
+        menu.OPtions = panel;
+        SettingsRows.Build(panel.Transform, 540f, -100f);
+        menu.Back = MenuKit.Face(panel.Transform, "Back", "BACK", MenuIcons.ArrowLeft, UiStyle.BottomCentre, new Vector2(-140f, 58f), new Vector2(250f, 70f), UiStyle.Neutral, UiStyle.NeutralTop);
+        menu.MoreGames1 = MenuKit.Face(panel.Transform, "MoreGames1", "MORE GAMES", MenuIcons.Grid, UiStyle.BottomCentre, new Vector2(140f, 58f), new Vector2(250f, 70f), MenuKit.Purple, MenuKit.PurpleTop, 26f);
+        panel.SetActive(false);
+    }
+
+    private static void BuildHelp(Transform page, MainMenu menu, float unit = 720f)
+    {
+        var size = new Vector2(600f, 470f);
+        // At rest the panel waits one unit above the page; moving it one unit down shows it.
+        var panel = RightPanel(page, "HELP", new Vector2(-330f, 20f + unit), size, "HOW TO PLAY");
+        menu.HELP = panel;
+        var lines = new[]
+        {
+            "Drag to aim. Tap FIRE or press Space to shoot.",
+            "Break the number of bottles each level asks for",
+            "before your bullets or the time run out.",
+            "Bullet boxes and special bottles give bullets and time.",
+            "Win levels for coins and unlock stronger guns.",
+        };
+        for (var i = 0; i < lines.Length; i++)
+        {
+            UiStyle.Label(panel.Transform, "Line" + i, lines[i], 25f, UiStyle.TopCentre, new Vector2(0f, -130f - i * 58f), new Vector2(540f, 50f), UiStyle.TextLight);
+        }
+        menu.helpcloseback = MenuKit.RoundFace(panel.Transform, "helpcloseback", null, UiStyle.TopRight, new Vector2(-40f, -45f), 60f, UiStyle.Stop, UiStyle.StopTop, "X");
+    }
+
+    private static GameObject RightPanel(Transform page, string name, Vector2 position, Vector2 size, string title)
+    {
+        var holder = UiStyle.Element(page, name, RightMiddle, position, size);
+        holder.RectTransform!.Pivot = UiStyle.Centre;
+        var panel = UiStyle.Panel(holder.Transform, "Panel", size, title);
+        panel.RectTransform!.Stretch();
+        return holder;
+    }
+
+    private static Image PrivacyLink(Transform page)
+    {
+        var link = MenuKit.Face(page, "privacypolicy", "Privacy Policy", MenuIcons.Shield, UiStyle.BottomLeft, new Vector2(540f, 38f), new Vector2(200f, 44f), Color.FromHex("#0E1626B3"), Color.FromHex("#1B2A44B3"), 20f);
+        return link;
+    }
+
+    /// <summary>The exit page, hidden: nothing in the game opens it yet; it is there for whatever activates it.</summary>
+    private static void BuildExitGamePage(Transform page)
+    {
+        var layer = UiStyle.Layer(page, "ExitGamePage");
+        layer.SetActive(false);
+        UiStyle.Dimmer(layer.Transform);
+        var panel = UiStyle.Panel(layer.Transform, "Panel", new Vector2(720f, 560f), "BEFORE YOU GO");
+        var exit = layer.AddComponent<ExitGamePage>();
+        var frame = UiStyle.Element(panel.Transform, "Picture", UiStyle.Centre, new Vector2(0f, 30f), new Vector2(600f, 300f));
+        frame.RectTransform!.Pivot = UiStyle.Centre;
+        var picture = frame.AddComponent<Image>();
+        // Until the advertised game's picture arrives the page shows the range at dusk.
+        picture.Sprite = MenuBackdrop.Texture;
+        exit.exitTexture = picture;
+        var t = panel.Transform;
+        MenuKit.ActionButton(t, "Cancel", "CANCEL", null, UiStyle.BottomCentre, new Vector2(-220f, 60f), new Vector2(190f, 70f), UiStyle.Neutral, UiStyle.NeutralTop, exit.cancleQuit);
+        MenuKit.ActionButton(t, "Install", "GET IT", MenuIcons.Play, UiStyle.BottomCentre, new Vector2(0f, 60f), new Vector2(190f, 70f), UiStyle.Go, UiStyle.GoTop, exit.openExitgameURL);
+        MenuKit.ActionButton(t, "Exit", "EXIT", MenuIcons.Power, UiStyle.BottomCentre, new Vector2(220f, 60f), new Vector2(190f, 70f), UiStyle.Stop, UiStyle.StopTop, exit.onExitPage);
+    }
+
+    private static GameObject BuildQuitPage(Transform page)
+    {
+        var layer = UiStyle.Layer(page, "quitpage");
+        UiStyle.Dimmer(layer.Transform);
+        var panel = UiStyle.Panel(layer.Transform, "Panel", new Vector2(560f, 320f), "LEAVE THE RANGE?");
+        UiStyle.Label(panel.Transform, "Question", "Do you really want to quit?", UiStyle.BodySize, UiStyle.Centre, new Vector2(0f, 10f), new Vector2(500f, 50f));
+        var quit = layer.AddComponent<QuitPage>();
+        quit.yess = MenuKit.Face(panel.Transform, "yess", "YES", null, UiStyle.BottomCentre, new Vector2(-125f, 64f), new Vector2(210f, 72f), UiStyle.Stop, UiStyle.StopTop);
+        quit.nooo = MenuKit.Face(panel.Transform, "nooo", "NO", null, UiStyle.BottomCentre, new Vector2(125f, 64f), new Vector2(210f, 72f), UiStyle.Neutral, UiStyle.NeutralTop);
+        return layer;
+    }
+}

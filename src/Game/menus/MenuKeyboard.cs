@@ -1,0 +1,17 @@
+using GlassRange.Platform;
+
+namespace GlassRange.Game;
+
+/// <summary>Desktop keys of the main menu, through the same action as the button: Enter plays.</summary>
+public sealed class MenuKeyboard : Component
+{
+    public MainMenu? menu;
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Return) && menu is { IsAlive: true } && menu.quitpage is not { ActiveInHierarchy: true })
+        {
+            menu.PlayBtn();
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System.Globalization;
+using GlassRange.Platform;
+
+namespace GlassRange.Game;
+
+/// <summary>
+/// The player's desktop settings in the preference store: sound, fullscreen, look sensitivity, inverted vertical look
+/// and pausing when the window loses focus. Reads fall back to the defaults when a key is absent or unreadable.
+/// </summary>
+public static class PlayerSettings
+{
+    public const string SoundOffKey = "Settings_SoundOff";
+    public const string FullScreenKey = "Settings_FullScreen";
+    public const string LookSensitivityKey = "Settings_LookSensitivity";
+    public const string InvertLookKey = "Settings_InvertLook";
+    public const string PauseOnFocusLossKey = "Settings_PauseOnFocusLoss";
+
+    public const float DefaultLookSensitivity = 1f;
+    public const float MinLookSensitivity = 0.25f;
+    public const float MaxLookSensitivity = 3f;
+    public const float LookSensitivityStep = 0.25f;
+
+    public static bool SoundOff
+    {
+        get => Prefs.GetInt(SoundOffKey, 0) != 0;
+        set => Store(SoundOffKey, value);
+    }
+
+    public static bool FullScreen
+    {
+        get => Prefs.GetInt(FullScreenKey, 0) != 0;
+        set => Store(FullScreenKey, value);
+    }
+
+    /// <summary>The look-sensitivity multiplier, 0.25 to 3; 1 by default.</summary>
+    public static float LookSensitivity
+    {
+        get => float.TryParse(Prefs.GetString(LookSensitivityKey, string.Empty), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
+            ? Math.Clamp(v, MinLookSensitivity, MaxLookSensitivity)
+            : DefaultLookSensitivity;
+        set
+        {
+            var v = float.IsFinite(value) ? Math.Clamp(value, MinLookSensitivity, MaxLookSensitivity) : DefaultLookSensitivity;
+            Prefs.SetString(LookSensitivityKey, v.ToString("0.###", CultureInfo.InvariantCulture));
+            Prefs.Save();
+        }
+    }
+
+    /// <summary>Dragging up looks down; off by default.</summary>
+    public static bool InvertLook
+    {
+        get => Prefs.GetInt(InvertLookKey, 0) != 0;
+        set => Store(InvertLookKey, value);
+    }
+
+    /// <summary>A level pauses when the window loses focus; on by default.</summary>
+    public static bool PauseOnFocusLoss
+    {
+        get => Prefs.GetInt(PauseOnFocusLossKey, 1) != 0;
+        set => Store(PauseOnFocusLossKey, value);
+    }
+
+    /// <summary>The sensitivity as the settings show it: "1.25x".</summary>
+    public static string SensitivityCaption(float value) => value.ToString("0.00", CultureInfo.InvariantCulture) + "x";
+
+    /// <summary>
+    /// Puts the stored sound and fullscreen choices into effect; the fullscreen only when the player chose one,
+    /// so a window asked for on the command line stays as asked until then.
+    /// </summary>
+    public static void ApplyStored()
+    {
+        AudioListener.Pause = SoundOff;
+        if (Prefs.HasKey(FullScreenKey))
+        {
+            Screen.FullScreen = FullScreen;
+        }
+    }
+
+    private static void Store(string key, bool value)
+    {
+        Prefs.SetInt(key, value ? 1 : 0);
+        Prefs.Save();
+    }
+}

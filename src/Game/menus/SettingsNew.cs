@@ -1,0 +1,65 @@
+using System.Numerics;
+using GlassRange.Platform;
+
+namespace GlassRange.Game;
+
+/// <summary>
+/// The settings popup inside a level: it opens with a pop, shows the player's settings, and its close button
+/// resumes the level and brings back the heads-up display.
+/// </summary>
+public sealed class SettingsNew : Component
+{
+    public GameObject? popbg;
+    public Image? close;
+    public Image? bg;
+
+    /// <summary>
+    /// Builds the popup under a canvas element of the level (the pause page's parent) and shows it. Its motion runs on
+    /// unscaled time, because the level is paused (time scale 0) while it is up.
+    /// </summary>
+    public static SettingsNew Open(Transform canvasParent)
+    {
+        var layer = UiStyle.Layer(canvasParent, "SettingsNew");
+        var settings = layer.AddComponent<SettingsNew>();
+        settings.bg = UiStyle.Dimmer(layer.Transform, "bg");
+        var size = new Vector2(640f, 40f + 100f + SettingsRows.Height + 40f);
+        var holder = UiStyle.Element(layer.Transform, "popbg", UiStyle.Centre, Vector2.Zero, size);
+        holder.RectTransform!.Pivot = UiStyle.Centre;
+        UiStyle.Panel(holder.Transform, "Panel", size, "SETTINGS").RectTransform!.Stretch();
+        SettingsRows.Build(holder.Transform, 580f, -100f);
+        settings.popbg = holder;
+        var closeButton = MenuKit.RoundAction(holder.Transform, "close", null, "X", UiStyle.TopRight, new Vector2(-8f, -8f), 64f, UiStyle.Stop, UiStyle.StopTop, settings.CloseBtn, feedback: false);
+        settings.close = closeButton.TargetGraphic;
+        return settings;
+    }
+
+    protected override void Start()
+    {
+        var unscaled = new TweenOptions { IgnoreTimeScale = true };
+        if (popbg is not null)
+        {
+            Tween.ScaleFrom(popbg, new Vector3(-0.2f, -0.2f, 1f), 0.5f, unscaled);
+        }
+        if (close is not null)
+        {
+            Tween.FadeTo(close.GameObject, 1f, 0.5f, new TweenOptions { IgnoreTimeScale = true });
+        }
+    }
+
+    public void CloseBtn()
+    {
+        if (close is not null)
+        {
+            Tween.PunchScale(close.GameObject, new Vector3(0.02f, 0.02f, 0f), 0.2f, new TweenOptions { IgnoreTimeScale = true });
+        }
+        SoundController.Static?.PlayClickSound();
+        Time.TimeScale = 1f;
+        if (GameManager.instance is { IsAlive: true } level)
+        {
+            level.popupGroup?.SetActive(false);
+            level.HUD?.SetActive(true);
+        }
+        // Opened outside the popup group, the popup would otherwise stay over the level.
+        GameObject.SetActive(false);
+    }
+}

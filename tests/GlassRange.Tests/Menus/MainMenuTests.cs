@@ -1,0 +1,176 @@
+using GlassRange.Game;
+using GlassRange.Platform;
+using GlassRange.Tests.Engine;
+
+namespace GlassRange.Tests.Menus;
+
+public sealed class MainMenuTests
+{
+    private static readonly (string Key, int Value)[] Seeded =
+    [
+        ("SelectedGunNumber", 1), ("Gun1UnLocked", 1), ("Gun2UnLocked", 0), ("Gun3UnLocked", 0), ("Gun4UnLocked", 0),
+        ("Gun5UnLocked", 0), ("Gun6UnLocked", 0), ("Gun7UnLocked", 0), ("Gun8UnLocked", 0), ("Gun9UnLocked", 0),
+        ("Gun10UnLocked", 0), ("videogun1", 5), ("videogun2", 7), ("videogun3", 10),
+    ];
+
+    private static MainMenu OpenMenu(MenuHost menu)
+    {
+        menu.Open(MainMenuScreen.Name);
+        return menu.Find<MainMenu>();
+    }
+
+    [Fact]
+    public void A_first_run_writes_every_gun_key_and_a_later_run_changes_none_whatever_they_hold()
+    {
+        using var folder = new TempFolder();
+        using (var first = new MenuHost(folder.Path))
+        {
+            OpenMenu(first);
+            foreach (var (key, value) in Seeded)
+            {
+                Assert.True(Prefs.HasKey(key), key);
+                Assert.Equal(value, Prefs.GetInt(key));
+            }
+            foreach (var (key, _) in Seeded)
+            {
+                Prefs.SetInt(key, 42);
+            }
+        }
+        using var later = new MenuHost(folder.Path);
+        OpenMenu(later);
+        Assert.All(Seeded, s => Assert.Equal(42, Prefs.GetInt(s.Key)));
+    }
+
+    [Fact]
+    public void Play_shows_the_loading_image_and_opens_the_gun_page_half_a_second_later()
+    {
+        using var menu = new MenuHost();
+        var page = OpenMenu(menu);
+        Assert.False(page.Loading!.Enabled);
+
+        menu.Press(page.play!);
+        Assert.True(page.Loading.Enabled);
+        menu.Host.StepSeconds(0.3f);
+        Assert.Equal(MainMenuScreen.Name, menu.ActiveScreen);
+        menu.Host.StepSeconds(0.3f);
+        Assert.Equal(GunSelection.ScreenName, menu.ActiveScreen);
+    }
+
+    [Fact]
+    public void Play_pressed_while_the_settings_panel_shows_still_leads_on_without_the_loading_image()
+    {
+        using var menu = new MenuHost();
+        var page = OpenMenu(menu);
+        menu.Press(page.Settingsbtn!);
+        menu.Host.StepSeconds(0.3f);
+        Assert.True(page.OPtions!.ActiveSelf);
+        Assert.False(page.hud!.ActiveSelf);
+
+        menu.Press(page.play!);
+        menu.Host.StepSeconds(0.6f);
+
+        Assert.False(page.Loading!.Enabled);
+        Assert.Equal(GunSelection.ScreenName, menu.ActiveScreen);
+    }
+
+    [Fact]
+    public void A_second_press_on_settings_is_ignored_until_back_and_back_twice_is_ignored_until_settings()
+    {
+        using var menu = new MenuHost();
+        var page = OpenMenu(menu);
+
+        menu.Press(page.Settingsbtn!);
+        menu.Press(page.Settingsbtn!);
+        Assert.Equal(1, menu.Clicks);
+        menu.Host.StepSeconds(0.3f);
+        Assert.True(page.OPtions!.ActiveSelf);
+
+        menu.Press(page.Back!);
+        menu.Press(page.Back!);
+        Assert.Equal(2, menu.Clicks);
+        menu.Host.StepSeconds(0.3f);
+        Assert.True(page.hud!.ActiveSelf);
+        Assert.False(page.OPtions.ActiveSelf);
+
+        menu.Press(page.Settingsbtn!);
+        menu.Host.StepSeconds(0.3f);
+        Assert.Equal(3, menu.Clicks);
+        Assert.True(page.OPtions.ActiveSelf);
+    }
+
+    [Fact]
+    public void While_the_quit_page_shows_the_menu_ignores_presses_and_after_no_it_reacts_again()
+    {
+        using var menu = new MenuHost();
+        var page = OpenMenu(menu);
+        menu.Press(menu.Host.Runtime.Objects.First(o => o.Name == "Quit").GetComponent<Button>()!);
+        Assert.True(page.quitpage!.ActiveSelf);
+
+        menu.Press(page.play!);
+        menu.Host.StepSeconds(1f);
+        Assert.Equal(MainMenuScreen.Name, menu.ActiveScreen);
+        Assert.False(page.Loading!.Enabled);
+
+        var quit = page.quitpage.GetComponent<QuitPage>()!;
+        menu.Press(quit.nooo!);
+        Assert.False(page.quitpage.ActiveSelf);
+        Assert.False(menu.Host.Runtime.QuitRequested);
+
+        menu.Press(page.play!);
+        menu.Host.StepSeconds(0.6f);
+        Assert.Equal(GunSelection.ScreenName, menu.ActiveScreen);
+    }
+
+    [Fact]
+    public void Yes_on_the_quit_page_ends_the_app()
+    {
+        using var menu = new MenuHost();
+        var page = OpenMenu(menu);
+        page.GameObject.SendMessage("ShowQuitPage");
+
+        menu.Press(page.quitpage!.GetComponent<QuitPage>()!.yess!);
+
+        Assert.True(menu.Host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void The_help_panel_moves_one_unit_down_to_show_and_one_unit_up_to_hide()
+    {
+        using var menu = new MenuHost();
+        var page = OpenMenu(menu);
+        var rest = page.HELP!.Transform.Position.Y;
+        Assert.True(page.HELP.RectTransform!.GetScreenRect().Y >= 720f, "hidden above the screen");
+
+        menu.Press(menu.Host.Runtime.Objects.First(o => o.Name == "Help").GetComponent<Button>()!);
+        Assert.Equal(rest - page.HelpUnit, page.HELP.Transform.Position.Y, 3);
+        Assert.True(page.HELP.RectTransform.GetScreenRect().YMax <= 720f, "on the screen");
+
+        menu.Press(page.helpcloseback!);
+        Assert.Equal(rest, page.HELP.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void Privacy_policy_opens_its_page_in_the_browser_and_the_themes_button_opens_theme_selection()
+    {
+        using var menu = new MenuHost();
+        var page = OpenMenu(menu);
+
+        menu.Press(page.privacypolicy!);
+        Assert.Equal(new Uri(MainMenu.DefaultPrivacyPolicy), Assert.Single(menu.Host.UrlOpener.Opened));
+
+        menu.Press(menu.Host.Runtime.Objects.First(o => o.Name == "Themes").GetComponent<Button>()!);
+        Assert.Equal(MainMenuScreen.ThemeSelectionScreen, menu.ActiveScreen);
+    }
+
+    [Fact]
+    public void Enter_plays_as_the_play_button_does()
+    {
+        using var menu = new MenuHost();
+        OpenMenu(menu);
+
+        menu.Host.PressKey(KeyCode.Return);
+        menu.Host.StepSeconds(0.6f);
+
+        Assert.Equal(GunSelection.ScreenName, menu.ActiveScreen);
+    }
+}
