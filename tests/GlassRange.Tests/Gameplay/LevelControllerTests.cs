@@ -268,4 +268,23 @@ public sealed class LevelControllerTests
         rig.Manager.PauseHome();
         Assert.Equal(30, rig.FramesUntil(() => rig.ActiveScreen == "MainMenu", 60));
     }
+
+    [Fact]
+    public void RestartPlaysNoClickAndReloadsTheLevelHalfASecondLater()
+    {
+        using var rig = new LevelRig(LevelRig.Doc());
+        rig.Play();
+        rig.Manager.PauseBtn();
+        var clicks = rig.Plays.CountOf(SoundBank.UiClick.Name);
+
+        rig.Manager.RestartBtn();
+
+        Assert.Equal(1f, rig.TimeScale);
+        Assert.Equal(30, rig.FramesUntil(() => rig.Manager.IsDestroyed, 60));
+        Assert.Equal("Level1", rig.ActiveScreen);
+        Assert.Equal(clicks, rig.Plays.CountOf(SoundBank.UiClick.Name));
+        var fresh = rig.Host.Runtime.FindComponent<GameManager>();
+        Assert.NotNull(fresh);
+        Assert.NotSame(rig.Manager, fresh);
+    }
 }
