@@ -43,6 +43,7 @@ public static class PlayerSettings
             var v = float.IsFinite(value) ? Math.Clamp(value, MinLookSensitivity, MaxLookSensitivity) : DefaultLookSensitivity;
             Prefs.SetString(LookSensitivityKey, v.ToString("0.###", CultureInfo.InvariantCulture));
             Prefs.Save();
+            ApplyLook();
         }
     }
 
@@ -50,7 +51,11 @@ public static class PlayerSettings
     public static bool InvertLook
     {
         get => Prefs.GetInt(InvertLookKey, 0) != 0;
-        set => Store(InvertLookKey, value);
+        set
+        {
+            Store(InvertLookKey, value);
+            ApplyLook();
+        }
     }
 
     /// <summary>A level pauses when the window loses focus; on by default.</summary>
@@ -69,11 +74,19 @@ public static class PlayerSettings
     /// </summary>
     public static void ApplyStored()
     {
+        ApplyLook();
         AudioListener.Pause = SoundOff;
         if (Prefs.HasKey(FullScreenKey))
         {
             Screen.FullScreen = FullScreen;
         }
+    }
+
+    /// <summary>Hands the look choices to the aim controller, which reads them on every drag.</summary>
+    public static void ApplyLook()
+    {
+        SmoothMouseLook.SensitivityMultiplier = LookSensitivity;
+        SmoothMouseLook.InvertVertical = InvertLook;
     }
 
     private static void Store(string key, bool value)

@@ -33,6 +33,27 @@ public sealed class SettingsNew : Component
         return settings;
     }
 
+    /// <summary>
+    /// The pause page's settings button: the pause page and its overlay give way to the popup, which is built afresh
+    /// in the level's settings group so it pops each time. Closing it resumes the level.
+    /// </summary>
+    public static SettingsNew? OpenOverPausePage(GameManager level)
+    {
+        if (level.popupGroup is not { } group)
+        {
+            return null;
+        }
+        SoundController.Static?.PlayClickSound();
+        level.pausepage?.SetActive(false);
+        level.transp?.GameObject.SetActive(false);
+        foreach (var old in group.Transform.Children.ToArray())
+        {
+            Destroy(old.GameObject);
+        }
+        group.SetActive(true);
+        return Open(group.Transform);
+    }
+
     protected override void Start()
     {
         var unscaled = new TweenOptions { IgnoreTimeScale = true };

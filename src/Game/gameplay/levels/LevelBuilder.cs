@@ -12,6 +12,7 @@ public static partial class LevelBuilder
     public static void Build(int levelNumber, LevelDocument? doc)
     {
         GameServices.Ensure();
+        PlayerSettings.ApplyStored();
         if (doc is null)
         {
             BuildBrokenLevel(levelNumber);
@@ -25,6 +26,7 @@ public static partial class LevelBuilder
         var keys = gm.GameObject.AddComponent<LevelKeyboard>();
         keys.look = look;
         keys.manager = gm;
+        gm.GameObject.AddComponent<FocusPause>().manager = gm;
         _ = sounds;
         PlaceObjects(doc);
     }

@@ -59,7 +59,6 @@ public static class LevelUiBuilder
         look.shootbutton = shootImage;
 
         var popups = UiStyle.Layer(root, "Popups");
-        gm.popupGroup = popups;
         gm.transp = UiStyle.Dimmer(popups.Transform, "Overlay");
         gm.pausepage = BuildPausePage(popups.Transform, gm, title, mission);
         gm.ingamePopup[0] = FailurePopup(popups.Transform, gm, "OutOfBullets", "Out of bullets!", "The targets are still standing.");
@@ -82,6 +81,11 @@ public static class LevelUiBuilder
             popup?.SetActive(false);
         }
         hud.SetActive(false);
+
+        // The settings popup has a group of its own above the others; its close button hides the group.
+        var settingsGroup = UiStyle.Layer(root, "SettingsGroup");
+        gm.popupGroup = settingsGroup;
+        settingsGroup.SetActive(false);
         return canvas;
     }
 
@@ -110,6 +114,7 @@ public static class LevelUiBuilder
         gm.restartbtn = restart.GetComponent<Image>();
         var home = UiStyle.Button(page.Transform, "HomeButton", "Home", UiStyle.BottomCentre, new Vector2(160f, 60f), new Vector2(260f, 64f), UiStyle.Stop, UiStyle.StopTop, gm.PauseHome);
         gm.pauseHome = home.GetComponent<Image>();
+        MenuKit.RoundAction(page.Transform, "SettingsButton", MenuIcons.Gear, "", UiStyle.TopRight, new Vector2(-52f, -52f), 64f, UiStyle.Neutral, UiStyle.NeutralTop, () => SettingsNew.OpenOverPausePage(gm));
         return page;
     }
 
