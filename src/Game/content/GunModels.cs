@@ -9,8 +9,8 @@ public static class GunModels
     public const string MuzzleName = "Muzzle";
     public const string FlashName = "Flash";
 
-    private static readonly Vector3 HandgunView = new(0.22f, -0.2f, 0.36f);
-    private static readonly Vector3 LongGunView = new(0.2f, -0.2f, 0.3f);
+    private static readonly Vector3 HandgunView = new(0.16f, -0.15f, 0.34f);
+    private static readonly Vector3 LongGunView = new(0.15f, -0.15f, 0.3f);
 
     private static readonly GunModel[] Models =
     [

@@ -42,9 +42,9 @@ public static class Themes
         FogDensity = 0.0035f,
         SunColor = new Color(1f, 0.93f, 0.78f),
         SunDirection = Vector3.Normalize(new Vector3(-0.3f, -0.85f, 0.4f)),
-        SunIntensity = 1.25f,
-        GroundColor = new Color(0.86f, 0.72f, 0.5f),
-        GroundMaterial = Ground(new Color(0.86f, 0.72f, 0.5f)),
+        SunIntensity = 1.05f,
+        GroundColor = new Color(0.76f, 0.6f, 0.4f),
+        GroundMaterial = Ground(new Color(0.76f, 0.6f, 0.4f)),
         PropKinds = [SceneryKind.Crate, SceneryKind.Barrel, SceneryKind.Post, SceneryKind.Rock, SceneryKind.Fence, SceneryKind.Table, SceneryKind.Cactus],
         Backdrop =
         [

@@ -40,6 +40,9 @@ public static class LevelArt
     /// Hangs the ten guns "Gun1" … "Gun10" in the holder at their places in the lower right of the view, and puts the
     /// muzzle marker at the muzzle of the gun the player chose, aimed by <see cref="MuzzleAim"/> at the crosshair.
     /// </summary>
+    /// <summary>The models are built large for the gun page; in the hand they are shrunk so the gun frames the view instead of filling it.</summary>
+    public const float GunViewScale = 0.6f;
+
     public static void BuildGuns(Transform holder, Transform barrelEnd)
     {
         var chosen = Math.Clamp(Prefs.GetInt(GameConstants.SelectedGunNumberKey, 1), 1, GameConstants.GunCount);
@@ -50,10 +53,11 @@ public static class LevelArt
             gun.Transform.SetParent(holder, worldPositionStays: false);
             gun.Transform.LocalPosition = model.ViewPosition;
             gun.Transform.LocalRotation = model.ViewRotation;
+            gun.Transform.LocalScale = new Vector3(GunViewScale);
             gun.AddComponent<Animation>().AddClip(GunRecoil(model));
             if (i == chosen)
             {
-                barrelEnd.LocalPosition = model.ViewPosition + Vector3.Transform(model.MuzzlePoint, model.ViewRotation);
+                barrelEnd.LocalPosition = model.ViewPosition + Vector3.Transform(model.MuzzlePoint * GunViewScale, model.ViewRotation);
             }
         }
         barrelEnd.GameObject.AddComponent<MuzzleAim>();
