@@ -73,6 +73,7 @@ public sealed class GameManager : Component
         SetText(targettext, Tgcount);
         SetText(bullettext, btscount);
         SetText(timetext, time);
+        Log.Info($"Level {levelno} opened: {Tgcount} targets, {btscount} bullets, {time} frames");
 
         PluginManager.Instance?.RequestInterstitial();
     }
@@ -133,6 +134,7 @@ public sealed class GameManager : Component
         bulletcount--;
         btscount = Math.Max(0, btscount - 1);
         SetText(bullettext, btscount);
+        Log.Debug($"Level {levelno}: a shot, {btscount} bullets left");
         Invoke(nameof(OutOfBulletsTest), 0.5f);
     }
 

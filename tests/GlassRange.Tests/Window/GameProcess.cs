@@ -33,6 +33,42 @@ internal static class GameProcess
         return RunToEnd(start, limit);
     }
 
+    /// <summary>Starts the game on the given X display and leaves it running; the caller stops it.</summary>
+    public static Process Start(IEnumerable<string> gameArgs, string display)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = display;
+        start.ArgumentList.Add(GameAssembly);
+        foreach (var a in gameArgs)
+        {
+            start.ArgumentList.Add(a);
+        }
+        var process = Process.Start(start)!;
+        // Its lines also go to the log file; drain the pipes so the game never blocks on them.
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    /// <summary>Stops a game started with <see cref="Start"/>, if it still runs.</summary>
+    public static void Stop(Process process)
+    {
+        try
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit(10000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        process.Dispose();
+    }
+
     public static (int ExitCode, string Output) RunToEnd(ProcessStartInfo start, TimeSpan limit)
     {
         using var process = new Process { StartInfo = start };

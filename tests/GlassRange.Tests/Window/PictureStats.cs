@@ -38,4 +38,20 @@ internal sealed record PictureStats(int Width, int Height, int DistinctColours, 
             Raylib.UnloadImage(image);
         }
     }
+
+    /// <summary>The colour of one pixel (top-left origin) of a picture.</summary>
+    public static (int R, int G, int B) PixelAt(string pngPath, ScreenPoint at)
+    {
+        var image = Raylib.LoadImage(pngPath);
+        Assert.True(image.Width > at.X && image.Height > at.Y, $"{pngPath} has no pixel at {at}");
+        try
+        {
+            var c = Raylib.GetImageColor(image, at.X, at.Y);
+            return (c.R, c.G, c.B);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
 }

@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace GlassRange.Tests.Window;
+
+/// <summary>
+/// The real pointer of an X screen, moved and pressed with xdotool. A press is held for 50 ms, because the game reads
+/// the button once a frame and would miss a press and release that both fall inside one frame.
+/// </summary>
+internal sealed class XdoPointer
+{
+    private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(50);
+    private readonly string _display;
+
+    public XdoPointer(string display) => _display = display;
+
+    /// <summary>Moves to a point of the screen (top-left origin, y down) and clicks the left button there.</summary>
+    public void Click(ScreenPoint at)
+    {
+        Run("mousemove", Number(at.X), Number(at.Y));
+        // Let a frame see the pointer arrive before the button goes down.
+        Thread.Sleep(50);
+        Run("mousedown", "1");
+        Thread.Sleep(Hold);
+        Run("mouseup", "1");
+    }
+
+    /// <summary>Takes a picture of the whole screen with ImageMagick.</summary>
+    public void Screenshot(string pngPath) => Run(VirtualScreen.Import!, ["-window", "root", pngPath]);
+
+    private void Run(params string[] args) => Run(VirtualScreen.XdoTool!, args);
+
+    private void Run(string program, string[] args)
+    {
+        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = _display;
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        var (exit, output) = GameProcess.RunToEnd(start, TimeSpan.FromSeconds(20));
+        Assert.True(exit == 0, $"{Path.GetFileName(program)} {string.Join(' ', args)} failed ({exit}): {output}");
+    }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
