@@ -30,7 +30,7 @@ public static class SettingsRows
         y -= RowHeight + 8f;
         SwitchRow(Row(parent, "InvertRow", "Invert vertical look", width, y), "InvertLook", PlayerSettings.InvertLook, on => PlayerSettings.InvertLook = on);
         y -= RowHeight + 8f;
-        SwitchRow(Row(parent, "FocusRow", "Pause when the window loses focus", width, y), "PauseOnFocusLoss", PlayerSettings.PauseOnFocusLoss, on => PlayerSettings.PauseOnFocusLoss = on);
+        SwitchRow(Row(parent, "FocusRow", "Pause when unfocused", width, y), "PauseOnFocusLoss", PlayerSettings.PauseOnFocusLoss, on => PlayerSettings.PauseOnFocusLoss = on);
     }
 
     /// <summary>The height the rows take.</summary>
