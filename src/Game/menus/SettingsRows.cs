@@ -102,7 +102,7 @@ public static class SettingsRows
             PlayerSettings.LookSensitivity = PlayerSettings.LookSensitivity + delta;
             value.Value = PlayerSettings.SensitivityCaption(PlayerSettings.LookSensitivity);
         }
-        MenuKit.RoundAction(row, "Less", null, "-", new Vector2(1f, 0.5f), new Vector2(-170f, 0f), 48f, UiStyle.Neutral, UiStyle.NeutralTop, () => Step(-PlayerSettings.LookSensitivityStep));
+        MenuKit.RoundAction(row, "Less", null, "\u2013", new Vector2(1f, 0.5f), new Vector2(-170f, 0f), 48f, UiStyle.Neutral, UiStyle.NeutralTop, () => Step(-PlayerSettings.LookSensitivityStep));
         MenuKit.RoundAction(row, "More", null, "+", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), 48f, UiStyle.Neutral, UiStyle.NeutralTop, () => Step(PlayerSettings.LookSensitivityStep));
     }
 }
