@@ -11,9 +11,10 @@ namespace GlassRange.Game;
 /// </summary>
 public static class GunSelectionScreen
 {
-    /// <summary>Where each gun floats above its turntable, and the size its longest side is scaled to.</summary>
-    public static readonly Vector3 GunHeight = new(0f, 1.25f, 0f);
+    /// <summary>Where each gun floats above its turntable, and the box it is scaled to fit (length and height).</summary>
+    public static readonly Vector3 GunHeight = new(0f, 1.15f, 0f);
     public const float GunLength = 1.7f;
+    public const float GunTallest = 0.85f;
 
     public static SceneDefinition Create() => new(GunSelection.ScreenName, _ => Build());
 
@@ -90,27 +91,29 @@ public static class GunSelectionScreen
 
     private static void BuildEntry(GunSelection page, int n, GameObject card)
     {
-        var entry = new GameObject("Gun" + n + "Obj");
+        var entry = new GameObject(GunSelectionScript.EntryName(n));
         var collider = entry.AddComponent<BoxCollider>();
         collider.Size = new Vector3(GunLength, 0.9f, GunLength);
         collider.Center = GunHeight;
+        var stage = GameObject.Create("Stage", entry.Transform);
         var link = entry.AddComponent<GunEntryCard>();
         link.Card = card;
-        link.RestPosition = Vector3.Zero;
+        link.Stage = stage;
 
-        var frame = GameObject.Create("Gun" + n + "ToChngSprite", entry.Transform);
+        var frame = GameObject.Create("Gun" + n + "ToChngSprite", stage.Transform);
         frame.Transform.LocalScale = new Vector3(0.8f, 0.9f, 0.8f);
         MeshRenderer.AddTo(frame, GunStageMeshes.Turntable, ContentMaterials.Painted);
 
         // The spinning holder turns about the gun's middle, not about its grip.
-        var holder = GameObject.Create("Gun" + n, entry.Transform, GunHeight);
+        var holder = GameObject.Create("Gun" + n, stage.Transform, GunHeight);
         holder.Transform.Rotation = EulerAngles.ToQuaternion(0f, -90f, 0f);
         holder.AddComponent<RotateY>();
         var model = GunModels.CreateObject(n);
         model.Name = "Gun" + n + "Model";
         var mesh = GunModels.Get(n).Mesh;
         var extent = mesh.BoundsMax - mesh.BoundsMin;
-        var scale = GunLength / MathF.Max(extent.Z, MathF.Max(extent.X, extent.Y));
+        // Fitting length and height together keeps a pistol pistol-sized beside the long guns.
+        var scale = MathF.Min(GunLength / MathF.Max(extent.Z, extent.X), GunTallest / extent.Y);
         model.Transform.SetParent(holder.Transform, worldPositionStays: false);
         model.Transform.LocalScale = new Vector3(scale);
         model.Transform.LocalPosition = -(mesh.BoundsMin + mesh.BoundsMax) / 2f * scale;

@@ -30,13 +30,32 @@ public sealed class GunSelectionScript : Component
         }
     }
 
-    /// <summary>N for an object named "GunNObj" with N from 1 to 10, otherwise null.</summary>
+    /// <summary>N for an object named exactly "GunNObj" with N from 1 to 10, otherwise null.</summary>
     public static int? GunNumberOf(string name)
     {
-        if (!name.StartsWith("Gun", StringComparison.Ordinal) || !name.EndsWith("Obj", StringComparison.Ordinal))
+        for (var n = 1; n <= GameConstants.GunCount; n++)
         {
-            return null;
+            if (name == EntryName(n))
+            {
+                return n;
+            }
         }
-        return int.TryParse(name.AsSpan(3, name.Length - 6), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= GameConstants.GunCount ? n : null;
+        return null;
     }
+
+    /// <summary>The name of gun N's carousel entry, which the tap test reads.</summary>
+    public static string EntryName(int gun) => gun switch
+    {
+        1 => "Gun1Obj",
+        2 => "Gun2Obj",
+        3 => "Gun3Obj",
+        4 => "Gun4Obj",
+        5 => "Gun5Obj",
+        6 => "Gun6Obj",
+        7 => "Gun7Obj",
+        8 => "Gun8Obj",
+        9 => "Gun9Obj",
+        10 => "Gun10Obj",
+        _ => string.Empty,
+    };
 }

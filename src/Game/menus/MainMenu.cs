@@ -38,8 +38,11 @@ public sealed class MainMenu : Component
     /// <summary>The close of the settings panel has been asked for.</summary>
     public bool _backBtnSetting;
 
-    /// <summary>The page's unit, in canvas units: the distance the help panel moves to show or hide.</summary>
-    public float HelpUnit = 720f;
+    /// <summary>
+    /// The page's unit, in canvas units: the distance the help panel moves to show or hide. The canvas is 1280 units
+    /// wide and no taller in a landscape window, so one unit takes the panel wholly off the page.
+    /// </summary>
+    public float HelpUnit = 1280f;
 
     protected override void Awake()
     {

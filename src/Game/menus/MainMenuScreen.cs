@@ -64,7 +64,14 @@ public static class MainMenuScreen
 
         menu.Settingsbtn = MenuKit.RoundFace(t, "Settingsbtn", MenuIcons.Gear, UiStyle.TopRight, new Vector2(-70f, -70f), 84f, UiStyle.Neutral, round);
         // The help and quit buttons are bound to the menu's own actions by name.
-        MenuKit.RoundAction(t, "Help", null, "?", UiStyle.TopRight, new Vector2(-172f, -70f), 84f, UiStyle.Neutral, round, () => menu.GameObject.SendMessage("helpPage"));
+        // A second press while the panel shows would move it on past the screen, out of reach of its close button.
+        MenuKit.RoundAction(t, "Help", null, "?", UiStyle.TopRight, new Vector2(-172f, -70f), 84f, UiStyle.Neutral, round, () =>
+        {
+            if (HelpIsAway(menu))
+            {
+                menu.GameObject.SendMessage("helpPage");
+            }
+        });
         MenuKit.RoundAction(t, "Quit", MenuIcons.Power, string.Empty, UiStyle.TopRight, new Vector2(-274f, -70f), 84f, UiStyle.Stop, UiStyle.StopTop, () => menu.GameObject.SendMessage("ShowQuitPage"));
 
         // The "loading" look over the play button, drawn once play is pressed.
@@ -92,18 +99,21 @@ public static class MainMenuScreen
         panel.SetActive(false);
     }
 
-    private static void BuildHelp(Transform page, MainMenu menu, float unit = 720f)
+    private static void BuildHelp(Transform page, MainMenu menu)
     {
-        var size = new Vector2(600f, 470f);
+        var unit = menu.HelpUnit;
+        // Shown, the panel sits below the round buttons and clear of the settings panel's bottom buttons, whose
+        // rectangles the press test reads while they are hidden.
+        var size = new Vector2(600f, 440f);
         // At rest the panel waits one unit above the page; moving it one unit down shows it.
-        var panel = RightPanel(page, "HELP", new Vector2(-330f, 20f + unit), size, "HOW TO PLAY");
+        var panel = RightPanel(page, "HELP", new Vector2(-330f, unit), size, "HOW TO PLAY");
         menu.HELP = panel;
         var lines = new[]
         {
-            "Drag to aim. Tap FIRE or press Space to shoot.",
-            "Break the number of bottles each level asks for",
-            "before your bullets or the time run out.",
-            "Bullet boxes and special bottles give bullets and time.",
+            "Drag to aim. Click FIRE or press Space to shoot.",
+            "Break as many bottles as the level asks for.",
+            "Do not run out of bullets or time.",
+            "Bullet boxes and special bottles give more of both.",
             "Win levels for coins and unlock stronger guns.",
         };
         for (var i = 0; i < lines.Length; i++)
@@ -112,6 +122,10 @@ public static class MainMenuScreen
         }
         menu.helpcloseback = MenuKit.RoundFace(panel.Transform, "helpcloseback", null, UiStyle.TopRight, new Vector2(-40f, -45f), 60f, UiStyle.Stop, UiStyle.StopTop, "X");
     }
+
+    /// <summary>The help panel is away from the screen (at rest above it), so the help button may show it.</summary>
+    private static bool HelpIsAway(MainMenu menu) =>
+        menu.HELP?.RectTransform is { } help && help.GetScreenRect().Y >= Screen.Height;
 
     private static GameObject RightPanel(Transform page, string name, Vector2 position, Vector2 size, string title)
     {

@@ -22,7 +22,7 @@ public sealed class SettingsNew : Component
         var layer = UiStyle.Layer(canvasParent, "SettingsNew");
         var settings = layer.AddComponent<SettingsNew>();
         settings.bg = UiStyle.Dimmer(layer.Transform, "bg");
-        var size = new Vector2(640f, 40f + 100f + SettingsRows.Height + 40f);
+        var size = new Vector2(640f, 100f + SettingsRows.Height + 40f);
         var holder = UiStyle.Element(layer.Transform, "popbg", UiStyle.Centre, Vector2.Zero, size);
         holder.RectTransform!.Pivot = UiStyle.Centre;
         UiStyle.Panel(holder.Transform, "Panel", size, "SETTINGS").RectTransform!.Stretch();

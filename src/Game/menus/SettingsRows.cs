@@ -30,7 +30,7 @@ public static class SettingsRows
         y -= RowHeight + 8f;
         SwitchRow(Row(parent, "InvertRow", "Invert vertical look", width, y), "InvertLook", PlayerSettings.InvertLook, on => PlayerSettings.InvertLook = on);
         y -= RowHeight + 8f;
-        SwitchRow(Row(parent, "FocusRow", "Pause when the window loses focus", width, y), "PauseOnFocusLoss", PlayerSettings.PauseOnFocusLoss, on => PlayerSettings.PauseOnFocusLoss = on);
+        SwitchRow(Row(parent, "FocusRow", "Pause when unfocused", width, y), "PauseOnFocusLoss", PlayerSettings.PauseOnFocusLoss, on => PlayerSettings.PauseOnFocusLoss = on);
     }
 
     /// <summary>The height the rows take.</summary>
@@ -102,7 +102,7 @@ public static class SettingsRows
             PlayerSettings.LookSensitivity = PlayerSettings.LookSensitivity + delta;
             value.Value = PlayerSettings.SensitivityCaption(PlayerSettings.LookSensitivity);
         }
-        MenuKit.RoundAction(row, "Less", null, "-", new Vector2(1f, 0.5f), new Vector2(-170f, 0f), 48f, UiStyle.Neutral, UiStyle.NeutralTop, () => Step(-PlayerSettings.LookSensitivityStep));
+        MenuKit.RoundAction(row, "Less", null, "\u2013", new Vector2(1f, 0.5f), new Vector2(-170f, 0f), 48f, UiStyle.Neutral, UiStyle.NeutralTop, () => Step(-PlayerSettings.LookSensitivityStep));
         MenuKit.RoundAction(row, "More", null, "+", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), 48f, UiStyle.Neutral, UiStyle.NeutralTop, () => Step(PlayerSettings.LookSensitivityStep));
     }
 }

@@ -56,6 +56,28 @@ public sealed class MainMenuTests
         Assert.Equal(GunSelection.ScreenName, menu.ActiveScreen);
     }
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 1024)]
+    [InlineData(2560, 1080)]
+    public void At_every_window_size_presses_hit_the_buttons_where_they_are_drawn_and_the_help_waits_off_the_screen(int width, int height)
+    {
+        using var menu = new MenuHost(width: width, height: height);
+        var page = OpenMenu(menu);
+        Assert.True(page.HELP!.RectTransform!.GetScreenRect().Y >= height);
+
+        menu.Press(page.Settingsbtn!);
+        menu.Host.StepSeconds(0.3f);
+        Assert.True(page.OPtions!.ActiveSelf);
+        menu.Press(page.Back!);
+        menu.Host.StepSeconds(0.3f);
+        Assert.True(page.hud!.ActiveSelf);
+
+        menu.Press(page.play!);
+        menu.Host.StepSeconds(0.6f);
+        Assert.Equal(GunSelection.ScreenName, menu.ActiveScreen);
+    }
+
     [Fact]
     public void Play_pressed_while_the_settings_panel_shows_still_leads_on_without_the_loading_image()
     {
@@ -147,6 +169,43 @@ public sealed class MainMenuTests
 
         menu.Press(page.helpcloseback!);
         Assert.Equal(rest, page.HELP.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void A_second_press_on_help_while_the_panel_shows_leaves_it_in_reach_of_its_close_button()
+    {
+        using var menu = new MenuHost();
+        var page = OpenMenu(menu);
+        var rest = page.HELP!.Transform.Position.Y;
+        var help = menu.Named("Help").GetComponent<Button>()!;
+
+        menu.Press(help);
+        menu.Press(help);
+        Assert.Equal(rest - page.HelpUnit, page.HELP.Transform.Position.Y, 3);
+
+        menu.Press(page.helpcloseback!);
+        Assert.Equal(rest, page.HELP.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void Overlapping_images_all_fire_on_one_press_in_the_order_of_the_press_test()
+    {
+        using var log = new LogCapture();
+        using var menu = new MenuHost();
+        var page = OpenMenu(menu);
+        // Laid over one another, as a page whose images overlap would have them.
+        page.leaderboard!.RectTransform.Position = page.achievements!.RectTransform.Position;
+        page.MoreGames!.RectTransform.Position = page.achievements.RectTransform.Position;
+        log.Sink.Clear();
+
+        menu.Press(page.achievements);
+
+        var fired = log.Sink.Lines.Select(l => l.Message)
+            .Where(m => m is "ach" or "Ldb" || m.StartsWith("BtnAct_AdsRelated", StringComparison.Ordinal) || m.StartsWith("PluginManager.MoreGames", StringComparison.Ordinal))
+            .Select(m => m.Split(':')[0])
+            .ToList();
+        Assert.Equal(["ach", "BtnAct_AdsRelated.Call_AchShow", "Ldb", "BtnAct_AdsRelated.Call_LbShow", "PluginManager.MoreGames"], fired);
+        Assert.Equal(3, menu.Clicks);
     }
 
     [Fact]

@@ -61,5 +61,10 @@ internal sealed class MenuHost : IDisposable
     /// <summary>A press at the centre of an element, held for one frame, then released.</summary>
     public void Press(Component c) => Host.Tap(CentreOf(c));
 
+    public void Press(GameObject element) => Host.Tap(element.RectTransform!.GetScreenRect().Center);
+
+    /// <summary>The live object of that name on the open screens, shown or hidden.</summary>
+    public GameObject Named(string name) => Host.Runtime.Objects.First(o => !o.IsDestroyed && o.Name == name);
+
     public void Dispose() => Host.Dispose();
 }
