@@ -22,6 +22,7 @@ public static class GameServices
         go.AddComponent<ServerDataHandler>();
         go.AddComponent<GameDataHandler>();
         go.AddComponent<BtnAct_AdsRelated>();
+        go.AddComponent<FullScreenMemory>();
         Component.DontDestroyOnLoad(go);
     }
 }

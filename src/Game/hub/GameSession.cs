@@ -11,6 +11,9 @@ public static class GameSession
         GameManager.bulletcount = 0;
         GameManager.instance = null;
         SmoothMouseLook.instance = null;
+        // The look settings come back from the player's stored choices when a level or the menu opens.
+        SmoothMouseLook.SensitivityMultiplier = 1f;
+        SmoothMouseLook.InvertVertical = false;
         SoundController.Static = null;
         SelectLevel.levelnum = 0;
         SelectLevel.instance = null;

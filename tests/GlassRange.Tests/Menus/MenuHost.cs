@@ -17,6 +17,8 @@ internal sealed class MenuHost : IDisposable
         Audio = new RecordingAudioDevice();
         Host = new HeadlessHost(width, height, dataPath, audioDevice: Audio, registerScenes: screens =>
         {
+            // A run starts afresh, as GameScreens.Register does, so the kept services of an earlier host are gone.
+            GameSession.Reset();
             MenuScreens.Register(screens);
             foreach (var name in OtherScreens)
             {
