@@ -16,11 +16,12 @@ public static class CommandLineSwitches
         "  --frames N               quit cleanly after N frames\n" +
         "  --screenshot PATH        write a PNG of the window ...\n" +
         "  --screenshot-frame N     ... after frame N (default 120)\n" +
-        "  --benchmark LEVEL        play a level (Level1 ... Level45) with scripted aim and fire, print its\n" +
-        "                           frame times and allocations as a table, and quit; progress is not touched\n" +
+        "  --benchmark LEVEL        play a level (Level1 ... Level45, or its number) with scripted aim and\n" +
+        "                           fire, print a table of frame times and allocations, and quit; in the\n" +
+        "                           window (--width x --height, no frame cap) --screenshot pictures the end;\n" +
+        "                           the player's progress is not touched\n" +
         "  --benchmark-frames N     ... measuring N frames after the warm-up (default 1200)\n" +
-        "  --headless               ... without a window: game frames only, at a fixed 60 fps frame time\n" +
-        "                           (with a window, --screenshot pictures the level after the measured frames)\n" +
+        "  --headless               ... without a window: game frames only, at a fixed 1/60 s frame time\n" +
         "  --Section:Key=value      override any setting, e.g. --Ui:FontPath=/path/font.ttf\n" +
         "  --help                   show this text";
 
