@@ -46,6 +46,10 @@ public static class Program
         Log.Sink = new SerilogLogSink(logger);
         try
         {
+            if (options.BenchmarkLevel is not null)
+            {
+                return LevelBenchmark.Run(options, settings, Console.Out, Console.Error);
+            }
             using var host = new GameHost(options, settings);
             return host.Run();
         }

@@ -2,7 +2,7 @@ namespace GlassRange.Desktop;
 
 /// <summary>
 /// Reads the game's switches (--data-dir PATH, --screenshot PATH, --screenshot-frame N, --frames N, --scene NAME,
-/// --width N, --height N, --fullscreen) and any setting written as --Section:Key=value or --Section:Key value,
+/// --width N, --height N, --fullscreen, --benchmark LEVEL, --benchmark-frames N, --headless) and any setting written as --Section:Key=value or --Section:Key value,
 /// and turns them into "--Key=value" arguments for the command-line configuration layer.
 /// </summary>
 public static class CommandLineSwitches
@@ -16,6 +16,12 @@ public static class CommandLineSwitches
         "  --frames N               quit cleanly after N frames\n" +
         "  --screenshot PATH        write a PNG of the window ...\n" +
         "  --screenshot-frame N     ... after frame N (default 120)\n" +
+        "  --benchmark LEVEL        play a level (Level1 ... Level45, or its number) with scripted aim and\n" +
+        "                           fire, print a table of frame times and allocations, and quit; in the\n" +
+        "                           window (--width x --height, no frame cap) --screenshot pictures the end;\n" +
+        "                           the player's progress is not touched\n" +
+        "  --benchmark-frames N     ... measuring N frames after the warm-up (default 1200)\n" +
+        "  --headless               ... without a window: game frames only, at a fixed 1/60 s frame time\n" +
         "  --Section:Key=value      override any setting, e.g. --Ui:FontPath=/path/font.ttf\n" +
         "  --help                   show this text";
 
@@ -29,6 +35,9 @@ public static class CommandLineSwitches
         ("--width", SettingKeys.Width, true),
         ("--height", SettingKeys.Height, true),
         ("--fullscreen", SettingKeys.FullScreen, false),
+        ("--benchmark", SettingKeys.Benchmark, true),
+        ("--benchmark-frames", SettingKeys.BenchmarkFrames, true),
+        ("--headless", SettingKeys.Headless, false),
     };
 
     /// <summary>True when the arguments ask for the usage text.</summary>

@@ -11,6 +11,7 @@ public sealed record LaunchOptions
     public const int DefaultScreenshotFrame = 120;
     public const int MinimumWindowSize = 160;
     public const int MaximumWindowSize = 16384;
+    public const int DefaultBenchmarkFrames = 1200;
 
     public required string DataDirectory { get; init; }
 
@@ -36,6 +37,15 @@ public sealed record LaunchOptions
 
     /// <summary>The TrueType font for UI text; null to look for DejaVu Sans.</summary>
     public string? FontPath { get; init; }
+
+    /// <summary>The level whose play is measured and printed (1 … 45); null for an ordinary run.</summary>
+    public int? BenchmarkLevel { get; init; }
+
+    /// <summary>Frames measured by the benchmark after its warm-up.</summary>
+    public int BenchmarkFrames { get; init; } = DefaultBenchmarkFrames;
+
+    /// <summary>Run the benchmark without a window (game frames only).</summary>
+    public bool Headless { get; init; }
 
     /// <summary>Reads the options; throws <see cref="LaunchException"/> with a clear message for a bad value.</summary>
     public static LaunchOptions FromConfiguration(IConfiguration configuration, Func<string, string?> environment)
@@ -81,13 +91,61 @@ public sealed record LaunchOptions
             ScreenshotPath = screenshotPath,
             ScreenshotFrame = Whole(configuration, SettingKeys.ScreenshotFrame, "--screenshot-frame", DefaultScreenshotFrame, 1, int.MaxValue),
             FontPath = Text(configuration, SettingKeys.FontPath),
+            BenchmarkLevel = BenchmarkLevelOf(configuration),
+            BenchmarkFrames = Whole(configuration, SettingKeys.BenchmarkFrames, "--benchmark-frames", DefaultBenchmarkFrames, 1, int.MaxValue),
+            Headless = Flag(configuration, SettingKeys.Headless, "--headless", false),
         };
+        CheckBenchmark(configuration, options);
         if (options.ScreenshotPath is not null && options.Frames is { } frames && options.ScreenshotFrame > frames)
         {
             throw new LaunchException(
                 $"--screenshot-frame {options.ScreenshotFrame} comes after the last frame (--frames {frames}); the picture would never be taken.");
         }
         return options;
+    }
+
+    private static int? BenchmarkLevelOf(IConfiguration configuration)
+    {
+        var text = Text(configuration, SettingKeys.Benchmark);
+        if (text is null)
+        {
+            return null;
+        }
+        if (!BenchmarkLevelName.TryParse(text, out var level))
+        {
+            throw new LaunchException(
+                $"--benchmark expects a level, {BenchmarkLevelName.Of(1)} to {BenchmarkLevelName.Of(BenchmarkLevelName.Count)} (or its number), got '{text}'.");
+        }
+        return level;
+    }
+
+    /// <summary>Refuses switches that a benchmark run would ignore, and benchmark switches without a benchmark.</summary>
+    private static void CheckBenchmark(IConfiguration configuration, LaunchOptions options)
+    {
+        if (options.BenchmarkLevel is null)
+        {
+            if (options.Headless)
+            {
+                throw new LaunchException("--headless runs only with --benchmark LEVEL.");
+            }
+            if (Text(configuration, SettingKeys.BenchmarkFrames) is not null)
+            {
+                throw new LaunchException("--benchmark-frames needs --benchmark LEVEL.");
+            }
+            return;
+        }
+        if (options.Scene is not null)
+        {
+            throw new LaunchException("--benchmark opens its level itself; leave out --scene.");
+        }
+        if (options.Frames is not null)
+        {
+            throw new LaunchException("--benchmark counts its own frames; use --benchmark-frames instead of --frames.");
+        }
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            throw new LaunchException("--screenshot needs a window; leave out --headless.");
+        }
     }
 
     private static string? Text(IConfiguration configuration, string key)

@@ -12,6 +12,9 @@ public static class SettingKeys
     public const string Frames = "Run:Frames";
     public const string Screenshot = "Run:Screenshot";
     public const string ScreenshotFrame = "Run:ScreenshotFrame";
+    public const string Benchmark = "Run:Benchmark";
+    public const string BenchmarkFrames = "Run:BenchmarkFrames";
+    public const string Headless = "Run:Headless";
     public const string FontPath = "Ui:FontPath";
     public const string LogLevel = "Logging:Level";
 }

@@ -1,9 +1,10 @@
 namespace GlassRange.Desktop;
 
 /// <summary>Orders see-through items from the farthest to the nearest.</summary>
-internal sealed class FarthestFirst : IComparer<TransparentItem>
+internal static class FarthestFirst
 {
-    public static readonly FarthestFirst Instance = new();
+    /// <summary>Made once: sorting through an <see cref="IComparer{T}"/> wraps it in a new delegate on every sort.</summary>
+    public static readonly Comparison<TransparentItem> Comparison = Compare;
 
-    public int Compare(TransparentItem x, TransparentItem y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
+    public static int Compare(TransparentItem x, TransparentItem y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
 }

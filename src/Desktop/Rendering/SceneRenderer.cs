@@ -142,7 +142,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (_transparentCount > 0)
         {
-            Array.Sort(_transparent, 0, _transparentCount, FarthestFirst.Instance);
+            _transparent.AsSpan(0, _transparentCount).Sort(FarthestFirst.Comparison);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             for (var i = 0; i < _transparentCount; i++)

@@ -1,0 +1,251 @@
+using System.Diagnostics;
+using System.Globalization;
+using GlassRange.Game;
+using GlassRange.Platform;
+using ConfigFlags = Raylib_cs.ConfigFlags;
+using KeyboardKey = Raylib_cs.KeyboardKey;
+using Raylib = Raylib_cs.Raylib;
+using TraceLogLevel = Raylib_cs.TraceLogLevel;
+
+namespace GlassRange.Desktop;
+
+/// <summary>
+/// The benchmark in the real window: each frame runs the game (fixed 60 fps frame time, input from the script
+/// instead of the mouse), draws it and presents it, with no frame-rate cap, and measures the whole frame and its
+/// three parts. With software GL the pixels are mostly filled during the present, so that part carries the GPU work.
+/// </summary>
+public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
+{
+    private readonly LaunchOptions _options;
+    private readonly ISettings _settings;
+    private readonly int _level;
+    private readonly string _dataPath;
+    private readonly WindowDisplay _display = new();
+    private readonly ScriptedInputDevice _input = new();
+    private readonly FrameSamples _whole;
+    private readonly FrameSamples _update;
+    private readonly FrameSamples _draw;
+    private readonly FrameSamples _present;
+    private readonly FrameSamples _updateBytes;
+    private readonly FrameSamples _drawBytes;
+    private readonly FrameSamples _drawCalls;
+    private readonly FrameSamples _objects;
+    private readonly int[] _collectionsAtStart = new int[3];
+    private bool _measuring;
+    private IAudioDevice? _audio;
+    private GameRuntime? _runtime;
+    private FrameRenderer? _renderer;
+    private bool _windowOpen;
+
+    public WindowLevelBenchmark(LaunchOptions options, ISettings settings)
+    {
+        _options = options;
+        _settings = settings;
+        _level = options.BenchmarkLevel ?? throw new ArgumentException("No level to benchmark.", nameof(options));
+        // A throwaway data folder: the benchmark never touches the player's progress.
+        _dataPath = Path.Combine(Path.GetTempPath(), "glassrange-benchmark-" + Guid.NewGuid().ToString("N"));
+        var n = options.BenchmarkFrames;
+        _whole = new FrameSamples(n);
+        _update = new FrameSamples(n);
+        _draw = new FrameSamples(n);
+        _present = new FrameSamples(n);
+        _updateBytes = new FrameSamples(n);
+        _drawBytes = new FrameSamples(n);
+        _drawCalls = new FrameSamples(n);
+        _objects = new FrameSamples(n);
+    }
+
+    public int Run(TextWriter output, TextWriter error)
+    {
+        if (!LevelLibrary.TryLoad(_level, out var document, out var problem))
+        {
+            error.WriteLine($"GlassRange: {BenchmarkLevelName.Of(_level)} could not be loaded: {problem}");
+            return Program.ExitFailure;
+        }
+        Directory.CreateDirectory(_dataPath);
+        // Only raylib's errors: its notes would land on standard output, in the middle of the table.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        _audio = RaylibAudioDevice.Open();
+        _runtime = new GameRuntime(new RuntimeOptions
+        {
+            DataPath = _dataPath,
+            Display = _display,
+            InputDevice = _input,
+            AudioDevice = _audio,
+            Settings = _settings,
+            Network = new FixedNetworkMonitor(NetworkReachability.NotReachable),
+            App = new AppInfo { SystemLanguage = GameHost.SystemLanguage(CultureInfo.CurrentUICulture) },
+        });
+        ScreenRegistry.Register(_runtime.Scenes);
+        if (!OpenWindow(error))
+        {
+            return Program.ExitFailure;
+        }
+        _renderer = new FrameRenderer(_options.FontPath);
+        _display.Refresh();
+        Prefs.SetInt(GameConstants.SelectedGunNumberKey, 1);
+        _runtime.Start(BenchmarkLevelName.Of(_level));
+
+        var player = new BenchmarkPlayer(_runtime, _input, _display);
+        var play = BenchmarkSchedule.Run(player, this, _options.BenchmarkFrames);
+        var collections = new int[3];
+        for (var g = 0; g < 3; g++)
+        {
+            collections[g] = GC.CollectionCount(g) - _collectionsAtStart[g];
+        }
+        var screenshot = _options.ScreenshotPath is { } path && !play.Stopped ? TakeScreenshot(path) : (bool?)null;
+
+        var table = new BenchmarkTable();
+        BenchmarkReport.Heading(table, _level, document, string.Create(CultureInfo.InvariantCulture,
+            $"window {_display.Width}x{_display.Height}{(_options.Msaa ? ", 4x MSAA asked" : string.Empty)}, no frame cap, GL renderer: {GlRenderer()}"));
+        BenchmarkReport.Play(table, play, player);
+        if (play.MeasuredFrames > 0)
+        {
+            var toMs = 1000.0 / Stopwatch.Frequency;
+            table.Milliseconds("Whole frame (ms)", _whole);
+            table.Milliseconds("  update: game frame (ms)", _update);
+            table.Milliseconds("  draw: gather and GL calls (ms)", _draw);
+            table.Milliseconds("  present: swap, GL finishes (ms)", _present);
+            table.Counts("Allocated in update (bytes)", _updateBytes);
+            table.Counts("Allocated in draw (bytes)", _drawBytes);
+            table.Counts("Mesh draw calls", _drawCalls);
+            table.Counts("Live objects", _objects);
+            table.EndRows();
+            table.Line(string.Create(CultureInfo.InvariantCulture,
+                $"Frame rate at the median whole frame: {1000.0 / (_whole.Median * toMs):F1} fps; at p99: {1000.0 / (_whole.Percentile(99) * toMs):F1} fps"));
+            table.Line(string.Create(CultureInfo.InvariantCulture,
+                $"Collections during the measured frames: gen0 {collections[0]}, gen1 {collections[1]}, gen2 {collections[2]}"));
+        }
+        if (screenshot is { } written)
+        {
+            table.Line(written ? $"Screenshot after the measured frames: {_options.ScreenshotPath}" : "The screenshot could not be written.");
+        }
+        BenchmarkReport.Ending(table, play, _options.BenchmarkFrames);
+        output.Write(table.ToString());
+        var code = BenchmarkReport.ExitCode(play, error, _level);
+        return code == 0 && screenshot == false ? Program.ExitFailure : code;
+    }
+
+    public bool Run(bool measured)
+    {
+        if (Raylib.WindowShouldClose())
+        {
+            return false;
+        }
+        var runtime = _runtime!;
+        var renderer = _renderer!;
+        _display.Refresh();
+        if (measured && !_measuring)
+        {
+            _measuring = true;
+            for (var g = 0; g < 3; g++)
+            {
+                _collectionsAtStart[g] = GC.CollectionCount(g);
+            }
+        }
+        var bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        var t0 = Stopwatch.GetTimestamp();
+        runtime.Frame(HeadlessHost.DefaultFrameTime);
+        var t1 = Stopwatch.GetTimestamp();
+        var bytes1 = GC.GetAllocatedBytesForCurrentThread();
+        Raylib.BeginDrawing();
+        renderer.Draw(runtime, _display.Width, _display.Height);
+        var t2 = Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        var t3 = Stopwatch.GetTimestamp();
+        var bytes2 = GC.GetAllocatedBytesForCurrentThread();
+        if (measured)
+        {
+            _whole.Add(t3 - t0);
+            _update.Add(t1 - t0);
+            _draw.Add(t2 - t1);
+            _present.Add(t3 - t2);
+            _updateBytes.Add(bytes1 - bytes0);
+            _drawBytes.Add(bytes2 - bytes1);
+            _drawCalls.Add(renderer.MeshDrawCalls);
+            _objects.Add(runtime.Objects.Count);
+        }
+        return true;
+    }
+
+    /// <summary>One more frame, not measured, pictured before it is shown.</summary>
+    private bool TakeScreenshot(string path)
+    {
+        _display.Refresh();
+        _runtime!.Frame(HeadlessHost.DefaultFrameTime);
+        Raylib.BeginDrawing();
+        _renderer!.Draw(_runtime, _display.Width, _display.Height);
+        var written = ScreenshotWriter.Write(path);
+        Raylib.EndDrawing();
+        return written;
+    }
+
+    private bool OpenWindow(TextWriter error)
+    {
+        Raylib.SetConfigFlags(_options.Msaa ? ConfigFlags.Msaa4xHint : 0);
+        Raylib.InitWindow(_options.Width, _options.Height, GameHost.Title + " benchmark");
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine("GlassRange: the benchmark window could not be opened (is there a display? DISPLAY=" +
+                            (Environment.GetEnvironmentVariable("DISPLAY") ?? "unset") + ")");
+            return false;
+        }
+        _windowOpen = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // No cap: the frame rate the machine can reach is what is measured.
+        Raylib.SetTargetFPS(0);
+        if (_options.FullScreen)
+        {
+            _display.FullScreen = true;
+            _display.Apply();
+        }
+        return true;
+    }
+
+    private static unsafe string GlRenderer()
+    {
+        // GL_RENDERER; the window's context is current on this thread.
+        const int GlRendererName = 0x1F01;
+        try
+        {
+            var text = GlGetString(GlRendererName);
+            return text == null ? "unknown" : new string(text);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "unknown";
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glGetString")]
+    private static extern unsafe sbyte* GlGetString(int name);
+
+    public void Dispose()
+    {
+        if (_runtime is not null)
+        {
+            _runtime.Shutdown();
+            _runtime.Dispose();
+            _runtime = null;
+        }
+        _renderer?.Dispose();
+        _renderer = null;
+        (_audio as IDisposable)?.Dispose();
+        _audio = null;
+        if (_windowOpen)
+        {
+            Raylib.CloseWindow();
+            _windowOpen = false;
+        }
+        try
+        {
+            Directory.Delete(_dataPath, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}
