@@ -134,6 +134,10 @@ public sealed class GameHost : IDisposable
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
+        else
+        {
+            Log.Info("Antialiasing off (Window:Msaa): drawing without a GPU, or asked for");
+        }
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
         if (!Raylib.IsWindowReady())

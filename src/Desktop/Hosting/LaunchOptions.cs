@@ -85,7 +85,7 @@ public sealed record LaunchOptions
             Width = Whole(configuration, SettingKeys.Width, "--width", DefaultWidth, MinimumWindowSize, MaximumWindowSize),
             Height = Whole(configuration, SettingKeys.Height, "--height", DefaultHeight, MinimumWindowSize, MaximumWindowSize),
             FullScreen = Flag(configuration, SettingKeys.FullScreen, "--fullscreen", false),
-            Msaa = Flag(configuration, SettingKeys.Msaa, SettingKeys.Msaa, true),
+            Msaa = MsaaOf(configuration),
             Scene = Text(configuration, SettingKeys.Scene),
             Frames = Text(configuration, SettingKeys.Frames) is null ? null : Whole(configuration, SettingKeys.Frames, "--frames", 0, 1, int.MaxValue),
             ScreenshotPath = screenshotPath,
@@ -102,6 +102,17 @@ public sealed record LaunchOptions
                 $"--screenshot-frame {options.ScreenshotFrame} comes after the last frame (--frames {frames}); the picture would never be taken.");
         }
         return options;
+    }
+
+    /// <summary>"true" or "false", or "auto" (the default): on unless the drawing is done in software.</summary>
+    private static bool MsaaOf(IConfiguration configuration)
+    {
+        var text = Text(configuration, SettingKeys.Msaa);
+        if (text is null || text.Equals("auto", StringComparison.OrdinalIgnoreCase))
+        {
+            return !SoftwareRendering.Likely();
+        }
+        return Flag(configuration, SettingKeys.Msaa, SettingKeys.Msaa, true);
     }
 
     private static int? BenchmarkLevelOf(IConfiguration configuration)
