@@ -12,7 +12,13 @@ public sealed class MuzzleAim : Component
     /// <summary>Where the aim converges when the crosshair covers nothing nearer.</summary>
     public const float FarDistance = 200f;
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => AimNow();
+
+    /// <summary>
+    /// Points the muzzle at the crosshair from where it is now. A shot calls it first: the recoil of the shot before
+    /// moves the gun between one frame's aim and the next frame's shot.
+    /// </summary>
+    public void AimNow()
     {
         var cam = Camera.Main;
         if (cam is null)

@@ -190,6 +190,7 @@ public sealed class SmoothMouseLook : Component
         {
             return;
         }
+        barrelEnd?.GameObject.GetComponent<MuzzleAim>()?.AimNow();
         if (barrelEnd is not null && Physics.Raycast(barrelEnd.Position, barrelEnd.Forward, out var hit))
         {
             if (rocketTemplate is not null)
