@@ -20,12 +20,12 @@ public sealed record ThemeArt(
         Color.FromHex("#7FB86AFF"), Color.FromHex("#4E9A45FF"), Color.FromHex("#5DAA4AFF"), Color.FromHex("#2F6E2CFF"));
 
     public static ThemeArt Desert { get; } = new(
-        "DESERT", "LEVELS 9 – 16",
+        "DUNES & DOCKS", "LEVELS 9 – 16",
         Color.FromHex("#F2A65AFF"), Color.FromHex("#FFE2B0FF"), Color.FromHex("#FFF6D8FF"),
         Color.FromHex("#E0A15EFF"), Color.FromHex("#C9803FFF"), Color.FromHex("#E8B36BFF"), Color.FromHex("#A86A2EFF"));
 
     public static ThemeArt Harbour { get; } = new(
-        "HARBOUR", "LEVELS 17 – 24",
+        "ROOFS & ROADS", "LEVELS 17 – 24",
         Color.FromHex("#24305EFF"), Color.FromHex("#5B6FA8FF"), Color.FromHex("#F4F1E8FF"),
         Color.FromHex("#3B4A7AFF"), Color.FromHex("#2A3763FF"), Color.FromHex("#2F6F9AFF"), Color.FromHex("#163A5AFF"));
 }

@@ -22,7 +22,7 @@ public static class ThemeLevelPageBuilder
         var canvas = Canvas.Create("ThemeLevelCanvas", sortingOrder: 10);
         var root = canvas.Transform;
         PageArt.Backdrop(root, PageArt.NightTop, PageArt.NightBottom);
-        PageArt.TitleBanner(root, art.Name, 520f);
+        PageArt.TitleBanner(root, art.Name, 700f);
         UiStyle.Label(root, "Range", art.Levels, 30f, UiStyle.TopCentre, new Vector2(0f, -142f), new Vector2(500f, 40f), UiStyle.Accent);
 
         var pageObject = UiStyle.Layer(root, "ThemeLevelPage");
