@@ -40,6 +40,16 @@ public static class MenuKit
     /// </summary>
     public static Image Face(Transform parent, string name, string label, Texture2D? icon, Vector2 anchor, Vector2 position, Vector2 size, Color color, Color top, float textSize = UiStyle.ButtonTextSize)
     {
+        var (go, image, hit) = Body(parent, name, anchor, position, size, color, top);
+        var press = go.AddComponent<Button>();
+        press.TargetGraphic = image;
+        Content(go.Transform, label, icon, size, textSize);
+        return hit;
+    }
+
+    /// <summary>A button's element with its drop shadow, its rounded body and a clear image that takes the presses.</summary>
+    private static (GameObject Go, Image Body, Image Hit) Body(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, Color top)
+    {
         var go = GameObject.CreateUi(name, parent);
         go.RectTransform!.Place(anchor, position, size, UiStyle.Centre);
         var shadow = UiStyle.Element(go.Transform, "Shadow", UiStyle.Centre, new Vector2(0f, -5f), size);
@@ -48,10 +58,7 @@ public static class MenuKit
         image.RaycastTarget = false;
         var hit = go.AddComponent<Image>();
         hit.Color = Color.Clear;
-        var press = go.AddComponent<Button>();
-        press.TargetGraphic = image;
-        Content(go.Transform, label, icon, size, textSize);
-        return hit;
+        return (go, image, hit);
     }
 
     /// <summary>A rounded button that runs its action on a click, with an optional icon before the label.</summary>
@@ -64,14 +71,7 @@ public static class MenuKit
 
     private static Button MakeButton(Transform parent, string name, string label, Texture2D? icon, Vector2 anchor, Vector2 position, Vector2 size, Color color, Color top, Action onClick, float textSize, bool feedback)
     {
-        var go = GameObject.CreateUi(name, parent);
-        go.RectTransform!.Place(anchor, position, size, UiStyle.Centre);
-        var shadow = UiStyle.Element(go.Transform, "Shadow", UiStyle.Centre, new Vector2(0f, -5f), size);
-        UiStyle.Rounded(shadow, Color.FromHex("#00000066"), Math.Min(size.Y / 2f, 22f)).RaycastTarget = false;
-        var image = UiStyle.Rounded(UiStyle.Element(go.Transform, "Body", UiStyle.Centre, Vector2.Zero, size), color, Math.Min(size.Y / 2f, 22f), top);
-        image.RaycastTarget = false;
-        var hit = go.AddComponent<Image>();
-        hit.Color = Color.Clear;
+        var (go, image, _) = Body(parent, name, anchor, position, size, color, top);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
         if (feedback)
