@@ -168,7 +168,7 @@ public sealed class GameObject
                 return own;
             }
         }
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
@@ -187,7 +187,7 @@ public sealed class GameObject
         return result;
     }
 
-    private void CollectInChildren<T>(List<T> into, bool includeInactive)
+    internal void CollectInChildren<T>(List<T> into, bool includeInactive)
         where T : class
     {
         if (!includeInactive && !_activeInHierarchy)
@@ -201,7 +201,7 @@ public sealed class GameObject
                 into.Add(t);
             }
         }
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             child.GameObject.CollectInChildren(into, includeInactive);
         }
