@@ -85,7 +85,11 @@ internal sealed class PhysicsBody
     /// </summary>
     public void RebuildShapes(List<RigidBodyShape> scratch, List<ShapePart> parts)
     {
-        Jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
+        // Clearing makes a set even when there is nothing to clear, as on every new body.
+        if (Jitter.Shapes.Count > 0)
+        {
+            Jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
+        }
         scratch.Clear();
         parts.Clear();
 

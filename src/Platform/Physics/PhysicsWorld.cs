@@ -462,21 +462,24 @@ public sealed class PhysicsWorld
 
     private void RemoveBody(PhysicsBody body)
     {
-        foreach (var shape in body.Jitter.Shapes)
-        {
-            _shapesById.Remove(shape.ShapeId);
-        }
+        ForgetShapes(body);
         body.NeedsRebuild = false;
         _bodies.Remove(body);
         _world!.Remove(body.Jitter);
     }
 
+    private void ForgetShapes(PhysicsBody body)
+    {
+        var shapes = body.Jitter.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            _shapesById.Remove(shapes[i].ShapeId);
+        }
+    }
+
     private void RebuildShapes(PhysicsBody body)
     {
-        foreach (var shape in body.Jitter.Shapes)
-        {
-            _shapesById.Remove(shape.ShapeId);
-        }
+        ForgetShapes(body);
         body.RebuildShapes(_shapeScratch, _partScratch);
         foreach (var shape in _shapeScratch)
         {
