@@ -685,20 +685,21 @@ public sealed partial class GameRuntime : IDisposable
             {
                 Guard(c, LifecycleCallback.OnDestroy);
             }
-            if (!c.IsDestroyed)
-            {
-                c.IsDestroyed = true;
-                ForgetDestroyed(c);
-            }
+            c.IsDestroyed = true;
             Physics.OnComponentDestroyed(c);
         }
-        _componentScratch.Return(components);
         go.IsDestroyed = true;
-        _sweepPending = true;
         go.Transform.DetachFromParentForDestroy();
         Scheduler.DropFor(go);
         Coroutines.StopAllOn(go);
         Tweens.DropFor(go);
+        // The object's components stop counting here, once all their OnDestroy calls are over.
+        foreach (var c in components)
+        {
+            ForgetDestroyed(c);
+        }
+        _sweepPending = true;
+        _componentScratch.Return(components);
         _objects.Remove(go);
     }
 
