@@ -133,8 +133,11 @@ public sealed class Animation : Component
     private void Bind(AnimationClip clip)
     {
         _bound = 0;
-        foreach (var track in clip.Tracks)
+        // By index: a foreach over the read-only list would box its enumerator on every play.
+        var tracks = clip.Tracks;
+        for (var t = 0; t < tracks.Count; t++)
         {
+            var track = tracks[t];
             var target = Resolve(track);
             if (target is null)
             {

@@ -13,6 +13,9 @@ public abstract class Component
 {
     private bool _enabled = true;
 
+    // Kept per component: the frame loop asks three times a frame, and a dictionary look-up each time adds up.
+    private ComponentCallbacks? _callbacks;
+
     public GameObject GameObject { get; internal set; } = null!;
 
     public Transform Transform => GameObject.Transform;
@@ -100,7 +103,7 @@ public abstract class Component
     }
 
     /// <summary>Whether this component's type overrides a frame callback; lets the loop skip the rest.</summary>
-    internal ComponentCallbacks Callbacks => ComponentCallbacks.For(GetType());
+    internal ComponentCallbacks Callbacks => _callbacks ??= ComponentCallbacks.For(GetType());
 
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();

@@ -78,6 +78,12 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The components as the concrete list, so engine loops walk them without boxing an enumerator.</summary>
+    internal List<Component> ComponentList => _components;
+
+    /// <summary>Place in the order objects were made (the order of <see cref="GameRuntime.Objects"/>).</summary>
+    internal long CreationNumber { get; set; }
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public void SetActive(bool value)
@@ -162,7 +168,7 @@ public sealed class GameObject
                 return own;
             }
         }
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
@@ -181,7 +187,7 @@ public sealed class GameObject
         return result;
     }
 
-    private void CollectInChildren<T>(List<T> into, bool includeInactive)
+    internal void CollectInChildren<T>(List<T> into, bool includeInactive)
         where T : class
     {
         if (!includeInactive && !_activeInHierarchy)
@@ -195,7 +201,7 @@ public sealed class GameObject
                 into.Add(t);
             }
         }
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             child.GameObject.CollectInChildren(into, includeInactive);
         }
@@ -204,17 +210,19 @@ public sealed class GameObject
     /// <summary>Calls the parameterless method of that name on every component of this object that has one.</summary>
     public void SendMessage(string methodName)
     {
-        foreach (var c in _components.ToArray())
+        var components = Runtime.RentComponentSnapshot(_components);
+        foreach (var c in components)
         {
             if (!c.IsDestroyed)
             {
                 var method = MethodCache.Find(c.GetType(), methodName);
                 if (method is not null)
                 {
-                    Runtime.Guard(c, methodName, () => method.Invoke(c, null));
+                    Runtime.InvokeGuarded(c, methodName, method);
                 }
             }
         }
+        Runtime.ReturnComponentSnapshot(components);
     }
 
     /// <summary>The active object with that name in any open screen, or null.</summary>
@@ -235,10 +243,16 @@ public sealed class GameObject
             _activeInHierarchy = now;
             Runtime.OnActiveChanged(this, now);
         }
-        foreach (var child in Transform.Children.ToArray())
+        if (Transform.ChildCount == 0)
+        {
+            return;
+        }
+        var children = Runtime.RentChildSnapshot(Transform.ChildList);
+        foreach (var child in children)
         {
             child.GameObject.UpdateActiveInHierarchy();
         }
+        Runtime.ReturnChildSnapshot(children);
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);

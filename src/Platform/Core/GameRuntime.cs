@@ -21,7 +21,16 @@ public sealed partial class GameRuntime : IDisposable
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<Component> _deferredAwake = new();
     private readonly List<(GameObject Target, double Due)> _timedDestroys = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly ScratchLists<Component> _componentScratch = new();
+    private readonly ScratchLists<GameObject> _objectScratch = new();
+    private readonly ScratchLists<Transform> _transformScratch = new();
     private Component[] _frameBuffer = new Component[256];
+    private long _nextCreationNumber;
+
+    // Destroyed components still in _components: they are swept out once per flush instead of one scan each.
+    private int _unsweptComponents;
+    private bool _sweepPending;
     private int _deferDepth;
     private bool _quitRequested;
     private bool _paused;
@@ -86,7 +95,7 @@ public sealed partial class GameRuntime : IDisposable
 
     public IReadOnlyList<GameObject> Objects => _objects;
 
-    public int ComponentCount => _components.Count;
+    public int ComponentCount => _components.Count - _unsweptComponents;
 
     /// <summary>Makes this runtime the one that static facades on the calling thread talk to.</summary>
     public void MakeCurrent()
@@ -163,26 +172,30 @@ public sealed partial class GameRuntime : IDisposable
             return;
         }
         _paused = paused;
-        foreach (var c in _components.ToArray())
+        var all = _componentScratch.Rent(_components);
+        foreach (var c in all)
         {
             if (c.IsActiveAndEnabled)
             {
-                Guard(c, nameof(Component.OnApplicationPause), () => c.OnApplicationPause(paused));
+                Guard(c, LifecycleCallback.OnApplicationPause, paused);
             }
         }
+        _componentScratch.Return(all);
         Prefs.Flush();
     }
 
     /// <summary>Tells every component the app is closing and writes the preference store.</summary>
     public void Shutdown()
     {
-        foreach (var c in _components.ToArray())
+        var all = _componentScratch.Rent(_components);
+        foreach (var c in all)
         {
             if (c.IsActiveAndEnabled)
             {
-                Guard(c, nameof(Component.OnApplicationQuit), c.OnApplicationQuit);
+                Guard(c, LifecycleCallback.OnApplicationQuit);
             }
         }
+        _componentScratch.Return(all);
         Prefs.Flush();
     }
 
@@ -203,9 +216,23 @@ public sealed partial class GameRuntime : IDisposable
         }
     }
 
-    internal void Register(GameObject go) => _objects.Add(go);
+    internal void Register(GameObject go)
+    {
+        go.CreationNumber = _nextCreationNumber++;
+        _objects.Add(go);
+    }
 
     internal void BeginDeferredAwake() => _deferDepth++;
+
+    /// <summary>A reused copy of a list of components, for walking it while callbacks change it.</summary>
+    internal List<Component> RentComponentSnapshot(List<Component> source) => _componentScratch.Rent(source);
+
+    internal void ReturnComponentSnapshot(List<Component> snapshot) => _componentScratch.Return(snapshot);
+
+    /// <summary>A reused copy of a list of child transforms, for walking it while callbacks change it.</summary>
+    internal List<Transform> RentChildSnapshot(List<Transform> source) => _transformScratch.Rent(source);
+
+    internal void ReturnChildSnapshot(List<Transform> snapshot) => _transformScratch.Return(snapshot);
 
     internal void EndDeferredAwake()
     {
@@ -217,7 +244,8 @@ public sealed partial class GameRuntime : IDisposable
         // Awake every component made during the build, in the order it was added, once all fields are set.
         while (_deferredAwake.Count > 0)
         {
-            var batch = _deferredAwake.ToArray();
+            // An Awake may build more objects, which fill _deferredAwake again while this batch is walked.
+            var batch = _componentScratch.Rent(_deferredAwake);
             _deferredAwake.Clear();
             foreach (var c in batch)
             {
@@ -233,12 +261,17 @@ public sealed partial class GameRuntime : IDisposable
                     EnableNow(c);
                 }
             }
+            _componentScratch.Return(batch);
         }
     }
 
     internal void OnComponentAdded(Component component)
     {
         _components.Add(component);
+        if (component is Camera camera)
+        {
+            _cameras.Add(camera);
+        }
         if (_deferDepth > 0)
         {
             _deferredAwake.Add(component);
@@ -257,7 +290,7 @@ public sealed partial class GameRuntime : IDisposable
     private void AwakeAndEnable(Component c)
     {
         c.Awoken = true;
-        Guard(c, nameof(Component.Awake), c.Awake);
+        Guard(c, LifecycleCallback.Awake);
     }
 
     private void EnableNow(Component c)
@@ -267,7 +300,7 @@ public sealed partial class GameRuntime : IDisposable
             return;
         }
         c.LiveEnabled = true;
-        Guard(c, nameof(Component.OnEnable), c.OnEnable);
+        Guard(c, LifecycleCallback.OnEnable);
         if (!c.Started && !c.StartQueued)
         {
             c.StartQueued = true;
@@ -282,7 +315,7 @@ public sealed partial class GameRuntime : IDisposable
             return;
         }
         c.LiveEnabled = false;
-        Guard(c, nameof(Component.OnDisable), c.OnDisable);
+        Guard(c, LifecycleCallback.OnDisable);
     }
 
     internal void OnComponentEnabledChanged(Component c)
@@ -303,9 +336,11 @@ public sealed partial class GameRuntime : IDisposable
 
     internal void OnActiveChanged(GameObject go, bool active)
     {
+        // Each pass walks a fresh snapshot: a callback of the pass before may have added components.
+        var snapshot = _componentScratch.Rent(go.ComponentList);
         if (active)
         {
-            foreach (var c in go.Components.ToArray())
+            foreach (var c in snapshot)
             {
                 if (!c.Awoken && !c.IsDestroyed)
                 {
@@ -321,7 +356,9 @@ public sealed partial class GameRuntime : IDisposable
                 }
             }
             // Components already awake (an object kept from an earlier screen) are enabled at once, even mid-build.
-            foreach (var c in go.Components.ToArray())
+            snapshot.Clear();
+            snapshot.AddRange(go.ComponentList);
+            foreach (var c in snapshot)
             {
                 if (c.Awoken && c.IsActiveAndEnabled)
                 {
@@ -331,12 +368,13 @@ public sealed partial class GameRuntime : IDisposable
         }
         else
         {
-            foreach (var c in go.Components.ToArray())
+            foreach (var c in snapshot)
             {
                 DisableNow(c);
             }
             Coroutines.StopAllOn(go);
         }
+        _componentScratch.Return(snapshot);
         Physics.OnActiveChanged(go, active);
     }
 
@@ -346,7 +384,8 @@ public sealed partial class GameRuntime : IDisposable
         {
             return;
         }
-        var batch = _startQueue.ToArray();
+        // Components enabled by a Start join the queue for the next frame, not this batch.
+        var batch = _componentScratch.Rent(_startQueue);
         _startQueue.Clear();
         foreach (var c in batch)
         {
@@ -361,8 +400,9 @@ public sealed partial class GameRuntime : IDisposable
                 continue;
             }
             c.Started = true;
-            Guard(c, nameof(Component.Start), c.Start);
+            Guard(c, LifecycleCallback.Start);
         }
+        _componentScratch.Return(batch);
     }
 
     private enum Phase
@@ -412,22 +452,60 @@ public sealed partial class GameRuntime : IDisposable
         }
     }
 
-    /// <summary>Runs a callback; an exception is logged with the object and component named, and the frame goes on.</summary>
-    internal void Guard(Component c, string what, Action action)
+    /// <summary>
+    /// Runs a callback; an exception is logged with the object and component named, and the frame goes on. The
+    /// callback is named rather than passed as a delegate, so a call allocates nothing.
+    /// </summary>
+    internal void Guard(Component c, LifecycleCallback callback, bool paused = false)
     {
         try
         {
-            action();
+            switch (callback)
+            {
+                case LifecycleCallback.Awake:
+                    c.Awake();
+                    break;
+                case LifecycleCallback.OnEnable:
+                    c.OnEnable();
+                    break;
+                case LifecycleCallback.Start:
+                    c.Start();
+                    break;
+                case LifecycleCallback.OnDisable:
+                    c.OnDisable();
+                    break;
+                case LifecycleCallback.OnDestroy:
+                    c.OnDestroy();
+                    break;
+                case LifecycleCallback.OnApplicationPause:
+                    c.OnApplicationPause(paused);
+                    break;
+                case LifecycleCallback.OnApplicationQuit:
+                    c.OnApplicationQuit();
+                    break;
+            }
         }
         catch (System.Reflection.TargetInvocationException tie) when (tie.InnerException is not null)
         {
-            Log.Error($"Unhandled error in {what} of {c.GetType().Name} on '{c.GameObject?.Name}'", tie.InnerException);
+            Log.Error($"Unhandled error in {NameOf(callback)} of {c.GetType().Name} on '{c.GameObject?.Name}'", tie.InnerException);
         }
         catch (Exception ex)
         {
-            Log.Error($"Unhandled error in {what} of {c.GetType().Name} on '{c.GameObject?.Name}'", ex);
+            Log.Error($"Unhandled error in {NameOf(callback)} of {c.GetType().Name} on '{c.GameObject?.Name}'", ex);
         }
     }
+
+    private static string NameOf(LifecycleCallback callback) => callback switch
+    {
+        LifecycleCallback.Awake => nameof(Component.Awake),
+        LifecycleCallback.OnEnable => nameof(Component.OnEnable),
+        LifecycleCallback.Start => nameof(Component.Start),
+        LifecycleCallback.OnDisable => nameof(Component.OnDisable),
+        LifecycleCallback.OnDestroy => nameof(Component.OnDestroy),
+        LifecycleCallback.OnApplicationPause => nameof(Component.OnApplicationPause),
+        LifecycleCallback.OnApplicationQuit => nameof(Component.OnApplicationQuit),
+        _ => callback.ToString(),
+    };
 
     /// <summary>Calls a parameterless method found by name, logging a failure like <see cref="Guard"/>, without a closure.</summary>
     internal void InvokeGuarded(Component c, string what, System.Reflection.MethodInfo method)
@@ -519,22 +597,48 @@ public sealed partial class GameRuntime : IDisposable
         {
             if (_componentDestroyQueue.Count > 0)
             {
-                var cs = _componentDestroyQueue.ToArray();
+                var cs = _componentScratch.Rent(_componentDestroyQueue);
                 _componentDestroyQueue.Clear();
                 foreach (var c in cs)
                 {
                     DestroyComponentNow(c);
                 }
+                _componentScratch.Return(cs);
             }
             if (_destroyQueue.Count > 0)
             {
-                var batch = _destroyQueue.ToArray();
+                var batch = _objectScratch.Rent(_destroyQueue);
                 _destroyQueue.Clear();
                 foreach (var go in batch)
                 {
                     DestroyNow(go);
                 }
+                _objectScratch.Return(batch);
             }
+        }
+        SweepDestroyedComponents();
+    }
+
+    /// <summary>Takes destroyed components out of the list of all components, in one pass.</summary>
+    private void SweepDestroyedComponents()
+    {
+        if (!_sweepPending)
+        {
+            return;
+        }
+        // A component added to an object while it was being destroyed goes with it.
+        _components.RemoveAll(static c => c.IsDestroyed || c.GameObject.IsDestroyed);
+        _unsweptComponents = 0;
+        _sweepPending = false;
+    }
+
+    private void ForgetDestroyed(Component c)
+    {
+        _unsweptComponents++;
+        _sweepPending = true;
+        if (c is Camera camera)
+        {
+            _cameras.Remove(camera);
         }
     }
 
@@ -547,11 +651,11 @@ public sealed partial class GameRuntime : IDisposable
         DisableNow(c);
         if (c.Awoken)
         {
-            Guard(c, nameof(Component.OnDestroy), c.OnDestroy);
+            Guard(c, LifecycleCallback.OnDestroy);
         }
         c.IsDestroyed = true;
         c.GameObject.RemoveComponent(c);
-        _components.Remove(c);
+        ForgetDestroyed(c);
         Physics.OnComponentDestroyed(c);
     }
 
@@ -561,19 +665,25 @@ public sealed partial class GameRuntime : IDisposable
         {
             return;
         }
-        foreach (var child in go.Transform.Children.ToArray())
+        var children = _transformScratch.Rent(go.Transform.ChildList);
+        foreach (var child in children)
         {
             DestroyNow(child.GameObject);
         }
-        foreach (var c in go.Components.ToArray())
+        _transformScratch.Return(children);
+        // Two snapshots, as an OnDisable may add a component, which is then destroyed with the rest.
+        var components = _componentScratch.Rent(go.ComponentList);
+        foreach (var c in components)
         {
             DisableNow(c);
         }
-        foreach (var c in go.Components.ToArray())
+        components.Clear();
+        components.AddRange(go.ComponentList);
+        foreach (var c in components)
         {
             if (c.Awoken)
             {
-                Guard(c, nameof(Component.OnDestroy), c.OnDestroy);
+                Guard(c, LifecycleCallback.OnDestroy);
             }
             c.IsDestroyed = true;
             Physics.OnComponentDestroyed(c);
@@ -583,7 +693,13 @@ public sealed partial class GameRuntime : IDisposable
         Scheduler.DropFor(go);
         Coroutines.StopAllOn(go);
         Tweens.DropFor(go);
-        _components.RemoveAll(c => c.GameObject == go);
+        // The object's components stop counting here, once all their OnDestroy calls are over.
+        foreach (var c in components)
+        {
+            ForgetDestroyed(c);
+        }
+        _sweepPending = true;
+        _componentScratch.Return(components);
         _objects.Remove(go);
     }
 
@@ -602,7 +718,8 @@ public sealed partial class GameRuntime : IDisposable
                 break;
             }
             found = false;
-            foreach (var go in _objects.ToArray())
+            var objects = _objectScratch.Rent(_objects);
+            foreach (var go in objects)
             {
                 if (go.Scene == scene && go.Transform.Parent is null && !go.IsDestroyed)
                 {
@@ -610,7 +727,9 @@ public sealed partial class GameRuntime : IDisposable
                     found = true;
                 }
             }
+            _objectScratch.Return(objects);
         }
+        SweepDestroyedComponents();
         _startQueue.RemoveAll(c => c.IsDestroyed);
         _destroyQueue.RemoveAll(g => g.IsDestroyed);
     }
@@ -637,6 +756,37 @@ public sealed partial class GameRuntime : IDisposable
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// The enabled camera tagged "MainCamera" on the earliest made active object, or failing that the first enabled
+    /// camera; an object's first camera stands for it. Only the cameras are looked at, not every object.
+    /// </summary>
+    internal Camera? FindMainCamera()
+    {
+        Camera? tagged = null;
+        Camera? first = null;
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            var cam = _cameras[i];
+            var go = cam.GameObject;
+            if (go.IsDestroyed || !go.ActiveInHierarchy || !cam.Enabled || go.GetComponent<Camera>() != cam)
+            {
+                continue;
+            }
+            if (go.Tag == Camera.MainCameraTag)
+            {
+                if (tagged is null || go.CreationNumber < tagged.GameObject.CreationNumber)
+                {
+                    tagged = cam;
+                }
+            }
+            else if (first is null || go.CreationNumber < first.GameObject.CreationNumber)
+            {
+                first = cam;
+            }
+        }
+        return tagged ?? first;
     }
 
     internal List<GameObject> FindObjectsWithTag(string tag) =>

@@ -32,6 +32,9 @@ public class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>The children as the concrete list, for engine loops that must not box an enumerator.</summary>
+    internal List<Transform> ChildList => _children;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;

@@ -85,9 +85,11 @@ public abstract class Collider : Component
     {
         for (var t = from; t is not null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
+            // An index loop over the concrete list: this runs per contact and per body change.
+            var components = t.GameObject.ComponentList;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is Rigidbody rb && rb.IsActiveAndEnabled)
+                if (components[i] is Rigidbody rb && rb.IsActiveAndEnabled)
                 {
                     return rb;
                 }

@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace GlassRange.Platform;
 
-/// <summary>What a collision callback learns about the other object and where the two met.</summary>
-public sealed class Collision
+/// <summary>
+/// What a collision callback learns about the other object and where the two met. A value, so a contact costs no
+/// allocation, and one kept after the callback still says what it said then.
+/// </summary>
+public readonly struct Collision
 {
     internal Collision(Collider collider, Vector3 point, Vector3 normal)
     {

@@ -79,16 +79,23 @@ internal sealed class PhysicsBody
         set => Jitter.AngularVelocity = ToJitter(value);
     }
 
-    /// <summary>Makes the shapes of all colliders again, placed relative to the pose source, and recentres the body.</summary>
-    public void RebuildShapes(List<RigidBodyShape> scratch)
+    /// <summary>
+    /// Makes the shapes of all colliders again, placed relative to the pose source, and recentres the body. The two
+    /// lists are the caller's, reused from body to body.
+    /// </summary>
+    public void RebuildShapes(List<RigidBodyShape> scratch, List<ShapePart> parts)
     {
-        Jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
+        // Clearing makes a set even when there is nothing to clear, as on every new body.
+        if (Jitter.Shapes.Count > 0)
+        {
+            Jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
+        }
         scratch.Clear();
+        parts.Clear();
 
         var origin = PoseSource.Position;
         var rotation = PoseSource.Rotation;
         var inverse = Quaternion.Inverse(rotation);
-        var parts = new (RigidBodyShape Shape, Vector3 Offset, Quaternion Rotation)[Colliders.Count];
         var totalMass = 0f;
         var weighted = Vector3.Zero;
         _smallestExtent = float.PositiveInfinity;
@@ -98,7 +105,7 @@ internal sealed class PhysicsBody
             var shape = c.CreateShape(c.Transform.LossyScale);
             var offset = Vector3.Transform(c.Transform.TransformPoint(c.Center) - origin, inverse);
             var turn = Quaternion.Normalize(inverse * c.Transform.Rotation);
-            parts[i] = (shape, offset, turn);
+            parts.Add(new ShapePart(shape, offset, turn));
 
             shape.CalculateMassInertia(out _, out var shapeCentre, out var shapeMass);
             totalMass += shapeMass;
@@ -113,13 +120,14 @@ internal sealed class PhysicsBody
         LocalCenterOfMass = Owner is not null && totalMass > 0f ? weighted / totalMass : Vector3.Zero;
         ReadPose();
 
-        for (var i = 0; i < parts.Length; i++)
+        for (var i = 0; i < parts.Count; i++)
         {
             var (shape, offset, turn) = parts[i];
             var placed = new ColliderShape(shape, ToJitter(offset - LocalCenterOfMass), ToJitterMatrix(turn), Colliders[i]);
             Colliders[i].Shape = placed;
             scratch.Add(placed);
         }
+        parts.Clear();
         if (scratch.Count > 0)
         {
             Jitter.AddShapes(scratch, MassInertiaUpdateMode.Preserve);

@@ -34,6 +34,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _colliderPass = new();
     private readonly List<PhysicsBody> _rebuild = new();
     private readonly List<RigidBodyShape> _shapeScratch = new();
+    private readonly List<ShapePart> _partScratch = new();
     private readonly Dictionary<ulong, ColliderShape> _shapesById = new();
     private readonly Dictionary<long, ColliderPair> _contacts = new();
     private readonly Dictionary<long, ColliderPair> _overlaps = new();
@@ -180,13 +181,13 @@ public sealed class PhysicsWorld
                 }
                 if (e.IsTrigger)
                 {
-                    Deliver(e.First, e.Second, null);
-                    Deliver(e.Second, e.First, null);
+                    Deliver(e.First, e.Second, isTrigger: true, default);
+                    Deliver(e.Second, e.First, isTrigger: true, default);
                 }
                 else
                 {
-                    Deliver(e.First, e.Second, new Collision(e.Second, e.Point, -e.Normal));
-                    Deliver(e.Second, e.First, new Collision(e.First, e.Point, e.Normal));
+                    Deliver(e.First, e.Second, isTrigger: false, new Collision(e.Second, e.Point, -e.Normal));
+                    Deliver(e.Second, e.First, isTrigger: false, new Collision(e.First, e.Point, e.Normal));
                 }
             }
         }
@@ -199,9 +200,10 @@ public sealed class PhysicsWorld
 
     internal void OnActiveChanged(GameObject go, bool active)
     {
-        foreach (var c in go.Components)
+        var components = go.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            EnqueueIfPhysics(c);
+            EnqueueIfPhysics(components[i]);
         }
     }
 
@@ -363,10 +365,7 @@ public sealed class PhysicsWorld
         if (live)
         {
             // Colliders below it may have been static or part of a parent's body until now.
-            foreach (var collider in rb.GameObject.GetComponentsInChildren<Collider>())
-            {
-                _colliderPass.Add(collider);
-            }
+            rb.GameObject.CollectInChildren(_colliderPass, includeInactive: false);
         }
     }
 
@@ -463,22 +462,25 @@ public sealed class PhysicsWorld
 
     private void RemoveBody(PhysicsBody body)
     {
-        foreach (var shape in body.Jitter.Shapes)
-        {
-            _shapesById.Remove(shape.ShapeId);
-        }
+        ForgetShapes(body);
         body.NeedsRebuild = false;
         _bodies.Remove(body);
         _world!.Remove(body.Jitter);
     }
 
+    private void ForgetShapes(PhysicsBody body)
+    {
+        var shapes = body.Jitter.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            _shapesById.Remove(shapes[i].ShapeId);
+        }
+    }
+
     private void RebuildShapes(PhysicsBody body)
     {
-        foreach (var shape in body.Jitter.Shapes)
-        {
-            _shapesById.Remove(shape.ShapeId);
-        }
-        body.RebuildShapes(_shapeScratch);
+        ForgetShapes(body);
+        body.RebuildShapes(_shapeScratch, _partScratch);
         foreach (var shape in _shapeScratch)
         {
             _shapesById[shape.ShapeId] = (ColliderShape)shape;
@@ -676,21 +678,21 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Calls the contact or trigger callback on the collider's object, and on its rigid body's object if that is another.</summary>
-    private void Deliver(Collider self, Collider other, Collision? collision)
+    private void Deliver(Collider self, Collider other, bool isTrigger, in Collision collision)
     {
         var own = self.GameObject;
-        DeliverTo(own, other, collision);
+        DeliverTo(own, other, isTrigger, collision);
         var bodyObject = self.AttachedRigidbody?.GameObject;
         if (bodyObject is not null && bodyObject != own)
         {
-            DeliverTo(bodyObject, other, collision);
+            DeliverTo(bodyObject, other, isTrigger, collision);
         }
     }
 
-    private void DeliverTo(GameObject go, Collider other, Collision? collision)
+    private void DeliverTo(GameObject go, Collider other, bool isTrigger, in Collision collision)
     {
         _receivers.Clear();
-        _receivers.AddRange(go.Components);
+        _receivers.AddRange(go.ComponentList);
         foreach (var c in _receivers)
         {
             if (!c.IsActiveAndEnabled)
@@ -699,7 +701,7 @@ public sealed class PhysicsWorld
             }
             try
             {
-                if (collision is null)
+                if (isTrigger)
                 {
                     c.OnTriggerEnter(other);
                 }
@@ -710,7 +712,7 @@ public sealed class PhysicsWorld
             }
             catch (Exception ex)
             {
-                var what = collision is null ? nameof(Component.OnTriggerEnter) : nameof(Component.OnCollisionEnter);
+                var what = isTrigger ? nameof(Component.OnTriggerEnter) : nameof(Component.OnCollisionEnter);
                 Log.Error($"Unhandled error in {what} of {c.GetType().Name} on '{go.Name}'", ex);
             }
         }

@@ -21,32 +21,7 @@ public sealed class Camera : Component
     public Color? ClearColor { get; set; }
 
     /// <summary>The enabled camera tagged "MainCamera" (or, failing that, the first enabled camera).</summary>
-    public static Camera? Main
-    {
-        get
-        {
-            var runtime = GameRuntime.Current;
-            Camera? first = null;
-            foreach (var go in runtime.Objects)
-            {
-                if (go.IsDestroyed || !go.ActiveInHierarchy)
-                {
-                    continue;
-                }
-                var cam = go.GetComponent<Camera>();
-                if (cam is null || !cam.Enabled)
-                {
-                    continue;
-                }
-                if (go.Tag == MainCameraTag)
-                {
-                    return cam;
-                }
-                first ??= cam;
-            }
-            return first;
-        }
-    }
+    public static Camera? Main => GameRuntime.Current.FindMainCamera();
 
     private static float Aspect => Screen.Height <= 0 ? 1f : Screen.Width / (float)Screen.Height;
 

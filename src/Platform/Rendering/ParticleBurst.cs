@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace GlassRange.Platform;
@@ -5,6 +6,8 @@ namespace GlassRange.Platform;
 /// <summary>
 /// A burst of particles thrown out from the object when it appears (glass shards, sparks, a muzzle flash),
 /// flying under gravity on game time and bouncing off the ground plane. Drawn as small copies of <see cref="Mesh"/>.
+/// The particles live in an array rented from a shared pool (a burst is made with every shattered bottle), given
+/// back when the last particle dies or the burst is destroyed.
 /// </summary>
 public sealed class ParticleBurst : Component
 {
@@ -48,7 +51,8 @@ public sealed class ParticleBurst : Component
     {
         if (_particles.Length < Count)
         {
-            _particles = new Particle[Count];
+            ReturnParticles();
+            _particles = ArrayPool<Particle>.Shared.Rent(Count);
         }
         _alive = Count;
         var origin = Transform.Position;
@@ -86,6 +90,10 @@ public sealed class ParticleBurst : Component
                 _particles[i] = _particles[_alive - 1];
                 _alive--;
                 i--;
+                if (_alive == 0)
+                {
+                    ReturnParticles();
+                }
                 continue;
             }
             p.Velocity += gravity * dt;
@@ -98,6 +106,18 @@ public sealed class ParticleBurst : Component
             }
             var spin = p.Spin * dt;
             p.Rotation = Quaternion.Normalize(p.Rotation * Quaternion.CreateFromYawPitchRoll(spin.Y, spin.X, spin.Z));
+        }
+    }
+
+    protected internal override void OnDestroy() => ReturnParticles();
+
+    private void ReturnParticles()
+    {
+        _alive = 0;
+        if (_particles.Length > 0)
+        {
+            ArrayPool<Particle>.Shared.Return(_particles);
+            _particles = Array.Empty<Particle>();
         }
     }
 

@@ -10,9 +10,9 @@ public sealed class DelayedCallScheduler
 
     private sealed class Entry
     {
-        public required Component Target;
-        public required string MethodName;
-        public required MethodInfo Method;
+        public Component Target = null!;
+        public string MethodName = null!;
+        public MethodInfo Method = null!;
         public double Due;
         public float Rate;
         public bool Cancelled;
@@ -25,6 +25,9 @@ public sealed class DelayedCallScheduler
     private readonly GameRuntime _runtime;
     private readonly List<Entry> _entries = new();
     private readonly List<Entry> _due = new();
+
+    // Entries of calls that ran or were cancelled, reused by later calls: a shot schedules one.
+    private readonly Stack<Entry> _free = new();
     private bool _running;
 
     internal DelayedCallScheduler(GameClock clock, GameRuntime runtime)
@@ -43,15 +46,15 @@ public sealed class DelayedCallScheduler
             Log.Error($"{target}: no parameterless method '{methodName}' to call later");
             return;
         }
-        _entries.Add(new Entry
-        {
-            Target = target,
-            MethodName = methodName,
-            Method = method,
-            Due = _clock.TimeAsDouble + Math.Max(0f, delay),
-            Rate = repeatRate,
-            ScheduledWhileRunning = _running,
-        });
+        var entry = _free.Count > 0 ? _free.Pop() : new Entry();
+        entry.Target = target;
+        entry.MethodName = methodName;
+        entry.Method = method;
+        entry.Due = _clock.TimeAsDouble + Math.Max(0f, delay);
+        entry.Rate = repeatRate;
+        entry.Cancelled = false;
+        entry.ScheduledWhileRunning = _running;
+        _entries.Add(entry);
     }
 
     internal void Cancel(Component target, string? methodName)
@@ -98,7 +101,30 @@ public sealed class DelayedCallScheduler
                 e.ScheduledWhileRunning = false;
             }
         }
-        _entries.RemoveAll(static e => e.Cancelled);
+        _due.Clear();
+        RemoveCancelled();
+    }
+
+    /// <summary>Drops cancelled entries, keeping the order of the rest, and keeps them for reuse.</summary>
+    private void RemoveCancelled()
+    {
+        var kept = 0;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Cancelled)
+            {
+                e.Target = null!;
+                e.MethodName = null!;
+                e.Method = null!;
+                _free.Push(e);
+            }
+            else
+            {
+                _entries[kept++] = e;
+            }
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
     }
 
     private void RunPasses(double now)
