@@ -23,6 +23,9 @@ internal sealed class GpuMesh
 
     public int LastUsedFrame { get; set; }
 
+    /// <summary>The vertex array whose per-copy matrix input points at the instance buffer (0: none yet).</summary>
+    public uint InstancingVao { get; set; }
+
     /// <summary>The GPU copy was let go; the next draw uploads afresh.</summary>
     public bool Released { get; set; }
 }

@@ -1,14 +1,21 @@
 using System.Numerics;
 using GlassRange.Platform;
 using Raylib = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
 using RShader = Raylib_cs.Shader;
 using ShaderUniformDataType = Raylib_cs.ShaderUniformDataType;
 
 namespace GlassRange.Desktop;
 
-/// <summary>The lit 3D shader and its uniform locations; frame values are set once, surface values per draw.</summary>
-internal sealed class LitShader : IDisposable
+/// <summary>
+/// The lit 3D shader and its uniform locations: frame values are set once a frame, surface values only when the
+/// material changes, and model matrices come with each draw's copies (see <see cref="LitShaderSource.Vertex"/>).
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
 {
+    private readonly int _viewProjection;
+    private readonly int _colDiffuse;
+    private readonly int _texture0;
     private readonly int _baseColor;
     private readonly int _emission;
     private readonly int _glossiness;
@@ -42,6 +49,9 @@ internal sealed class LitShader : IDisposable
         {
             Log.Error("The 3D shader did not compile; 3D objects are drawn unlit");
         }
+        _viewProjection = Location("viewProjection");
+        _colDiffuse = Location("colDiffuse");
+        _texture0 = Location("texture0");
         _baseColor = Location("baseColor");
         _emission = Location("emission");
         _glossiness = Location("glossiness");
@@ -99,7 +109,7 @@ internal sealed class LitShader : IDisposable
         }
     }
 
-    /// <summary>Sends the frame's camera, lights, ambient, sky and fog.</summary>
+    /// <summary>Sends the frame's camera, lights, ambient, sky and fog; the program is bound (<see cref="Begin"/>).</summary>
     public void SetFrame(Vector3 viewPosition, SceneLook look)
     {
         Set(_viewPos, viewPosition);
@@ -112,16 +122,37 @@ internal sealed class LitShader : IDisposable
         SetInt(_pointCount, PointCount);
         if (DirectionalCount > 0)
         {
-            Raylib.SetShaderValueV(Shader, _dirDirection, _dirDirections.AsSpan(), ShaderUniformDataType.Vec3, DirectionalCount);
-            Raylib.SetShaderValueV(Shader, _dirColor, _dirColors.AsSpan(), ShaderUniformDataType.Vec3, DirectionalCount);
+            SetArray(_dirDirection, _dirDirections, DirectionalCount);
+            SetArray(_dirColor, _dirColors, DirectionalCount);
         }
         if (PointCount > 0)
         {
-            Raylib.SetShaderValueV(Shader, _pointPosition, _pointPositions.AsSpan(), ShaderUniformDataType.Vec3, PointCount);
-            Raylib.SetShaderValueV(Shader, _pointColor, _pointColors.AsSpan(), ShaderUniformDataType.Vec3, PointCount);
-            Raylib.SetShaderValueV(Shader, _pointRange, _pointRanges.AsSpan(), ShaderUniformDataType.Float, PointCount);
+            SetArray(_pointPosition, _pointPositions, PointCount);
+            SetArray(_pointColor, _pointColors, PointCount);
+            if (_pointRange >= 0)
+            {
+                fixed (float* ranges = _pointRanges)
+                {
+                    Rlgl.SetUniform(_pointRange, ranges, (int)ShaderUniformDataType.Float, PointCount);
+                }
+            }
         }
         _lastMaterial = null;
+    }
+
+    /// <summary>
+    /// Binds the program for a run of draws and sends the camera's matrix; the caller unbinds it
+    /// (<see cref="Rlgl.DisableShader"/>) before raylib's own drawing goes on.
+    /// </summary>
+    public void Begin(Matrix4x4 viewProjection)
+    {
+        Rlgl.EnableShader(Shader.Id);
+        if (_viewProjection >= 0)
+        {
+            Rlgl.SetUniformMatrix(_viewProjection, viewProjection);
+        }
+        Set(_colDiffuse, Vector4.One);
+        SetInt(_texture0, 0);
     }
 
     /// <summary>Sends a surface's values, skipping the work when the same material was the last one drawn.</summary>
@@ -153,35 +184,46 @@ internal sealed class LitShader : IDisposable
 
     private int Location(string name) => IsValid ? Raylib.GetShaderLocation(Shader, name) : -1;
 
-    private void Set(int location, Vector3 value)
+    private static void SetArray(int location, Vector3[] values, int count)
     {
         if (location >= 0)
         {
-            Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+            fixed (Vector3* first = values)
+            {
+                Rlgl.SetUniform(location, first, (int)ShaderUniformDataType.Vec3, count);
+            }
         }
     }
 
-    private void Set(int location, Vector4 value)
+    private static void Set(int location, Vector3 value)
     {
         if (location >= 0)
         {
-            Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
+            Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
         }
     }
 
-    private void Set(int location, float value)
+    private static void Set(int location, Vector4 value)
     {
         if (location >= 0)
         {
-            Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+            Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
         }
     }
 
-    private void SetInt(int location, int value)
+    private static void Set(int location, float value)
     {
         if (location >= 0)
         {
-            Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Int);
+            Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
+        }
+    }
+
+    private static void SetInt(int location, int value)
+    {
+        if (location >= 0)
+        {
+            Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Int, 1);
         }
     }
 }

@@ -34,6 +34,8 @@ internal sealed class MeshCache : IDisposable
             gpu.HasGeometry = MeshUploader.TryUpload(mesh, out var uploaded);
             gpu.Mesh = uploaded;
             gpu.Version = mesh.Version;
+            // GL may hand the freed vertex array's number out again: the new one has no instance input yet.
+            gpu.InstancingVao = 0;
         }
         gpu.LastUsedFrame = frame;
         return gpu.HasGeometry ? gpu : null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using GlassRange.Platform;
 using Camera3D = Raylib_cs.Camera3D;
 using CameraProjection = Raylib_cs.CameraProjection;
@@ -30,9 +31,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Material _particleFallback = new(new Color(0.85f, 0.95f, 1f, 0.8f)) { Transparent = true, Glossiness = 0.9f };
     private readonly Mesh _shard = ShardMesh.Create();
     private readonly RTexture _white;
+    private readonly InstanceBuffer? _instances;
+    private readonly Matrix4x4[] _run = new Matrix4x4[InstanceBuffer.Capacity];
     private RMaterial _material;
     private TransparentItem[] _transparent = new TransparentItem[64];
     private int _transparentCount;
+    private OpaqueItem[] _opaque = new OpaqueItem[256];
+    private int _opaqueCount;
+    private uint _boundVao;
+    private uint _boundTexture;
 
     public SceneRenderer(MeshCache meshes, TextureCache textures, LitShader shader, TextPainter text)
     {
@@ -40,20 +47,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _textures = textures;
         _shader = shader;
         _text = text;
+        // The material (raylib's own shader) draws only when the lit shader did not compile.
         _material = Raylib.LoadMaterialDefault();
         if (shader.IsValid)
         {
-            _material.Shader = shader.Shader;
+            _instances = new InstanceBuffer();
         }
         _white = new RTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    /// <summary>Meshes drawn in the last frame, for the performance overlay and tests.</summary>
+    /// <summary>GL draw calls of meshes in the last frame (one draws every copy of a mesh that shares a material), for the performance overlay and tests.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Meshes drawn in the last frame, each copy counted.</summary>
+    public int MeshesDrawn { get; private set; }
 
     public void Draw(FrameContents contents, int width, int height, int frame)
     {
         DrawCalls = 0;
+        MeshesDrawn = 0;
         var camera = contents.MainCamera();
         var env = contents.Environment ?? DefaultEnvironment;
         if (camera is null)
@@ -87,6 +99,144 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
 
+        // Gathered first: looking a mesh or texture up may upload it, which binds GL objects of its own.
+        _opaqueCount = 0;
+        _transparentCount = 0;
+        foreach (var r in contents.Renderers)
+        {
+            if (r.Mesh is not { } mesh || r.Material is not { } material)
+            {
+                continue;
+            }
+            var transform = r.Transform;
+            if (!InView(mesh, transform, camPos, forward, far, out var center))
+            {
+                continue;
+            }
+            if (_meshes.Get(mesh, frame) is not { } gpu)
+            {
+                continue;
+            }
+            var texture = TextureOf(material, frame);
+            if (material.Transparent)
+            {
+                AddTransparent(new TransparentItem { Renderer = r, Gpu = gpu, Texture = texture, DistanceSquared = Vector3.DistanceSquared(center, camPos) });
+                continue;
+            }
+            AddOpaque(new OpaqueItem
+            {
+                Gpu = gpu,
+                Material = material,
+                Texture = texture,
+                World = WorldMirror.InstanceMatrix(transform.LocalToWorld),
+                MaterialKey = RuntimeHelpers.GetHashCode(material),
+                Order = _opaqueCount,
+            });
+        }
+        var shard = _meshes.Get(_shard, frame);
+
+        BeginPass(camPos, contents, env);
+        DrawOpaque();
+        foreach (var burst in contents.Bursts)
+        {
+            var material = burst.Material ?? _particleFallback;
+            if (material.Transparent)
+            {
+                AddTransparent(new TransparentItem { Burst = burst, DistanceSquared = Vector3.DistanceSquared(burst.Transform.Position, camPos) });
+            }
+            else
+            {
+                DrawBurst(burst, material, shard, frame);
+            }
+        }
+
+        if (_transparentCount > 0)
+        {
+            _transparent.AsSpan(0, _transparentCount).Sort(FarthestFirst.Comparison);
+            Rlgl.DisableDepthMask();
+            for (var i = 0; i < _transparentCount; i++)
+            {
+                var item = _transparent[i];
+                if (item.Renderer is { } r)
+                {
+                    var world = WorldMirror.InstanceMatrix(r.Transform.LocalToWorld);
+                    var one = new ReadOnlySpan<Matrix4x4>(in world);
+                    // Inside faces first, then the outside, so the far wall of a bottle is seen through the near one.
+                    Rlgl.SetCullFace(CullFront);
+                    DrawCopies(item.Gpu!, r.Material!, item.Texture, one);
+                    Rlgl.SetCullFace(CullBack);
+                    DrawCopies(item.Gpu!, r.Material!, item.Texture, one);
+                }
+                else if (item.Burst is { } burst)
+                {
+                    DrawBurst(burst, burst.Material ?? _particleFallback, shard, frame);
+                }
+                _transparent[i] = default;
+            }
+            Rlgl.SetCullFace(CullBack);
+            Rlgl.EnableDepthMask();
+        }
+        EndPass();
+        Raylib.EndMode3D();
+
+        DrawWorldTexts(contents, camera, camPos, forward, height);
+    }
+
+    public void Dispose()
+    {
+        _instances?.Dispose();
+        // The shader belongs to LitShader; only the material's map list is ours to free.
+        Raylib.MemFree(_material.Maps);
+        _material.Maps = null;
+    }
+
+    private void AddTransparent(TransparentItem item)
+    {
+        if (_transparentCount == _transparent.Length)
+        {
+            Array.Resize(ref _transparent, _transparent.Length * 2);
+        }
+        _transparent[_transparentCount++] = item;
+    }
+
+    private void AddOpaque(in OpaqueItem item)
+    {
+        if (_opaqueCount == _opaque.Length)
+        {
+            Array.Resize(ref _opaque, _opaque.Length * 2);
+        }
+        _opaque[_opaqueCount++] = item;
+    }
+
+    private RTexture TextureOf(Material material, int frame) =>
+        material.Texture is { } picture && _textures.TryGet(picture, frame, out var loaded) ? loaded : _white;
+
+    /// <summary>A cheap test against the camera's back and far distance; the GPU clips the rest.</summary>
+    private static bool InView(Mesh mesh, Transform transform, Vector3 camPos, Vector3 forward, float far, out Vector3 center)
+    {
+        var localCenter = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
+        center = transform.TransformPoint(localCenter);
+        var scale = transform.LossyScale;
+        var maxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * maxScale;
+        var along = Vector3.Dot(center - camPos, forward);
+        return along >= -radius && along <= far + radius;
+    }
+
+    /// <summary>Binds the lit program for the whole 3D view and sends the frame's camera, lights, sky and fog.</summary>
+    private void BeginPass(Vector3 camPos, FrameContents contents, SceneEnvironment env)
+    {
+        if (!_shader.IsValid)
+        {
+            return;
+        }
+        // Anything raylib still holds in its batch goes first; from here to EndPass the program stays bound.
+        Rlgl.DrawRenderBatchActive();
+        var viewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
+        _shader.Begin(viewProjection);
+        _boundVao = 0;
+        _boundTexture = uint.MaxValue;
+
         _shader.ClearLights();
         foreach (var light in contents.Lights)
         {
@@ -107,125 +257,113 @@ internal sealed unsafe class SceneRenderer : IDisposable
             WorldMirror.Rgb(env.FogColor),
             Math.Max(0f, env.FogDensity));
         _shader.SetFrame(WorldMirror.Point(camPos), look);
+    }
 
-        _transparentCount = 0;
-        foreach (var r in contents.Renderers)
+    /// <summary>Leaves GL as raylib's batch expects it: no program, vertex array or texture of ours bound.</summary>
+    private void EndPass()
+    {
+        if (!_shader.IsValid)
         {
-            if (r.Mesh is not { } mesh || r.Material is not { } material)
-            {
-                continue;
-            }
-            var transform = r.Transform;
-            if (!InView(mesh, transform, camPos, forward, far, out var center))
-            {
-                continue;
-            }
-            if (material.Transparent)
-            {
-                AddTransparent(new TransparentItem { Renderer = r, DistanceSquared = Vector3.DistanceSquared(center, camPos) });
-                continue;
-            }
-            DrawMesh(mesh, material, transform.LocalToWorld, frame, 1f);
+            return;
         }
-        foreach (var burst in contents.Bursts)
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>The solid items sorted so that each run sharing mesh, material and texture is one draw.</summary>
+    private void DrawOpaque()
+    {
+        if (_opaqueCount == 0)
         {
-            var material = burst.Material ?? _particleFallback;
-            if (material.Transparent)
+            return;
+        }
+        var items = _opaque.AsSpan(0, _opaqueCount);
+        items.Sort(DrawOrder.Comparison);
+        var start = 0;
+        while (start < items.Length)
+        {
+            ref readonly var first = ref items[start];
+            var end = start + 1;
+            while (end < items.Length && end - start < _run.Length
+                && ReferenceEquals(items[end].Gpu, first.Gpu)
+                && ReferenceEquals(items[end].Material, first.Material)
+                && items[end].Texture.Id == first.Texture.Id)
             {
-                AddTransparent(new TransparentItem { Burst = burst, DistanceSquared = Vector3.DistanceSquared(burst.Transform.Position, camPos) });
+                end++;
+            }
+            for (var i = start; i < end; i++)
+            {
+                _run[i - start] = items[i].World;
+            }
+            DrawCopies(first.Gpu, first.Material, first.Texture, _run.AsSpan(0, end - start));
+            start = end;
+        }
+        // Let go of the references so a closed screen's meshes and materials are not held.
+        items.Clear();
+    }
+
+    /// <summary>Draws copies of one mesh with one material; <paramref name="worlds"/> are instance matrices.</summary>
+    private void DrawCopies(GpuMesh gpu, Material material, RTexture texture, ReadOnlySpan<Matrix4x4> worlds)
+    {
+        MeshesDrawn += worlds.Length;
+        if (_instances is null)
+        {
+            // No lit shader: raylib's own shader, one draw per copy, the colour given through the material.
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldMirror.ToRaylib(material.Color);
+            foreach (var world in worlds)
+            {
+                Raylib.DrawMesh(gpu.Mesh, _material, Matrix4x4.Transpose(world));
+                DrawCalls++;
+            }
+            return;
+        }
+        _shader.SetMaterial(material);
+        if (texture.Id != _boundTexture)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture.Id);
+            _boundTexture = texture.Id;
+        }
+        var mesh = gpu.Mesh;
+        _instances.Attach(gpu);
+        if (mesh.VaoId != _boundVao)
+        {
+            Rlgl.EnableVertexArray(mesh.VaoId);
+            _boundVao = mesh.VaoId;
+        }
+        for (var offset = 0; offset < worlds.Length; offset += InstanceBuffer.Capacity)
+        {
+            var chunk = worlds.Slice(offset, Math.Min(InstanceBuffer.Capacity, worlds.Length - offset));
+            _instances.Fill(chunk);
+            if (mesh.Indices != null)
+            {
+                Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, chunk.Length);
             }
             else
             {
-                DrawBurst(burst, material, frame);
+                Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, chunk.Length);
             }
+            DrawCalls++;
         }
-
-        if (_transparentCount > 0)
-        {
-            _transparent.AsSpan(0, _transparentCount).Sort(FarthestFirst.Comparison);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthMask();
-            for (var i = 0; i < _transparentCount; i++)
-            {
-                var item = _transparent[i];
-                if (item.Renderer is { } r)
-                {
-                    // Inside faces first, then the outside, so the far wall of a bottle is seen through the near one.
-                    Rlgl.SetCullFace(CullFront);
-                    DrawMesh(r.Mesh!, r.Material!, r.Transform.LocalToWorld, frame, 1f);
-                    Rlgl.SetCullFace(CullBack);
-                    DrawMesh(r.Mesh!, r.Material!, r.Transform.LocalToWorld, frame, 1f);
-                }
-                else if (item.Burst is { } burst)
-                {
-                    DrawBurst(burst, burst.Material ?? _particleFallback, frame);
-                }
-                _transparent[i] = default;
-            }
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetCullFace(CullBack);
-            Rlgl.EnableDepthMask();
-        }
-        Raylib.EndMode3D();
-
-        DrawWorldTexts(contents, camera, camPos, forward, height);
     }
 
-    public void Dispose()
+    /// <summary>A burst's particles as copies of one mesh, in one draw.</summary>
+    private void DrawBurst(ParticleBurst burst, Material material, GpuMesh? shard, int frame)
     {
-        // The shader belongs to LitShader; only the material's map list is ours to free.
-        Raylib.MemFree(_material.Maps);
-        _material.Maps = null;
-    }
-
-    private void AddTransparent(TransparentItem item)
-    {
-        if (_transparentCount == _transparent.Length)
-        {
-            Array.Resize(ref _transparent, _transparent.Length * 2);
-        }
-        _transparent[_transparentCount++] = item;
-    }
-
-    /// <summary>A cheap test against the camera's back and far distance; the GPU clips the rest.</summary>
-    private static bool InView(Mesh mesh, Transform transform, Vector3 camPos, Vector3 forward, float far, out Vector3 center)
-    {
-        var localCenter = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
-        center = transform.TransformPoint(localCenter);
-        var scale = transform.LossyScale;
-        var maxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * maxScale;
-        var along = Vector3.Dot(center - camPos, forward);
-        return along >= -radius && along <= far + radius;
-    }
-
-    private void DrawMesh(Mesh mesh, Material material, Matrix4x4 localToWorld, int frame, float alphaScale)
-    {
-        var gpu = _meshes.Get(mesh, frame);
+        var gpu = burst.Mesh is { } own ? _meshes.Get(own, frame) : shard;
+        var texture = TextureOf(material, frame);
         if (gpu is null)
         {
             return;
         }
-        var texture = _white;
-        if (material.Texture is { } picture && _textures.TryGet(picture, frame, out var loaded))
-        {
-            texture = loaded;
-        }
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        if (!_shader.IsValid)
-        {
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldMirror.ToRaylib(material.Color);
-        }
-        _shader.SetMaterial(material, alphaScale);
-        Raylib.DrawMesh(gpu.Mesh, _material, WorldMirror.ModelMatrix(localToWorld));
-        DrawCalls++;
-    }
-
-    private void DrawBurst(ParticleBurst burst, Material material, int frame)
-    {
-        var mesh = burst.Mesh ?? _shard;
+        // The look-ups above may have uploaded something and left other objects bound.
+        _boundTexture = uint.MaxValue;
+        _boundVao = 0;
         var particles = burst.Particles;
+        var count = 0;
         for (var i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
@@ -237,7 +375,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(p.Rotation) * Matrix4x4.CreateTranslation(p.Position);
-            DrawMesh(mesh, material, world, frame, 1f);
+            _run[count++] = WorldMirror.InstanceMatrix(world);
+            if (count == _run.Length)
+            {
+                DrawCopies(gpu, material, texture, _run);
+                count = 0;
+            }
+        }
+        if (count > 0)
+        {
+            DrawCopies(gpu, material, texture, _run.AsSpan(0, count));
         }
     }
 

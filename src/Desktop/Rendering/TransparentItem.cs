@@ -1,4 +1,5 @@
 using GlassRange.Platform;
+using RTexture = Raylib_cs.Texture2D;
 
 namespace GlassRange.Desktop;
 
@@ -7,5 +8,9 @@ internal struct TransparentItem
 {
     public MeshRenderer? Renderer;
     public ParticleBurst? Burst;
+
+    /// <summary>A renderer's GPU mesh and texture, looked up while gathering so that drawing binds nothing else.</summary>
+    public GpuMesh? Gpu;
+    public RTexture Texture;
     public float DistanceSquared;
 }

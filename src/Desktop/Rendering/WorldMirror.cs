@@ -24,6 +24,12 @@ public static class WorldMirror
     /// </summary>
     public static Matrix4x4 ModelMatrix(Matrix4x4 localToWorld) => Matrix4x4.Transpose(localToWorld * Mirror);
 
+    /// <summary>
+    /// The same matrix as <see cref="ModelMatrix"/> without the transpose: its rows, as .NET lays them out, are the
+    /// columns GL reads for a mat4 vertex input.
+    /// </summary>
+    public static Matrix4x4 InstanceMatrix(Matrix4x4 localToWorld) => localToWorld * Mirror;
+
     public static RColor ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     public static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);

@@ -1,0 +1,22 @@
+using System.Numerics;
+using GlassRange.Platform;
+using RTexture = Raylib_cs.Texture2D;
+
+namespace GlassRange.Desktop;
+
+/// <summary>A solid mesh to draw this frame, with what its draw binds, so that copies sharing them go as one draw.</summary>
+internal struct OpaqueItem
+{
+    public GpuMesh Gpu;
+    public Material Material;
+    public RTexture Texture;
+
+    /// <summary>The model matrix as the instance buffer takes it (<see cref="WorldMirror.InstanceMatrix"/>).</summary>
+    public Matrix4x4 World;
+
+    /// <summary>Groups one material's items together (an identity hash: equal keys may still be two materials).</summary>
+    public int MaterialKey;
+
+    /// <summary>Gathering order, so items that share everything keep the same order every frame.</summary>
+    public int Order;
+}
