@@ -28,7 +28,11 @@ public sealed class FrameRenderer : IDisposable
 
     public bool HasTrueTypeFont => _fonts.IsTrueType;
 
+    /// <summary>GL draw calls of the 3D view: copies of one mesh with one material share a call.</summary>
     public int MeshDrawCalls => _scene.DrawCalls;
+
+    /// <summary>Meshes drawn in the 3D view, every copy counted.</summary>
+    public int MeshesDrawn => _scene.MeshesDrawn;
 
     public int UiElementsDrawn => _canvas.ElementsDrawn;
 
