@@ -23,6 +23,7 @@ public static class UiStyle
     public static readonly Color NeutralTop = Color.FromHex("#6A8EBFFF");
     public static readonly Color Gold = Color.FromHex("#FFC83DFF");
     public static readonly Color HudChip = Color.FromHex("#0E1626B3");
+    public static readonly Color HudChipRim = Color.FromHex("#FFFFFF40");
 
     public const float TitleSize = 46f;
     public const float BodySize = 28f;

@@ -94,7 +94,7 @@ public static class LevelUiBuilder
         var chip = UiStyle.Element(parent, name, anchor, position, ChipSize);
         UiStyle.Rounded(chip, UiStyle.HudChip, 16f).RaycastTarget = false;
         // A faint rim keeps the chips readable as panels against a night sky as dark as they are.
-        var rim = UiStyle.Rounded(UiStyle.Element(chip.Transform, "Rim", UiStyle.Centre, Vector2.Zero, ChipSize), Color.FromHex("#FFFFFF40"), 16f);
+        var rim = UiStyle.Rounded(UiStyle.Element(chip.Transform, "Rim", UiStyle.Centre, Vector2.Zero, ChipSize), UiStyle.HudChipRim, 16f);
         rim.OutlineWidth = 2f;
         rim.RaycastTarget = false;
         UiStyle.Label(chip.Transform, "Caption", caption, 18f, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(ChipSize.X - 10f, 22f), UiStyle.TextMuted);
