@@ -29,6 +29,7 @@ public sealed class DesktopEventTracker : IEventTracker, IDisposable
     // Worker-thread state.
     private List<TrackedEvent> _queue = new();
     private bool _fileBehind;
+    private FileStream? _queueLock;
     private string _developerKey = "";
     private string _appId = "";
     private string _installId = "";
@@ -140,7 +141,12 @@ public sealed class DesktopEventTracker : IEventTracker, IDisposable
         try
         {
             _installId = InstallId.LoadOrMake(_options.InstallIdPath);
-            _queue = _file.Load();
+            _queueLock = QueueLock.TryTake(_options.QueueLockPath);
+            if (_queueLock is null)
+            {
+                Log.Warning("Another copy of the game holds the tracking queue; this copy keeps its events in memory only.");
+            }
+            _queue = _queueLock is null ? new List<TrackedEvent>() : _file.Load();
             Count();
             if (_queue.Count > 0)
             {
@@ -148,29 +154,39 @@ public sealed class DesktopEventTracker : IEventTracker, IDisposable
             }
             while (!_stop.IsCancellationRequested)
             {
-                var taken = new List<TrackedEvent>();
-                while (_calls.TryDequeue(out var call))
-                {
-                    var before = _queue.Count;
-                    call();
-                    for (var i = before; i < _queue.Count; i++)
-                    {
-                        taken.Add(_queue[i]);
-                    }
-                }
-                Trim();
-                Persist(taken);
-                Count();
+                TakeCalls();
                 var wait = TrySend();
                 Count();
                 _wake.WaitOne(wait);
             }
+            // Events sent just before the game closed still reach the file.
+            TakeCalls();
+            _queueLock?.Dispose();
         }
         catch (Exception ex)
         {
+            _queueLock?.Dispose();
             // A tracker must never take the game down; events already in the file wait for the next run.
             Log.Error("The event-tracking worker stopped on an unexpected error", ex);
         }
+    }
+
+    /// <summary>Runs the game's calls in order and writes the events they took to the queue file.</summary>
+    private void TakeCalls()
+    {
+        var taken = new List<TrackedEvent>();
+        while (_calls.TryDequeue(out var call))
+        {
+            var before = _queue.Count;
+            call();
+            for (var i = before; i < _queue.Count; i++)
+            {
+                taken.Add(_queue[i]);
+            }
+        }
+        Trim();
+        Persist(taken);
+        Count();
     }
 
     private void Take(string name, Dictionary<string, string> values, DateTimeOffset time)
@@ -193,6 +209,10 @@ public sealed class DesktopEventTracker : IEventTracker, IDisposable
 
     private void Persist(List<TrackedEvent> taken)
     {
+        if (_queueLock is null)
+        {
+            return;
+        }
         if (_fileBehind)
         {
             // An earlier write failed or the queue was trimmed: write the whole queue again.
@@ -241,7 +261,7 @@ public sealed class DesktopEventTracker : IEventTracker, IDisposable
                 _nextTryUtc = DateTime.MinValue;
                 _queue.RemoveRange(0, batch.Count);
                 Interlocked.Increment(ref _sentBatches);
-                _fileBehind = !_file.Rewrite(_queue);
+                _fileBehind = _queueLock is not null && !_file.Rewrite(_queue);
                 continue;
             }
             _failures++;

@@ -39,6 +39,8 @@ public sealed class TrackingOptions
 
     public string QueuePath => Path.Combine(DataFolder, QueueFileName);
 
+    public string QueueLockPath => Path.Combine(DataFolder, QueueFileName + ".lock");
+
     public string InstallIdPath => Path.Combine(DataFolder, InstallIdFileName);
 
     /// <summary>
