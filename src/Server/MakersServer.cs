@@ -97,7 +97,16 @@ public static class MakersServer
             {
                 return Results.Text("gamesid must name the game (1 to 200 characters).", "text/plain; charset=utf-8", statusCode: 400);
             }
-            store.AddInstall(gamesId);
+            try
+            {
+                store.AddInstall(gamesId);
+            }
+            catch (SqliteException ex)
+            {
+                // Not counted, so not 2xx: the game asks again at its next start.
+                log.LogError(ex, "Install of {GamesId} not stored", gamesId);
+                return Results.Text("The install could not be counted; try again later.", "text/plain; charset=utf-8", statusCode: 503);
+            }
             log.LogInformation("Install counted for {GamesId}", gamesId);
             return Results.Text("Install counted", "text/plain; charset=utf-8");
         });
