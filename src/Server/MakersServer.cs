@@ -53,6 +53,8 @@ public static class MakersServer
             builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
             builder.Logging.SetMinimumLevel(LogLevel.Information);
             builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+            // A failed start (port taken) is told by the program in one line; the host's stack trace adds nothing.
+            builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
         }
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
@@ -61,6 +63,7 @@ public static class MakersServer
             kestrel.Limits.MaxRequestBodySize = MaxBodyBytes;
             kestrel.AddServerHeader = false;
         });
+        builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, EmbeddedHostLifetime>();
         builder.Services.AddSingleton(faults);
         builder.Services.AddSingleton(requests);
 
