@@ -123,7 +123,7 @@ public sealed class DesktopEventTrackerTests : IDisposable
         Assert.Single(QueueLines(data.Path));
 
         server.Running.Faults.Clear();
-        Eventually(() => tracker.QueuedCount == 0, "delivered once the server answers");
+        Eventually(() => server.Running.EventCount("Game_Page") == 1 && tracker.QueuedCount == 0, "delivered once the server answers");
         Assert.Equal(1, server.Running.EventCount("Game_Page"));
         Assert.Empty(QueueLines(data.Path));
     }
@@ -167,7 +167,9 @@ public sealed class DesktopEventTrackerTests : IDisposable
         tracker.Start("test-key", "com.zentrik.glassrange");
         tracker.BeginTracking();
         tracker.SendEvent(new string('y', 5000), new Dictionary<string, string> { ["k"] = new string('v', 9000) });
-        Eventually(() => tracker.QueuedCount == 0, "the queue drains");
+        Eventually(
+            () => server.Running.Store.EventCounts().Sum(p => p.Value) == 4 && tracker.QueuedCount == 0,
+            "the three readable events and the game's own are stored");
         Assert.Equal(3, server.Running.EventCount("LC_page") + server.Running.EventCount("LF_page") + server.Running.EventCount("Gun_Claimed"));
         // The game's own over-long event was clipped to the intake's limits when taken, so it arrives.
         Assert.Equal(1, server.Running.EventCount(new string('y', 200)));
