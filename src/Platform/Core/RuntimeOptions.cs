@@ -19,6 +19,8 @@ public sealed class RuntimeOptions
 
     public INetworkMonitor Network { get; init; } = new SystemNetworkMonitor();
 
+    public IEventTracker EventTracker { get; init; } = new UnconfiguredEventTracker();
+
     /// <summary>The fixed physics step, seconds of game time.</summary>
     public float FixedDeltaTime { get; init; } = 0.02f;
 }
