@@ -146,7 +146,7 @@ public sealed class PluginManager : Component
         {
             if (!NativeBridgeSeam.Exists)
             {
-                NativeBridgeSeam.Missing("update check");
+                NativeBridgeSeam.Missing("PluginManager.CheckGameUpdatedVersion: update check");
             }
             else if (!string.Equals(data.version.armv7, Application.Version, StringComparison.Ordinal))
             {
@@ -371,9 +371,11 @@ public sealed class PluginManager : Component
             Log.Info("PluginManager.MoreGames: the configuration is not loaded; nothing opened");
             return;
         }
-        Application.OpenUrl(common.MoreGames.Contains('.', StringComparison.Ordinal)
+        var address = common.MoreGames.Contains('.', StringComparison.Ordinal)
             ? "market://details?id=" + common.MoreGames
-            : "market://search?q=pub:" + common.MoreGames);
+            : "market://search?q=pub:" + common.MoreGames;
+        Log.Info($"PluginManager.MoreGames: opening {address}");
+        Application.OpenUrl(address);
     }
 
     /// <summary>The back-button choice that does nothing.</summary>
