@@ -167,10 +167,10 @@ public sealed class BootChainTests
         NativeBridgeSeam.Bridge = bridge;
 
         rig.Start();
-        Assert.True(rig.RunUntil(() => bridge.Asked.Count > 0));
+        Assert.True(rig.RunUntil(() => bridge.Asked.Count > 1));
         rig.Host.Step(120);
 
-        Assert.Equal(["UPDATEPOPUP: Please Update The Game To Latest Version [Update|Cancel]"], bridge.Asked);
+        Assert.Equal(["web view", "UPDATEPOPUP: Please Update The Game To Latest Version [Update|Cancel]"], bridge.Asked);
         Assert.Equal(StartupScreen.Name, rig.Screen);
 
         // "Cancel" (or coming back from the store) continues the boot.

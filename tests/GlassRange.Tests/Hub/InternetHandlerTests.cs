@@ -35,6 +35,7 @@ public sealed class InternetHandlerTests
         using var server = new LoopbackHttpServer();
         server.Routes["/probe.html"] = Reply.Never();
         using var host = ProbeHost(server.Url("/probe.html"), out var probe);
+        host.Runtime.Clock.MaximumDeltaTime = 1f;
         host.FrameTime = 0.5f;
         var answers = new List<bool>();
         probe.CheckInternetConnection(answers.Add);
