@@ -37,12 +37,14 @@ public sealed class InternetHandlerTests
         using var host = ProbeHost(server.Url("/probe.html"), out var probe);
         host.Runtime.Clock.MaximumDeltaTime = 1f;
         host.FrameTime = 0.5f;
+        host.Step();
         var answers = new List<bool>();
+        // The probe's first step counts the frame it starts in.
         probe.CheckInternetConnection(answers.Add);
         Assert.True(NetTestSteps.WaitUntil(() => server.Received.Count == 1));
 
         // Exactly 10.0 s waited is not yet over the limit: strictly greater.
-        host.Step(20);
+        host.Step(19);
         Assert.Empty(answers);
         Assert.Equal(10f, probe.timer);
         host.Step();
