@@ -51,7 +51,7 @@ public sealed class PluginManager : Component
     public static int LevelFailCount;
 
     /// <summary>How long the start-up waits for the ad network's answer to its interstitial before going on.</summary>
-    public float startupAdWaitSeconds = 5f;
+    public float startupAdWaitSeconds = 3f;
 
     /// <summary>The address of the makers' time endpoint.</summary>
     public string TimeURL = MakersAddresses.DefaultBaseUrl + "time.php";
