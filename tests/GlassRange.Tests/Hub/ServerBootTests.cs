@@ -123,6 +123,24 @@ public sealed class ServerBootTests
         Assert.Equal("Edited on the server", ServerDataHandler.Instance.BaseData.SharePopUp.message);
     }
 
+    [Fact]
+    public async Task TheGamesEventsReachTheServersStoreThroughTheDesktopTrackingClient()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var folder = new TempFolder();
+        var settings = Settings(server);
+        using var tracker = GlassRange.Desktop.DesktopEventTracker.FromSettings(new GlassRange.Platform.DictionarySettings(settings), folder.Path);
+        using var rig = new BootRig(settings, folder.Path, tracker);
+        rig.BootToMainMenu();
+
+        rig.Hub.SetReachedPage("LevelClear_NoThankYou");
+        rig.Hub.SetReachedPage(AnalyticsHandler_Zentrik.Page.LC_page);
+
+        Assert.True(SpinWait.SpinUntil(() => server.Running.EventCount("LevelClear_NoThankYou") == 1 && server.Running.EventCount("LC_page") == 1, TimeSpan.FromSeconds(30)),
+            "the events did not reach the server");
+        Assert.Equal("Zentrik", server.Running.Store.LatestValues("LC_page", 1).Single()["LC_page"]);
+    }
+
     private static Dictionary<string, string?> Settings(TestServer server) =>
         new() { [MakersAddresses.BaseUrlSetting] = server.Running.BaseAddress.AbsoluteUri };
 }
