@@ -19,6 +19,8 @@ public sealed class RuntimeOptions
 
     public INetworkMonitor Network { get; init; } = new SystemNetworkMonitor();
 
+    public IEventTracker EventTracker { get; init; } = new UnconfiguredEventTracker();
+
     /// <summary>The ad mediation network; none unless the host brings one.</summary>
     public IAdNetwork AdNetwork { get; init; } = new NoAdNetwork();
 
