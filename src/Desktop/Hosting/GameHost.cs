@@ -24,6 +24,7 @@ public sealed class GameHost : IDisposable
     private readonly ISettings _settings;
     private readonly WindowDisplay _display = new();
     private IAudioDevice? _audio;
+    private DesktopEventTracker? _tracker;
     private GameRuntime? _runtime;
     private FrameRenderer? _renderer;
     private bool _windowOpen;
@@ -49,6 +50,7 @@ public sealed class GameHost : IDisposable
         _audio = RaylibAudioDevice.Open();
         _ads = new DesktopAdNetwork(AdNetworkSettings.From(_settings));
         _input = new AdInputGate(new RaylibInputDevice());
+        _tracker = DesktopEventTracker.FromSettings(_settings, _options.DataDirectory);
         _runtime = new GameRuntime(new RuntimeOptions
         {
             DataPath = _options.DataDirectory,
@@ -58,6 +60,7 @@ public sealed class GameHost : IDisposable
             AudioDevice = _audio,
             UrlOpener = new DesktopUrlOpener(new SystemProcessStarter()),
             Settings = _settings,
+            EventTracker = _tracker,
             App = new AppInfo { SystemLanguage = SystemLanguage(CultureInfo.CurrentUICulture) },
         });
         ScreenRegistry.Register(_runtime.Scenes);
@@ -188,6 +191,9 @@ public sealed class GameHost : IDisposable
         _renderer = null;
         (_audio as IDisposable)?.Dispose();
         _audio = null;
+        // After the runtime's shutdown, so the last events are in the queue file before the worker stops.
+        _tracker?.Dispose();
+        _tracker = null;
         if (_windowOpen)
         {
             Raylib.CloseWindow();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
@@ -12,48 +13,79 @@ public static class GameDataJson
 {
     public static string Write(GameData data)
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        // Written by hand rather than by a JSON writer, because those escape letters outside ASCII, and the cloud
+        // copy must carry them as they are (its ASCII bytes then show each one as "?").
+        var json = new StringBuilder(2048).Append('{');
+        var first = true;
+        foreach (var m in GameDataMembers.All)
         {
-            w.WriteStartObject();
-            foreach (var m in GameDataMembers.All)
+            if (!first)
             {
-                w.WritePropertyName(m.Name);
-                var value = m.Get(data);
-                switch (m.Kind)
-                {
-                    case GameDataMemberKind.Boolean: w.WriteBooleanValue((bool)value!); break;
-                    case GameDataMemberKind.Int32: w.WriteNumberValue((int)value!); break;
-                    case GameDataMemberKind.String: w.WriteStringValue(value as string ?? ""); break;
-                    case GameDataMemberKind.Int32List: WriteInts(w, value as List<int>); break;
-                    case GameDataMemberKind.StringList:
-                        if (value is List<string> texts)
-                        {
-                            w.WriteStartArray();
-                            texts.ForEach(t => w.WriteStringValue(t));
-                            w.WriteEndArray();
-                        }
-                        else
-                        {
-                            w.WriteNullValue();
-                        }
-                        break;
-                    case GameDataMemberKind.WingList:
-                        w.WriteStartArray();
-                        foreach (var wing in value as List<CharacterWingData> ?? [])
-                        {
-                            w.WriteStartObject();
-                            w.WritePropertyName("mWingData");
-                            WriteInts(w, wing?.mWingData);
-                            w.WriteEndObject();
-                        }
-                        w.WriteEndArray();
-                        break;
-                }
+                json.Append(',');
             }
-            w.WriteEndObject();
+            first = false;
+            AppendString(json, m.Name).Append(':');
+            var value = m.Get(data);
+            switch (m.Kind)
+            {
+                case GameDataMemberKind.Boolean: json.Append((bool)value! ? "true" : "false"); break;
+                case GameDataMemberKind.Int32: json.Append(((int)value!).ToString(CultureInfo.InvariantCulture)); break;
+                case GameDataMemberKind.String: AppendString(json, value as string ?? ""); break;
+                case GameDataMemberKind.Int32List: AppendInts(json, value as List<int>); break;
+                case GameDataMemberKind.StringList:
+                    if (value is List<string> texts)
+                    {
+                        json.Append('[');
+                        for (var i = 0; i < texts.Count; i++)
+                        {
+                            AppendString(i > 0 ? json.Append(',') : json, texts[i] ?? "");
+                        }
+                        json.Append(']');
+                    }
+                    else
+                    {
+                        json.Append("null");
+                    }
+                    break;
+                case GameDataMemberKind.WingList:
+                    json.Append('[');
+                    var wings = value as List<CharacterWingData> ?? [];
+                    for (var i = 0; i < wings.Count; i++)
+                    {
+                        AppendInts((i > 0 ? json.Append(',') : json).Append("{\"mWingData\":"), wings[i]?.mWingData).Append('}');
+                    }
+                    json.Append(']');
+                    break;
+            }
         }
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        return json.Append('}').ToString();
+    }
+
+    private static StringBuilder AppendString(StringBuilder json, string text)
+    {
+        json.Append('"');
+        foreach (var c in text)
+        {
+            switch (c)
+            {
+                case '"': json.Append("\\\""); break;
+                case '\\': json.Append("\\\\"); break;
+                case < ' ': json.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture)); break;
+                default: json.Append(c); break;
+            }
+        }
+        return json.Append('"');
+    }
+
+    private static StringBuilder AppendInts(StringBuilder json, List<int>? values)
+    {
+        json.Append('[');
+        var list = values ?? [];
+        for (var i = 0; i < list.Count; i++)
+        {
+            (i > 0 ? json.Append(',') : json).Append(list[i].ToString(CultureInfo.InvariantCulture));
+        }
+        return json.Append(']');
     }
 
     /// <summary>
@@ -96,16 +128,6 @@ public static class GameDataJson
     }
 
     private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
-
-    private static void WriteInts(Utf8JsonWriter w, List<int>? values)
-    {
-        w.WriteStartArray();
-        foreach (var v in values ?? [])
-        {
-            w.WriteNumberValue(v);
-        }
-        w.WriteEndArray();
-    }
 
     private static void FillMissing(GameData record)
     {

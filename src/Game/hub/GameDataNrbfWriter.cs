@@ -22,6 +22,7 @@ public static class GameDataNrbfWriter
     public static readonly string StringListName = $"System.Collections.Generic.List`1[[System.String, {CoreLibrary}]]";
     public static readonly string WingListName = $"System.Collections.Generic.List`1[[{WingClassName}, {LibraryName}]]";
 
+    private const int RootId = 1;
     private const int LibraryId = 2;
 
     public static byte[] Write(GameData data)
@@ -40,13 +41,14 @@ public static class GameDataNrbfWriter
     {
         private readonly Queue<(int Id, object Value)> _pending = new();
         private readonly Dictionary<string, int> _metadataIds = new();
-        private int _nextId = 1;
+        // Objects and libraries share one id space: the root is 1, the library 2, everything else from 3 on.
+        private int _nextId = LibraryId + 1;
 
         public void WriteRecord(GameData data)
         {
             // Header: root object 1, header id -1, version 1.0.
             w.Write((byte)RecordType.SerializedStreamHeader);
-            w.Write(1);
+            w.Write(RootId);
             w.Write(-1);
             w.Write(1);
             w.Write(0);
@@ -54,8 +56,7 @@ public static class GameDataNrbfWriter
             w.Write(LibraryId);
             w.Write(LibraryName);
 
-            var rootId = _nextId++;
-            WriteGameDataClass(rootId, data);
+            WriteGameDataClass(RootId, data);
             while (_pending.Count > 0)
             {
                 var (id, value) = _pending.Dequeue();

@@ -21,14 +21,15 @@ public static class MakersAddresses
     public const string PrivacyPolicyUrlSetting = "Makers:PrivacyPolicyUrl";
     public const string AnalyticsUrlSetting = "Makers:AnalyticsUrl";
 
+    /// <summary>The server's root, ending in "/"; an empty setting means no makers' server (every fetch fails at once).</summary>
     public static string BaseUrl
     {
         get
         {
-            var value = Settings.GetString(BaseUrlSetting, "").Trim();
+            var value = Settings.GetString(BaseUrlSetting, DefaultBaseUrl).Trim();
             if (value.Length == 0)
             {
-                return DefaultBaseUrl;
+                return "";
             }
             return value.EndsWith('/') ? value : value + "/";
         }
@@ -53,6 +54,11 @@ public static class MakersAddresses
     private static string Address(string setting, string path)
     {
         var value = Settings.GetString(setting, "").Trim();
-        return value.Length > 0 ? value : BaseUrl + path;
+        if (value.Length > 0)
+        {
+            return value;
+        }
+        var root = BaseUrl;
+        return root.Length == 0 ? "" : root + path;
     }
 }

@@ -22,7 +22,7 @@ public static class NativeBridgeSeam
             bridge.ShowToast(msg);
             return;
         }
-        Missing($"toast \"{msg}\"");
+        Missing($"PluginManager.ShowToast({msg})");
     }
 
     public static void ShowAlertDialog(string msg, string yesButton, string noButton, NativeDialogType dialogType)
@@ -32,7 +32,7 @@ public static class NativeBridgeSeam
             bridge.ShowAlertDialog(msg, yesButton, noButton, dialogType);
             return;
         }
-        Missing($"{dialogType} dialog \"{msg}\"");
+        Missing($"PluginManager: {dialogType} dialog \"{msg}\"");
     }
 
     public static void NativeSharing(NativeShare target)
@@ -42,7 +42,7 @@ public static class NativeBridgeSeam
             bridge.NativeSharing(target);
             return;
         }
-        Missing($"share to {target}");
+        Missing($"PluginManager.NativeShare({target})");
     }
 
     public static void LoadWebView()
@@ -52,7 +52,7 @@ public static class NativeBridgeSeam
             bridge.LoadWebView();
             return;
         }
-        Missing("background load of the exit web page");
+        Missing("ServerDataHandler: background load of the exit web page");
     }
 
     public static void ShowLoading()
@@ -62,7 +62,7 @@ public static class NativeBridgeSeam
             bridge.ShowLoading();
             return;
         }
-        Missing("loading spinner");
+        Missing("PluginManager.ShowLoading");
     }
 
     public static void DismissLoading()
@@ -72,10 +72,10 @@ public static class NativeBridgeSeam
             bridge.DismissLoading();
             return;
         }
-        Missing("loading spinner dismissal");
+        Missing("PluginManager.DismissLoading");
     }
 
-    /// <summary>The log line of a call that found no bridge; nothing else happens.</summary>
+    /// <summary>The one log line of a call that found no bridge, naming what was asked; nothing else happens.</summary>
     internal static void Missing(string what) =>
-        Log.Info($"Native bridge: not connected yet, {what} not shown");
+        Log.Info($"{what}: native bridge not connected yet, nothing shown");
 }

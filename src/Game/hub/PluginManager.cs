@@ -54,7 +54,7 @@ public sealed class PluginManager : Component
     public float lastShown = float.MaxValue;
 
     /// <summary>How long the start-up waits for the ad network's answer to its interstitial before going on.</summary>
-    public float startupAdWaitSeconds = 5f;
+    public float startupAdWaitSeconds = 3f;
 
     /// <summary>The address of the makers' time endpoint.</summary>
     public string TimeURL = MakersAddresses.DefaultBaseUrl + "time.php";
@@ -149,7 +149,7 @@ public sealed class PluginManager : Component
         {
             if (!NativeBridgeSeam.Exists)
             {
-                NativeBridgeSeam.Missing("update check");
+                NativeBridgeSeam.Missing("PluginManager.CheckGameUpdatedVersion: update check");
             }
             else if (!string.Equals(data.version.armv7, Application.Version, StringComparison.Ordinal))
             {
@@ -374,9 +374,11 @@ public sealed class PluginManager : Component
             Log.Info("PluginManager.MoreGames: the configuration is not loaded; nothing opened");
             return;
         }
-        Application.OpenUrl(common.MoreGames.Contains('.', StringComparison.Ordinal)
+        var address = common.MoreGames.Contains('.', StringComparison.Ordinal)
             ? "market://details?id=" + common.MoreGames
-            : "market://search?q=pub:" + common.MoreGames);
+            : "market://search?q=pub:" + common.MoreGames;
+        Log.Info($"PluginManager.MoreGames: opening {address}");
+        Application.OpenUrl(address);
     }
 
     /// <summary>The back-button choice that does nothing.</summary>

@@ -30,6 +30,9 @@ public sealed class ServerDataHandler : Component
     /// <summary>File name, without ".txt", of the built-in game document.</summary>
     public string BaseDataFileName = BuiltInConfiguration.DefaultBaseFileName;
 
+    /// <summary>The frame in which the last document was parsed; the hub hears of the records one frame later.</summary>
+    internal int LastDocumentFrame = -1;
+
     private bool _loadStarted;
 
     protected override void Awake()
@@ -115,7 +118,7 @@ public sealed class ServerDataHandler : Component
     /// One document: the remote one when an address is given, then the built-in copy when the remote request could
     /// not be carried out or its answer (an error answer's body included) is not a valid document.
     /// </summary>
-    private static IEnumerator FetchDocument(string? url, string builtInName, Func<string, bool, string> parse)
+    private IEnumerator FetchDocument(string? url, string builtInName, Func<string, bool, string> parse)
     {
         if (url is not null)
         {
@@ -128,6 +131,7 @@ public sealed class ServerDataHandler : Component
             else
             {
                 var error = parse(remote.Text, false);
+                LastDocumentFrame = Time.FrameCount;
                 if (error.Length == 0)
                 {
                     yield break;
@@ -144,6 +148,7 @@ public sealed class ServerDataHandler : Component
             yield break;
         }
         var builtInError = parse(packaged.Text, true);
+        LastDocumentFrame = Time.FrameCount;
         if (builtInError.Length > 0)
         {
             Log.Error($"ServerDataHandler: built-in document '{builtInName}.txt': {builtInError}");

@@ -1,21 +1,21 @@
 namespace GlassRange.Platform;
 
-/// <summary>The tracking service of a host that has none: says so once in the log and drops every event.</summary>
+/// <summary>The tracker of a host that has no tracking service: says so once in the log and sends nothing.</summary>
 public sealed class UnconfiguredEventTracker : IEventTracker
 {
-    private int _reported;
+    private int _told;
 
-    public void Start(string developerKey, string appId) => ReportOnce();
+    public void Start(string developerKey, string appId) => TellOnce();
 
-    public void BeginTracking() => ReportOnce();
+    public void BeginTracking() => TellOnce();
 
-    public void SendEvent(string name, IReadOnlyDictionary<string, string> values) => ReportOnce();
+    public void SendEvent(string name, IReadOnlyDictionary<string, string> values) => TellOnce();
 
-    private void ReportOnce()
+    private void TellOnce()
     {
-        if (Interlocked.Exchange(ref _reported, 1) == 0)
+        if (Interlocked.Exchange(ref _told, 1) == 0)
         {
-            Log.Info("Event tracking: no tracking service is configured; events are not sent");
+            Log.Info("No event-tracking service is configured for this host; analytics events are not sent.");
         }
     }
 }

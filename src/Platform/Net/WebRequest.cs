@@ -287,9 +287,10 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
         finally
         {
             message.Dispose();
-            _pump!.End(cancel);
         }
         QueueResult(result, code, data, error, charset);
+        // Counted as running until its result is queued, so "nothing running" means every result is on its way.
+        _pump!.End(cancel);
     }
 
     private void ReadPackaged(Func<byte[]?> read)

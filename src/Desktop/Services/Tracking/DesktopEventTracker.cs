@@ -1,0 +1,319 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json;
+using GlassRange.Platform;
+
+namespace GlassRange.Desktop;
+
+/// <summary>
+/// The desktop's event-tracking client. The game's calls only hand a note to a worker thread, so no frame waits.
+/// The worker writes each event to the queue file in the data folder first, then sends batches to the makers'
+/// intake once tracking has begun, and takes events off the queue only when the intake answers 2xx. A failed send
+/// waits with a growing back-off before the next try. The developer key goes in a request header and into no log.
+/// </summary>
+public sealed class DesktopEventTracker : IEventTracker, IDisposable
+{
+    private const string KeyHeader = "X-Developer-Key";
+    private static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(3);
+
+    private readonly TrackingOptions _options;
+    private readonly HttpClient _http;
+    private readonly EventQueueFile _file;
+    private readonly ConcurrentQueue<Action> _calls = new();
+    private readonly AutoResetEvent _wake = new(false);
+    private readonly CancellationTokenSource _stop = new();
+    private readonly Thread? _worker;
+
+    // Worker-thread state.
+    private List<TrackedEvent> _queue = new();
+    private bool _fileBehind;
+    private FileStream? _queueLock;
+    private string _developerKey = "";
+    private string _appId = "";
+    private string _installId = "";
+    private bool _tracking;
+    private int _failures;
+    private DateTime _nextTryUtc = DateTime.MinValue;
+    private bool _toldNoKey;
+    private bool _toldNoServer;
+    private int _sentBatches;
+
+    public DesktopEventTracker(TrackingOptions options, HttpMessageHandler? handler = null)
+    {
+        _options = options ?? throw new ArgumentNullException(nameof(options));
+        _file = new EventQueueFile(options.QueuePath);
+        _http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
+        _http.Timeout = options.RequestTimeout;
+        if (!options.Enabled)
+        {
+            Log.Info("Event tracking is turned off (Tracking:Enabled); analytics events are dropped.");
+            return;
+        }
+        _worker = new Thread(Run) { IsBackground = true, Name = "Event tracking" };
+        _worker.Start();
+    }
+
+    /// <summary>Makes the tracker from the game's settings, queueing in its data folder.</summary>
+    public static DesktopEventTracker FromSettings(ISettings settings, string dataFolder) =>
+        new(TrackingOptions.FromSettings(settings, dataFolder));
+
+    /// <summary>Events waiting for the intake's 2xx (worker's count; read from any thread).</summary>
+    public int QueuedCount => Volatile.Read(ref _queuedCount);
+
+    /// <summary>Batches the intake has accepted since start.</summary>
+    public int SentBatches => Volatile.Read(ref _sentBatches);
+
+    private int _queuedCount;
+
+    public void Start(string developerKey, string appId)
+    {
+        var key = developerKey ?? "";
+        var app = appId ?? "";
+        Post(() =>
+        {
+            _developerKey = key.Length > 0 ? key : _options.DeveloperKey;
+            _appId = app;
+        });
+    }
+
+    public void BeginTracking() => Post(() =>
+    {
+        _tracking = true;
+        _nextTryUtc = DateTime.MinValue;
+    });
+
+    public void SendEvent(string name, IReadOnlyDictionary<string, string> values)
+    {
+        if (!_options.Enabled || string.IsNullOrEmpty(name))
+        {
+            return;
+        }
+        try
+        {
+            // A copy, so the caller may change its map afterwards.
+            var copy = values is null ? new Dictionary<string, string>() : new Dictionary<string, string>(values);
+            var time = DateTimeOffset.UtcNow;
+            Post(() => Take(name, copy, time));
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+        {
+            Log.Warning($"Analytics event '{name}' not taken: {ex.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_stop.IsCancellationRequested)
+        {
+            return;
+        }
+        _stop.Cancel();
+        _wake.Set();
+        if (_worker is not null && !_worker.Join(StopLimit))
+        {
+            Log.Warning("The event-tracking worker did not stop in time; queued events stay in the queue file.");
+        }
+        _http.Dispose();
+        _stop.Dispose();
+        _wake.Dispose();
+    }
+
+    private void Post(Action call)
+    {
+        if (_worker is null || _stop.IsCancellationRequested)
+        {
+            return;
+        }
+        _calls.Enqueue(call);
+        try
+        {
+            _wake.Set();
+        }
+        catch (ObjectDisposedException)
+        {
+        }
+    }
+
+    private void Run()
+    {
+        try
+        {
+            _installId = InstallId.LoadOrMake(_options.InstallIdPath);
+            _queueLock = QueueLock.TryTake(_options.QueueLockPath);
+            if (_queueLock is null)
+            {
+                Log.Warning("Another copy of the game holds the tracking queue; this copy keeps its events in memory only.");
+            }
+            _queue = _queueLock is null ? new List<TrackedEvent>() : _file.Load();
+            Count();
+            if (_queue.Count > 0)
+            {
+                Log.Info($"{_queue.Count} analytics events wait in the tracking queue from an earlier run.");
+            }
+            while (!_stop.IsCancellationRequested)
+            {
+                TakeCalls();
+                var wait = TrySend();
+                Count();
+                _wake.WaitOne(wait);
+            }
+            // Events sent just before the game closed still reach the file.
+            TakeCalls();
+            _queueLock?.Dispose();
+        }
+        catch (Exception ex)
+        {
+            _queueLock?.Dispose();
+            // A tracker must never take the game down; events already in the file wait for the next run.
+            Log.Error("The event-tracking worker stopped on an unexpected error", ex);
+        }
+    }
+
+    /// <summary>Runs the game's calls in order and writes the events they took to the queue file.</summary>
+    private void TakeCalls()
+    {
+        var taken = new List<TrackedEvent>();
+        while (_calls.TryDequeue(out var call))
+        {
+            var before = _queue.Count;
+            call();
+            for (var i = before; i < _queue.Count; i++)
+            {
+                taken.Add(_queue[i]);
+            }
+        }
+        Trim();
+        Persist(taken);
+        Count();
+    }
+
+    private void Take(string name, Dictionary<string, string> values, DateTimeOffset time)
+    {
+        _queue.Add(new TrackedEvent(Guid.NewGuid().ToString("N"), name, values, _appId, _installId, time));
+    }
+
+    /// <summary>Keeps the queue within its bound by dropping the oldest events.</summary>
+    private void Trim()
+    {
+        var over = _queue.Count - _options.MaxQueued;
+        if (over <= 0)
+        {
+            return;
+        }
+        _queue.RemoveRange(0, over);
+        _fileBehind = true;
+        Log.Warning($"The tracking queue is full ({_options.MaxQueued} events); the {over} oldest were dropped.");
+    }
+
+    private void Persist(List<TrackedEvent> taken)
+    {
+        if (_queueLock is null)
+        {
+            return;
+        }
+        if (_fileBehind)
+        {
+            // An earlier write failed or the queue was trimmed: write the whole queue again.
+            _fileBehind = !_file.Rewrite(_queue);
+            return;
+        }
+        if (taken.Count > 0 && !_file.Append(taken))
+        {
+            _fileBehind = true;
+        }
+    }
+
+    /// <summary>Sends what is due; returns how long to sleep before looking again.</summary>
+    private TimeSpan TrySend()
+    {
+        if (_queue.Count == 0 || !_tracking)
+        {
+            return Timeout.InfiniteTimeSpan;
+        }
+        if (_options.AnalyticsUrl is null)
+        {
+            if (!_toldNoServer)
+            {
+                _toldNoServer = true;
+                Log.Info("No analytics address is set (Makers:AnalyticsUrl / Makers:BaseUrl); events wait in the tracking queue.");
+            }
+            return Timeout.InfiniteTimeSpan;
+        }
+        if (_developerKey.Length == 0 && !_toldNoKey)
+        {
+            _toldNoKey = true;
+            Log.Info("No tracking developer key is set (Tracking:DeveloperKey); events are sent without one.");
+        }
+        while (_queue.Count > 0 && !_stop.IsCancellationRequested)
+        {
+            var now = DateTime.UtcNow;
+            if (now < _nextTryUtc)
+            {
+                return _nextTryUtc - now;
+            }
+            var batch = _queue.Take(_options.BatchSize).ToList();
+            var outcome = Send(batch);
+            if (outcome is null)
+            {
+                _failures = 0;
+                _nextTryUtc = DateTime.MinValue;
+                _queue.RemoveRange(0, batch.Count);
+                Interlocked.Increment(ref _sentBatches);
+                _fileBehind = _queueLock is not null && !_file.Rewrite(_queue);
+                continue;
+            }
+            _failures++;
+            var delay = Backoff(_failures);
+            _nextTryUtc = DateTime.UtcNow + delay;
+            Log.Warning($"Analytics batch of {batch.Count} not delivered ({outcome}); next try in {delay.TotalSeconds.ToString("0.#", CultureInfo.InvariantCulture)} s.");
+            return delay;
+        }
+        return Timeout.InfiniteTimeSpan;
+    }
+
+    /// <summary>Posts one batch; null when the intake answered 2xx, else what went wrong.</summary>
+    private string? Send(IReadOnlyList<TrackedEvent> batch)
+    {
+        try
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, _options.AnalyticsUrl);
+            request.Content = new StringContent(JsonSerializer.Serialize(batch), Encoding.UTF8, new MediaTypeHeaderValue("application/json"));
+            if (_developerKey.Length > 0)
+            {
+                request.Headers.TryAddWithoutValidation(KeyHeader, _developerKey);
+            }
+            using var response = _http.Send(request, HttpCompletionOption.ResponseHeadersRead, _stop.Token);
+            var status = (int)response.StatusCode;
+            return status is >= 200 and < 300 ? null : $"HTTP {status}";
+        }
+        catch (OperationCanceledException) when (_stop.IsCancellationRequested)
+        {
+            return "stopping";
+        }
+        catch (OperationCanceledException)
+        {
+            return "timed out";
+        }
+        catch (HttpRequestException ex)
+        {
+            return ex.Message;
+        }
+        catch (IOException ex)
+        {
+            return ex.Message;
+        }
+    }
+
+    /// <summary>The first retry delay, doubled per further failure up to the maximum, with ±20 % spread.</summary>
+    private TimeSpan Backoff(int failures)
+    {
+        var first = _options.FirstRetryDelay.TotalSeconds;
+        var seconds = Math.Min(_options.MaxRetryDelay.TotalSeconds, first * Math.Pow(2, Math.Min(failures - 1, 30)));
+        var spread = 0.8 + Random.Shared.NextDouble() * 0.4;
+        return TimeSpan.FromSeconds(seconds * spread);
+    }
+
+    private void Count() => Volatile.Write(ref _queuedCount, _queue.Count);
+}
