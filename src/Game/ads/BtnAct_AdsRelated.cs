@@ -66,9 +66,17 @@ public sealed class BtnAct_AdsRelated : Component
     }
 
     /// <summary>The phone build left achievements to its game services; on the desktop they are not there.</summary>
-    public void Call_AchShow() => Log.Info("Calling Achievements in PC");
+    public void Call_AchShow()
+    {
+        Log.Debug("BtnAct_AdsRelated.Call_AchShow: no game services on the desktop");
+        Log.Info("Calling Achievements in PC");
+    }
 
-    public void Call_LbShow() => Log.Info("Calling Achievements in PC");
+    public void Call_LbShow()
+    {
+        Log.Debug("BtnAct_AdsRelated.Call_LbShow: no game services on the desktop");
+        Log.Info("Calling Achievements in PC");
+    }
 
     public void Call_Authenticate()
     {
