@@ -23,5 +23,18 @@ public static class GameSession
         GameDataHandler.Instance = null;
         BtnAct_AdsRelated.myScript = null;
         ServerDataHandler.Instance = null;
+        InternetHandler.Instance = null;
+        AnalyticsHandler_Zentrik.Instance = null;
+        AppsFlyerHandler.Instance = null;
+        CrashlyticsHandler_Zentrik.Instance = null;
+        TrackInstallsHandler.Instance = null;
+        NativeBridgeSeam.Bridge = null;
+        PluginManager.RotationInterstitialAdsPreference = -1;
+        PluginManager.RotationRewardedAdsPreference = -1;
+        PluginManager.LevelFailCount = 0;
+        IronSourceHandler.Instance = null;
+        BridgeManager_Zentrik.Instance = null;
+        MyAdsManager.myScript = null;
+        MyAdsManager.TotalCoins = GameConstants.TotalScoreKey;
     }
 }

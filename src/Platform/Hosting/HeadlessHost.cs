@@ -19,7 +19,9 @@ public sealed class HeadlessHost : IDisposable
         ISettings? settings = null,
         INetworkMonitor? network = null,
         Action<SceneDirector>? registerScenes = null,
-        IAudioDevice? audioDevice = null)
+        IAudioDevice? audioDevice = null,
+        IAdNetwork? adNetwork = null,
+        IEventTracker? eventTracker = null)
     {
         _ownsDataPath = dataPath is null;
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "glassrange-headless-" + Guid.NewGuid().ToString("N"));
@@ -36,6 +38,8 @@ public sealed class HeadlessHost : IDisposable
             AudioDevice = audioDevice ?? new NullAudioDevice(),
             Settings = settings ?? new DictionarySettings(),
             Network = network ?? new FixedNetworkMonitor(NetworkReachability.NotReachable),
+            AdNetwork = adNetwork ?? new NoAdNetwork(),
+            EventTracker = eventTracker ?? new UnconfiguredEventTracker(),
         });
         registerScenes?.Invoke(Runtime.Scenes);
     }
