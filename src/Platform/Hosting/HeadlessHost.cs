@@ -20,6 +20,7 @@ public sealed class HeadlessHost : IDisposable
         INetworkMonitor? network = null,
         Action<SceneDirector>? registerScenes = null,
         IAudioDevice? audioDevice = null,
+        IAdNetwork? adNetwork = null,
         IEventTracker? eventTracker = null)
     {
         _ownsDataPath = dataPath is null;
@@ -37,6 +38,7 @@ public sealed class HeadlessHost : IDisposable
             AudioDevice = audioDevice ?? new NullAudioDevice(),
             Settings = settings ?? new DictionarySettings(),
             Network = network ?? new FixedNetworkMonitor(NetworkReachability.NotReachable),
+            AdNetwork = adNetwork ?? new NoAdNetwork(),
             EventTracker = eventTracker ?? new UnconfiguredEventTracker(),
         });
         registerScenes?.Invoke(Runtime.Scenes);
