@@ -24,6 +24,10 @@ public static class LanguageNames
         ["ChineseSimplified"] = "简体中文",
     };
 
+    /// <summary>Every letter of the languages' own names.</summary>
+    public static IEnumerable<int> Codepoints() =>
+        OwnNames.Values.SelectMany(name => name.EnumerateRunes()).Select(r => r.Value).Distinct();
+
     /// <summary>The language's own name, or its table name when it has none here.</summary>
     public static string OwnName(string tableName) =>
         OwnNames.TryGetValue(tableName.Trim(), out var own) ? own : tableName.Trim();
