@@ -121,6 +121,8 @@ public sealed class LanguageHandler : Component
     public void SetLanguageIndex(int indx)
     {
         currentLanguageIndex = indx;
+        var languages = Reader.allLanguages;
+        Log.Info($"Language {indx}: {((uint)indx < (uint)languages.Count ? languages[indx].name : "not in the table, the first is shown")}");
         UpdateLanguageText();
     }
 
