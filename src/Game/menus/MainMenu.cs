@@ -89,7 +89,7 @@ public sealed class MainMenu : Component
 
     protected override void Update()
     {
-        if (!Input.GetMouseButtonDown(0) || quitpage is { ActiveInHierarchy: true })
+        if (!Input.GetMouseButtonDown(0) || quitpage is { ActiveInHierarchy: true } || LanguageSelection.AnyOpen)
         {
             return;
         }
