@@ -21,7 +21,8 @@ public sealed class HeadlessHost : IDisposable
         Action<SceneDirector>? registerScenes = null,
         IAudioDevice? audioDevice = null,
         IAdNetwork? adNetwork = null,
-        IEventTracker? eventTracker = null)
+        IEventTracker? eventTracker = null,
+        INativePlatform? native = null)
     {
         _ownsDataPath = dataPath is null;
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "glassrange-headless-" + Guid.NewGuid().ToString("N"));
@@ -40,6 +41,7 @@ public sealed class HeadlessHost : IDisposable
             Network = network ?? new FixedNetworkMonitor(NetworkReachability.NotReachable),
             AdNetwork = adNetwork ?? new NoAdNetwork(),
             EventTracker = eventTracker ?? new UnconfiguredEventTracker(),
+            Native = native ?? new NoNativePlatform(),
         });
         registerScenes?.Invoke(Runtime.Scenes);
     }
