@@ -63,6 +63,8 @@ public sealed class GameHost : IDisposable
             InputDevice = _input,
             AdNetwork = _ads,
             Native = _native,
+            PictureDecoder = new RaylibPictureDecoder(),
+            VideoDecoder = new FfmpegVideoDecoder(),
             AudioDevice = _audio,
             UrlOpener = new DesktopUrlOpener(new SystemProcessStarter()),
             Settings = _settings,

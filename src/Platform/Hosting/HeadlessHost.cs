@@ -22,7 +22,9 @@ public sealed class HeadlessHost : IDisposable
         IAudioDevice? audioDevice = null,
         IAdNetwork? adNetwork = null,
         IEventTracker? eventTracker = null,
-        INativePlatform? native = null)
+        INativePlatform? native = null,
+        IPictureDecoder? pictureDecoder = null,
+        IVideoDecoder? videoDecoder = null)
     {
         _ownsDataPath = dataPath is null;
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "glassrange-headless-" + Guid.NewGuid().ToString("N"));
@@ -42,6 +44,8 @@ public sealed class HeadlessHost : IDisposable
             AdNetwork = adNetwork ?? new NoAdNetwork(),
             EventTracker = eventTracker ?? new UnconfiguredEventTracker(),
             Native = native ?? new NoNativePlatform(),
+            PictureDecoder = pictureDecoder ?? new NoPictureDecoder(),
+            VideoDecoder = videoDecoder ?? new NoVideoDecoder(),
         });
         registerScenes?.Invoke(Runtime.Scenes);
     }
