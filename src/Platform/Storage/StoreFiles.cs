@@ -14,6 +14,9 @@ internal static class StoreFiles
 
     public const string DamagedInfix = ".damaged-";
 
+    /// <summary>Called after each step of a write with the path it changed; lets a test look at the folder as a crash at that instant would leave it.</summary>
+    internal static Action<string>? AfterStep { get; set; }
+
     /// <summary>Writes a new file with the bytes, flushed to the disk; whatever sat at the path (a link, a stale file) is removed first.</summary>
     public static void WriteNew(string path, byte[] bytes)
     {
@@ -25,6 +28,8 @@ internal static class StoreFiles
                 using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1);
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
+                stream.Dispose();
+                AfterStep?.Invoke(path);
                 return;
             }
             catch (IOException) when (attempt == 0 && Exists(path))
@@ -35,7 +40,11 @@ internal static class StoreFiles
     }
 
     /// <summary>Moves <paramref name="source"/> over <paramref name="destination"/> in one rename; a link at the destination is replaced, not followed.</summary>
-    public static void Replace(string source, string destination) => File.Move(source, destination, overwrite: true);
+    public static void Replace(string source, string destination)
+    {
+        File.Move(source, destination, overwrite: true);
+        AfterStep?.Invoke(destination);
+    }
 
     /// <summary>
     /// Renames a damaged file (or whatever stands in its place) to "NAME.damaged-TIME", keeping the newest few such
@@ -46,10 +55,12 @@ internal static class StoreFiles
         var stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         try
         {
+            // Each new copy's name sorts after every copy kept, so name order stays age order even within a second.
+            var newest = DamagedCopies(path).LastOrDefault();
             var target = path + DamagedInfix + stamp;
-            for (var n = 2; Exists(target); n++)
+            for (var n = 2; Exists(target) || (newest is not null && string.CompareOrdinal(target, newest) <= 0); n++)
             {
-                target = path + DamagedInfix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+                target = path + DamagedInfix + stamp + "-" + n.ToString("D3", CultureInfo.InvariantCulture);
             }
             if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null)
             {
