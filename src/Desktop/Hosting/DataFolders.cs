@@ -9,7 +9,7 @@ public static class DataFolders
 
     /// <summary>
     /// $XDG_DATA_HOME/GlassRange (or ~/.local/share/GlassRange) on Linux, ~/Library/Application Support/GlassRange
-    /// on macOS, %LOCALAPPDATA%\GlassRange on Windows.
+    /// on macOS, %LOCALAPPDATA%\GlassRange on Windows. Throws <see cref="LaunchException"/> when there is no home folder.
     /// </summary>
     public static string Default(Func<string, string?> environment)
     {
@@ -22,6 +22,11 @@ public static class DataFolders
         if (string.IsNullOrEmpty(home))
         {
             home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        }
+        if (string.IsNullOrWhiteSpace(home) || !Path.IsPathRooted(home))
+        {
+            // Without a home the folder would land wherever the game was started from.
+            throw new LaunchException($"There is no home folder to keep progress in (HOME is '{home}'); set HOME or give the folder with --data-dir PATH.");
         }
         if (RuntimeInformation.IsOSPlatform(OSPlatform.OSX))
         {
