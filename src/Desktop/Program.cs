@@ -36,11 +36,6 @@ public static class Program
                 throw new LaunchException($"{SettingSource.Describe(configuration, SettingKeys.LogLevel, "--" + SettingKeys.LogLevel)} expects Debug, Information, Warning or Error, got '{configuration[SettingKeys.LogLevel]}'.");
             }
             Directory.CreateDirectory(options.DataDirectory);
-            // The window library ends the process without a word when there is no display: ask first.
-            if (!(options.BenchmarkLevel is not null && options.Headless) && DisplayProbe.WhyNoDisplay(Environment.GetEnvironmentVariable) is { } noDisplay)
-            {
-                throw new LaunchException(noDisplay);
-            }
         }
         catch (LaunchException ex)
         {
@@ -55,12 +50,23 @@ public static class Program
         DataFolderLock? folderLock = null;
         if (options.BenchmarkLevel is null)
         {
-            folderLock = DataFolderLock.TryAcquire(options.DataDirectory, out var lockError);
-            if (folderLock is null)
+            folderLock = DataFolderLock.TryAcquire(options.DataDirectory, out var lockError, out var inUse);
+            if (inUse)
             {
                 Console.Error.WriteLine($"GlassRange: {lockError}");
                 return ExitDataFolderInUse;
             }
+            if (folderLock is null)
+            {
+                // A read-only folder, say: the game can still be played; the store reports that nothing is saved.
+                Console.Error.WriteLine($"GlassRange: {lockError}");
+            }
+        }
+        // The window library ends the process without a word when there is no display: ask first.
+        if (!(options.BenchmarkLevel is not null && options.Headless) && DisplayProbe.WhyNoDisplay(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            folderLock?.Dispose();
+            return BadUsage(noDisplay);
         }
         Logger? logger = null;
         try

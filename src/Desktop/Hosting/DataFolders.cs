@@ -19,13 +19,10 @@ public static class DataFolders
             return Path.Combine(string.IsNullOrEmpty(local) ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData) : local, AppFolderName);
         }
         var home = environment("HOME");
-        if (string.IsNullOrEmpty(home))
-        {
-            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        }
         if (string.IsNullOrWhiteSpace(home) || !Path.IsPathRooted(home))
         {
-            // Without a home the folder would land wherever the game was started from.
+            // An empty HOME is a deliberate setting (a sandbox, a test); guessing a home would open some other
+            // profile, and a relative one would land wherever the game was started from.
             throw new LaunchException($"There is no home folder to keep progress in (HOME is '{home}'); set HOME or give the folder with --data-dir PATH.");
         }
         if (RuntimeInformation.IsOSPlatform(OSPlatform.OSX))

@@ -20,8 +20,12 @@ public sealed class DataFolderLock : IDisposable
     public string FilePath { get; }
 
     /// <summary>Takes the folder; null with a one-line reason when another copy holds it or the lock cannot be made.</summary>
-    public static DataFolderLock? TryAcquire(string dataFolder, out string error)
+    public static DataFolderLock? TryAcquire(string dataFolder, out string error) => TryAcquire(dataFolder, out error, out _);
+
+    /// <summary>As <see cref="TryAcquire(string, out string)"/>, telling apart a folder in use from one that cannot be locked (read-only).</summary>
+    public static DataFolderLock? TryAcquire(string dataFolder, out string error, out bool inUse)
     {
+        inUse = false;
         var path = Path.Combine(dataFolder, FileName);
         FileStream? stream = null;
         try
@@ -42,6 +46,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (IOException) when (stream is null && File.Exists(path))
         {
+            inUse = true;
             error = $"The data folder '{dataFolder}' is in use by another copy of the game{Owner(path)}; close it, or give this one another folder with --data-dir PATH.";
             return null;
         }
