@@ -37,10 +37,7 @@ public sealed class DataFolderLock : IDisposable
                 File.Delete(path);
             }
             stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1);
-            stream.SetLength(0);
-            var id = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n");
-            stream.Write(id);
-            stream.Flush(flushToDisk: false);
+            WriteOwner(stream);
             error = string.Empty;
             return new DataFolderLock(stream, path);
         }
@@ -55,6 +52,20 @@ public sealed class DataFolderLock : IDisposable
             stream?.Dispose();
             error = $"The data folder '{dataFolder}' cannot be locked for this run: {ex.Message}";
             return null;
+        }
+    }
+
+    /// <summary>The process id, for the message of a second copy; the lock holds without it (on a full disk, say).</summary>
+    private static void WriteOwner(FileStream stream)
+    {
+        try
+        {
+            stream.SetLength(0);
+            stream.Write(System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n"));
+            stream.Flush(flushToDisk: false);
+        }
+        catch (IOException)
+        {
         }
     }
 

@@ -144,6 +144,9 @@ public sealed class PreferenceStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            // A half-written temporary file is of no use; it would only take what space is left.
+            StoreFiles.TryRemove(TempPath);
+            StoreFiles.TryRemove(BackupTempPath);
             _changedSinceFailure = false;
             var why = WhyNotWritten(ex);
             _failures.Failed(ex, why);

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace GlassRange.Platform;
 
 /// <summary>
-/// A small bar at the top of the window, above every page, telling the player that progress cannot be saved and
+/// A small bar at the top centre of the window (clear of the corner buttons), above every page, telling the player that progress cannot be saved and
 /// why; it stays for <see cref="ShowSeconds"/> of real time and takes no presses. It stands in for the game's
 /// toast panel: a host wires <see cref="PreferenceStore.SaveFailed"/> to <see cref="Attach"/>, and whatever
 /// shows messages later can be wired there instead.
@@ -36,12 +36,12 @@ public sealed class SaveProblemNotice : Component
         var canvas = Canvas.Create(ObjectName, SortingOrder);
         DontDestroyOnLoad(canvas.GameObject);
         var bar = Ui.AddImage(canvas.Transform, "Bar",
-            UiPlacement.At(UiAnchor.UpperCenter, new Vector2(0f, -12f), new Vector2(1100f, 56f)),
+            UiPlacement.At(UiAnchor.UpperCenter, new Vector2(0f, -12f), new Vector2(640f, 52f)),
             new Color(0.55f, 0.08f, 0.08f, 0.92f), ImageShape.RoundedRectangle);
         bar.RaycastTarget = false;
         var notice = canvas.GameObject.AddComponent<SaveProblemNotice>();
         notice.Message = "Progress cannot be saved: " + why;
-        var text = Ui.AddText(bar.Transform, "Text", UiPlacement.Stretch(16f, 4f, 16f, 4f), notice.Message, 26f);
+        var text = Ui.AddText(bar.Transform, "Text", UiPlacement.Stretch(16f, 4f, 16f, 4f), notice.Message, 24f);
         text.RaycastTarget = false;
         return notice;
     }

@@ -114,6 +114,21 @@ internal static class StoreFiles
         }
     }
 
+    /// <summary>Removes whatever stands at the path, if it can; a failure is left for the next write to meet.</summary>
+    public static void TryRemove(string path)
+    {
+        try
+        {
+            if (Exists(path))
+            {
+                RemoveEntry(path);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
     /// <summary>Removes a file, a link (never its target) or a folder standing at the path.</summary>
     private static void RemoveEntry(string path)
     {

@@ -29,6 +29,7 @@ public sealed class PreferenceStoreWriteFailureTests
         var notice = Assert.Single(host.Runtime.Objects, o => o.Name == SaveProblemNotice.ObjectName && o.IsAlive);
         Assert.Contains("is a folder", notice.GetComponent<SaveProblemNotice>()!.Message, StringComparison.Ordinal);
         Assert.NotNull(host.Runtime.Prefs.SaveProblem);
+        Assert.False(File.Exists(folder.File("prefs.json.tmp")), "a failed write left its temporary file");
 
         // A pause or quit always tries; once the folder is gone the values are saved and the recovery logged.
         host.Runtime.SetPaused(true);
