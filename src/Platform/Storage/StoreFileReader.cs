@@ -65,7 +65,8 @@ internal static class StoreFileReader
         if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD())
         {
             // Opened without blocking, so a pipe with no writer answers at once instead of waiting for one.
-            var flags = OperatingSystem.IsLinux() ? 0x800 | 0x80000 : 0x4 | 0x1000000;
+            // O_RDONLY | O_NONBLOCK | O_CLOEXEC, whose values differ between the systems.
+            var flags = OperatingSystem.IsLinux() ? 0x800 | 0x80000 : OperatingSystem.IsMacOS() ? 0x4 | 0x1000000 : 0x4 | 0x100000;
             var fd = NativeOpen(path, flags);
             if (fd < 0)
             {
