@@ -129,7 +129,7 @@ public sealed record LaunchOptions
         if (!BenchmarkLevelName.TryParse(text, out var level))
         {
             throw new LaunchException(
-                $"--benchmark expects \"boot\" or a level, {BenchmarkLevelName.Of(1)} to {BenchmarkLevelName.Of(BenchmarkLevelName.Count)} (or its number), got '{text}'.");
+                $"--benchmark expects a level, {BenchmarkLevelName.Of(1)} to {BenchmarkLevelName.Of(BenchmarkLevelName.Count)} (or its number), or \"boot\", got '{text}'.");
         }
         return level;
     }
