@@ -156,8 +156,11 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
         var t1 = Stopwatch.GetTimestamp();
         var bytes1 = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();
-        renderer.Draw(runtime, _display.Width, _display.Height);
-        _overlay!.Draw(_display.Width, _display.Height);
+        if (!_overlay!.IsUp)
+        {
+            renderer.Draw(runtime, _display.Width, _display.Height);
+        }
+        _overlay.Draw(_display.Width, _display.Height);
         var t2 = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         var t3 = Stopwatch.GetTimestamp();
@@ -182,8 +185,11 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
         _display.Refresh();
         _runtime!.Frame(HeadlessHost.DefaultFrameTime);
         Raylib.BeginDrawing();
-        _renderer!.Draw(_runtime, _display.Width, _display.Height);
-        _overlay!.Draw(_display.Width, _display.Height);
+        if (!_overlay!.IsUp)
+        {
+            _renderer!.Draw(_runtime, _display.Width, _display.Height);
+        }
+        _overlay.Draw(_display.Width, _display.Height);
         var written = ScreenshotWriter.Write(path);
         Raylib.EndDrawing();
         return written;

@@ -119,7 +119,10 @@ public sealed class GameHost : IDisposable
                 runtime.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
             }
             Raylib.BeginDrawing();
-            renderer.Draw(runtime, _display.Width, _display.Height);
+            if (!_overlay.IsUp)
+            {
+                renderer.Draw(runtime, _display.Width, _display.Height);
+            }
             _overlay.Draw(_display.Width, _display.Height);
             _plugin.Draw(_display.Width, _display.Height);
             if (screenshotWanted && !screenshotWritten && !screenshotFailed && FramesRun == _options.ScreenshotFrame)
