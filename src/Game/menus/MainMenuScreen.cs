@@ -36,6 +36,8 @@ public static class MainMenuScreen
         // Components wake after the whole screen is built, so every field is set by then.
         var menu = menuObject.AddComponent<MainMenu>();
         BuildHud(page, menu);
+        // The house ads sit under the settings and help panels, which draw over them.
+        MoreGamesMenu.Build(page);
         BuildSettings(page, menu);
         BuildHelp(page, menu);
         menu.privacypolicy = PrivacyLink(page);
