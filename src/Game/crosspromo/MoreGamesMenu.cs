@@ -70,7 +70,7 @@ public static class MoreGamesMenu
     {
         var canvas = Canvas.Create("MoreGamesCanvas", 40);
         var sliderPage = UiStyle.Layer(canvas.Transform, "SliderMenuAd");
-        UiStyle.Dimmer(sliderPage.Transform).Color = Color.FromHex("#060A14F2");
+        UiStyle.Dimmer(sliderPage.Transform).Color = Color.FromHex("#060A14FA");
         var window = UiStyle.Layer(sliderPage.Transform, "ScrollView");
         var content = GameObject.CreateUi("Content", window.Transform).RectTransform!;
         content.AnchorMin = new Vector2(0f, 0f);

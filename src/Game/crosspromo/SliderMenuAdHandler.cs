@@ -42,7 +42,7 @@ public sealed class SliderMenuAdHandler : Component
     }
 
     /// <summary>Whether the committed list may show: current with the announced version online, or any list otherwise.</summary>
-    private static bool ListMayShow()
+    public static bool ListMayShow()
     {
         var games = GameDataHandler.Instance?.GameData?.miniMoregames;
         var announced = ServerDataHandler.Instance?.CommonData?.MiniMoreGames;
