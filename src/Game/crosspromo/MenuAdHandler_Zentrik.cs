@@ -104,7 +104,9 @@ public sealed class MenuAdHandler_Zentrik : Component
                 {
                     break;
                 }
-                if (PluginManager.Instance is not { IsAlive: true } hub || hub.LoadedAd == ADS.NONE)
+                // Only a loaded interstitial can be shown; one still loading, or failed, would leave the player on
+                // this page with nothing to close, so those hand over as nothing loaded does.
+                if (PluginManager.Instance is not { IsAlive: true } hub || hub.LoadedAd is ADS.NONE or ADS.LOADING or ADS.NEWREQUEST)
                 {
                     LoadGameScene();
                 }

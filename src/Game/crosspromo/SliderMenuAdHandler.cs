@@ -100,6 +100,7 @@ public sealed class SliderMenuAdHandler : Component
             iconImage.Sprite = texture;
             iconImage.Color = Color.White;
             SliderMenuAdIcon?.SetActive(true);
+            Log.Info($"More games: the side icon shows {pkgs[iconIndex]}");
         }
     }
 
@@ -113,6 +114,7 @@ public sealed class SliderMenuAdHandler : Component
             slider.ShowingItem = iconIndex;
         }
         StackManager.Registered?.pages.Add(new CallMethod { MethodType = MethodType.NONPARAMETERIZED, fun = OnSliderAdClose });
+        Log.Info($"More games: the slider opened at page {iconIndex + 1}");
     }
 
     /// <summary>The slider's close button and the back button.</summary>
@@ -120,6 +122,7 @@ public sealed class SliderMenuAdHandler : Component
     {
         StackManager.RemoveTop();
         SliderMenuAd?.SetActive(false);
+        Log.Info("More games: the slider closed");
         StartCoroutine(LoadIcon());
     }
 

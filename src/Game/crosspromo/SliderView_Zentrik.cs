@@ -122,6 +122,7 @@ public sealed class SliderView_Zentrik : Component
         if (ShowingItem != PreviousItem)
         {
             PreviousItem = ShowingItem;
+            Log.Info($"More games: page {ShowingItem + 1} of {childCount}");
             for (var k = 0; k < Dots.Count; k++)
             {
                 Dots[k].Sprite = k == ShowingItem ? CheckedImage : UnCheckedImage;

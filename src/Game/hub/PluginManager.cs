@@ -214,8 +214,9 @@ public sealed class PluginManager : Component
         {
             OnDataLoaded();
         }
-        // The boot passes through the menu-ad page (build position 1), which hands over to NextScene.
-        var screen = GameRuntime.Current.Scenes.Exists(BaseSceneScreen.Name) ? BaseSceneScreen.Name : NextScene;
+        // Online, the boot passes through the menu-ad page (build position 1), which hands over to NextScene;
+        // offline that page would hand over at once, so the boot goes straight on.
+        var screen = isInternetAvailable && GameRuntime.Current.Scenes.Exists(BaseSceneScreen.Name) ? BaseSceneScreen.Name : NextScene;
         Log.Info($"PluginManager: start-up done ({(isInternetAvailable ? "online" : "offline")}); opening {screen}");
         SceneManager.LoadScene(screen);
     }

@@ -28,6 +28,9 @@ public sealed class VideoPlayer : Component
     /// <summary>Frames put on the texture since <see cref="Play"/>.</summary>
     public long FramesShown { get; private set; }
 
+    /// <summary>Frames the decoder has finished so far, shown or waiting.</summary>
+    public long FramesDecoded => _stream?.FramesDecoded ?? 0;
+
     /// <summary>The video's own frame rate; 0 until prepared.</summary>
     public double FrameRate => _stream?.FrameRate ?? 0;
 
