@@ -44,6 +44,14 @@ internal sealed record ShippedLabel(string Screen, string Path, string Key, floa
     private static IEnumerable<ShippedLabel> OnScreen(HeadlessHost host)
     {
         var screen = host.Runtime.Scenes.ActiveScene.Name;
+        // Popups grow in from nothing and buttons punch when pressed: the boxes are measured at rest, unscaled.
+        foreach (var go in host.Runtime.Objects.ToList())
+        {
+            if (!go.IsDestroyed && go.RectTransform is { } rect)
+            {
+                rect.LocalScale = System.Numerics.Vector3.One;
+            }
+        }
         foreach (var go in host.Runtime.Objects.ToList())
         {
             if (go.IsDestroyed || go.GetComponent<UITextObserver>() is not { textHolder: { } text } observer)

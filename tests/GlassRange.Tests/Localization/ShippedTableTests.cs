@@ -93,7 +93,7 @@ public sealed partial class ShippedTableTests
     public void The_shipped_font_has_every_letter_of_the_table_and_of_the_language_page()
     {
         var wanted = TextReader.CodepointsOfShippedTable().Concat(LanguageNames.Codepoints()).Where(cp => cp > ' ').Distinct().ToList();
-        var font = FontMetrics.Load(FontLibrary.ShippedFontPath, wanted);
+        var font = FontMetrics.Load(FontLibrary.ShippedFontPath, FontLibrary.ShippedFallbackPath, wanted);
 
         var lacking = wanted.Where(cp => !font.Has(cp)).Select(cp => $"U+{cp:X4} '{char.ConvertFromUtf32(cp)}'").ToList();
         Assert.True(lacking.Count == 0, "the font lacks " + string.Join(", ", lacking));
@@ -103,7 +103,7 @@ public sealed partial class ShippedTableTests
     [Fact]
     public void Every_label_fits_its_box_at_1280x720_in_every_language()
     {
-        var font = FontMetrics.Load(FontLibrary.ShippedFontPath, FontLibrary.Codepoints());
+        var font = FontMetrics.Load(FontLibrary.ShippedFontPath, FontLibrary.ShippedFallbackPath, FontLibrary.Codepoints());
         var layout = new TextLayout(font);
         var overflows = new List<string>();
         foreach (var label in Labels.Value.DistinctBy(l => (l.Key, l.Width, l.Height, l.Size)))
