@@ -253,6 +253,7 @@ public sealed class LanguageHandler : Component
     {
         UpdateLanguageText();
         isSceneLoading = false;
+        Log.Debug($"Screen '{scene.Name}' labelled: {observers.Count} labels in language {currentLanguageIndex}");
     }
 
     private static LanguageHandler Create()
