@@ -42,12 +42,14 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
     public FontLibrary(string? configuredPath)
     {
         var path = FindFontPath(configuredPath);
+        var watch = Stopwatch.StartNew();
         if (path is not null && TryLoad(path, out var font))
         {
             Font = font;
             IsTrueType = true;
             Path = path;
-            Log.Info($"UI font: {path}");
+            Log.Info($"UI font: {path} with {System.IO.Path.GetFileName(ShippedFallbackPath)} for the letters it lacks; " +
+                     $"{font.GlyphCount} letters in a {font.Texture.Width}x{font.Texture.Height} atlas, loaded in {watch.ElapsedMilliseconds} ms");
         }
         else
         {
