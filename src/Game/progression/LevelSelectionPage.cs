@@ -146,7 +146,8 @@ public static class LevelSelectionPage
         button.TargetGraphic = image;
         button.AddListener(page.SkipLvl_WatchVideo);
         VideoBadge(go.Transform);
-        UiStyle.Label(go.Transform, "Label", "SKIP", 28f, UiStyle.Centre, new Vector2(22f, 0f), new Vector2(110f, 44f)).Localize();
+        // Right of the video badge, so a long translation shrinks instead of running over it.
+        UiStyle.Label(go.Transform, "Label", "SKIP", 28f, UiStyle.Centre, new Vector2(33f, 0f), new Vector2(94f, 44f)).Localize();
         return image;
     }
 
