@@ -90,6 +90,10 @@ public sealed class LanguagePageTests
             SceneManager.LoadScene(GunSelection.ScreenName);
             menu.Host.Step(2);
             Assert.Equal("ВЫБЕРИТЕ ОРУЖИЕ", menu.Named("Heading").GetComponent<Text>()!.Value);
+            // A label with numbers is made in the chosen language when its page is built, and has no observer.
+            var number = menu.Named("Number").GetComponent<Text>()!;
+            Assert.Equal("ОРУЖИЕ 1 ИЗ 10", number.Value);
+            Assert.Null(number.GetComponent<UITextObserver>());
             menu.Host.Runtime.Shutdown();
         }
         using var again = new MenuHost(folder.Path);

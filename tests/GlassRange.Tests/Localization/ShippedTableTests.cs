@@ -125,6 +125,27 @@ public sealed partial class ShippedTableTests
         Assert.True(overflows.Count == 0, $"{overflows.Count} texts do not fit:\n" + string.Join("\n", overflows));
     }
 
+    [Fact]
+    public void Every_text_with_numbers_keeps_the_english_texts_places_for_them_in_every_language()
+    {
+        var templates = KeysLookedUpInTheCode().Where(k => Placeholder().IsMatch(k)).Distinct().ToList();
+        Assert.Contains("GUN {0} OF {1}", templates);
+        foreach (var template in templates)
+        {
+            var wanted = Placeholder().Matches(template).Select(m => m.Value).Order().ToList();
+            foreach (var language in Languages.Value)
+            {
+                var text = language.ValueOfKey(template);
+                Assert.True(wanted.SequenceEqual(Placeholder().Matches(text).Select(m => m.Value).Order()), $"{language.name}: \"{text}\" for \"{template}\"");
+                Assert.DoesNotContain("{{", text, StringComparison.Ordinal);
+            }
+        }
+        Assert.Equal("ОРУЖИЕ 3 ИЗ 10", string.Format(System.Globalization.CultureInfo.InvariantCulture, Languages.Value[11].ValueOfKey("GUN {0} OF {1}"), 3, 10));
+    }
+
+    [GeneratedRegex(@"\{\d+\}")]
+    private static partial Regex Placeholder();
+
     /// <summary>The literal keys passed to the look-up anywhere in the game's code, so a new message cannot miss the table.</summary>
     private static IEnumerable<string> KeysLookedUpInTheCode()
     {
@@ -151,6 +172,6 @@ public sealed partial class ShippedTableTests
         throw new DirectoryNotFoundException("the game's source folder (src/Game) was not found above " + AppContext.BaseDirectory);
     }
 
-    [GeneratedRegex("""GetCurrentLanguageText\(\s*"(?<key>(?:[^"\\]|\\.)*)"\s*\)""")]
+    [GeneratedRegex("""(?:GetCurrentLanguageText|Localized\.Format)\(\s*"(?<key>(?:[^"\\]|\\.)*)"\s*[,)]""")]
     private static partial Regex LookUp();
 }
