@@ -54,7 +54,7 @@ public sealed class GameHost : IDisposable
             UrlOpener = new DesktopUrlOpener(new SystemProcessStarter()),
             Settings = _settings,
             EventTracker = _tracker,
-            App = new AppInfo { SystemLanguage = SystemLanguage(CultureInfo.CurrentUICulture) },
+            App = new AppInfo { SystemLanguage = SystemLanguageName.FromEnvironment() },
         });
         // Until the game's toast panel exists, a failed save is told on a bar of its own above the pages.
         SaveProblemNotice.Attach(_runtime);
@@ -188,15 +188,7 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>The player's language by its English name ("English", "Russian"), as the game's language table names them.</summary>
-    public static string SystemLanguage(CultureInfo culture)
-    {
-        var neutral = culture;
-        while (!neutral.IsNeutralCulture && !Equals(neutral.Parent, CultureInfo.InvariantCulture) && neutral.Parent != neutral)
-        {
-            neutral = neutral.Parent;
-        }
-        return string.IsNullOrEmpty(neutral.Name) || neutral.Equals(CultureInfo.InvariantCulture) ? "English" : neutral.EnglishName;
-    }
+    public static string SystemLanguage(CultureInfo culture) => SystemLanguageName.OfLocale(culture.Name);
 
     private static string ScreenNames(SceneDirector scenes)
     {

@@ -32,6 +32,9 @@ public sealed class MainMenu : Component
     public GameObject? HELP;
     public GameObject? quitpage;
 
+    /// <summary>The language page; while it shows, the menu under it ignores presses.</summary>
+    public GameObject? languagepage;
+
     /// <summary>The settings panel has been asked for and not closed.</summary>
     public bool _settingBtn;
 
@@ -88,7 +91,7 @@ public sealed class MainMenu : Component
 
     protected override void Update()
     {
-        if (!Input.GetMouseButtonDown(0) || quitpage is { ActiveInHierarchy: true })
+        if (!Input.GetMouseButtonDown(0) || quitpage is { ActiveInHierarchy: true } || languagepage is { ActiveInHierarchy: true })
         {
             return;
         }
