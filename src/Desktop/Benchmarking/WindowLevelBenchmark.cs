@@ -19,6 +19,7 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
     private readonly LaunchOptions _options;
     private readonly ISettings _settings;
     private readonly int _level;
+    private readonly ScratchDataFolder _scratch;
     private readonly string _dataPath;
     private readonly WindowDisplay _display = new();
     private readonly ScriptedInputDevice _input = new();
@@ -45,7 +46,8 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
         _settings = settings;
         _level = options.BenchmarkLevel ?? throw new ArgumentException("No level to benchmark.", nameof(options));
         // A throwaway data folder: the benchmark never touches the player's progress.
-        _dataPath = Path.Combine(Path.GetTempPath(), "glassrange-benchmark-" + Guid.NewGuid().ToString("N"));
+        _scratch = new ScratchDataFolder(ScratchDataFolder.BenchmarkPrefix);
+        _dataPath = _scratch.FolderPath;
         var n = options.BenchmarkFrames;
         _whole = new FrameSamples(n);
         _update = new FrameSamples(n);
@@ -250,15 +252,6 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
             Raylib.CloseWindow();
             _windowOpen = false;
         }
-        try
-        {
-            Directory.Delete(_dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
+        _scratch.Dispose();
     }
 }

@@ -63,6 +63,8 @@ public sealed class GameHost : IDisposable
             EventTracker = _tracker,
             App = new AppInfo { SystemLanguage = SystemLanguage(CultureInfo.CurrentUICulture) },
         });
+        // Until the game's toast panel exists, a failed save is told on a bar of its own above the pages.
+        SaveProblemNotice.Attach(_runtime);
         ScreenRegistry.Register(_runtime.Scenes);
         if (_options.Scene is { } scene && !_runtime.Scenes.Exists(scene))
         {
