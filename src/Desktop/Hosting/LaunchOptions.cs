@@ -103,8 +103,8 @@ public sealed record LaunchOptions
             ScreenshotFrame = Whole(configuration, SettingKeys.ScreenshotFrame, "--screenshot-frame", DefaultScreenshotFrame, 1, int.MaxValue),
             FontPath = Text(configuration, SettingKeys.FontPath, SettingKeys.FontPath),
             BenchmarkLevel = BenchmarkLevelOf(configuration),
-            BenchmarkBoot = BootBenchmark.IsBootRun(Text(configuration, SettingKeys.Benchmark)),
-            BenchmarkPromo = CrossPromoBenchmark.IsPromoRun(Text(configuration, SettingKeys.Benchmark)),
+            BenchmarkBoot = BootBenchmark.IsBootRun(Text(configuration, SettingKeys.Benchmark, "--benchmark")),
+            BenchmarkPromo = CrossPromoBenchmark.IsPromoRun(Text(configuration, SettingKeys.Benchmark, "--benchmark")),
             BenchmarkFrames = Whole(configuration, SettingKeys.BenchmarkFrames, "--benchmark-frames", DefaultBenchmarkFrames, 1, int.MaxValue),
             Headless = Flag(configuration, SettingKeys.Headless, "--headless", false),
         };

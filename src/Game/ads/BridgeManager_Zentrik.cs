@@ -24,13 +24,6 @@ public sealed class BridgeManager_Zentrik : Component
 
     public static BridgeManager_Zentrik? Instance;
 
-    /// <summary>
-    /// The current language's number and its text of an English key. The language table sets these when it is
-    /// built; until then the game speaks language 0 (English) and texts are the English keys.
-    /// </summary>
-    public static Func<int> CurrentLanguageNumber = () => 0;
-
-    public static Func<string, string> CurrentLanguageText = key => key;
 
     protected override void Awake() => Instance = this;
 
@@ -103,9 +96,9 @@ public sealed class BridgeManager_Zentrik : Component
         if (msg.Contains(CoinsAdded, StringComparison.Ordinal))
         {
             var amount = FirstWord(msg);
-            if (CurrentLanguageNumber() == AmountInTextLanguage)
+            if (LanguageHandler.currentLanguageIndex == AmountInTextLanguage)
             {
-                return CurrentLanguageText(CoinsAdded).Replace("0", amount, StringComparison.Ordinal);
+                return LanguageHandler.GetCurrentLanguageText(CoinsAdded).Replace("0", amount, StringComparison.Ordinal);
             }
             return amount + " " + CoinsAdded;
         }

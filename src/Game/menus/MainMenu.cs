@@ -35,6 +35,9 @@ public sealed class MainMenu : Component
     /// <summary>The exit page that advertises another game; presses on the menu wait while it is up.</summary>
     public GameObject? exitGamePage;
 
+    /// <summary>The language page; while it shows, the menu under it ignores presses.</summary>
+    public GameObject? languagepage;
+
     /// <summary>The settings panel has been asked for and not closed.</summary>
     public bool _settingBtn;
 
@@ -92,7 +95,7 @@ public sealed class MainMenu : Component
 
     protected override void Update()
     {
-        if (!Input.GetMouseButtonDown(0) || IsCovered)
+        if (!Input.GetMouseButtonDown(0) || IsCovered || languagepage is { ActiveInHierarchy: true })
         {
             return;
         }

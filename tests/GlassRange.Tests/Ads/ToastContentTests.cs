@@ -1,4 +1,5 @@
 using GlassRange.Game;
+using GlassRange.Platform;
 
 namespace GlassRange.Tests.Ads;
 
@@ -13,31 +14,28 @@ public sealed class ToastContentTests
     [InlineData("1 Scorebooster Added Successfully", "1 Scorebooster Added Successfully")]
     [InlineData("Please Wait Ad Loading", "Please Wait Ad Loading")]
     [InlineData("", "")]
-    public void AmountsGoInFrontOfTheAddedPhrasesAndOtherMessagesStandAsTheyAre(string msg, string shown) =>
-        Assert.Equal(shown, BridgeManager_Zentrik.ToastText(msg));
-
-    [Fact]
-    public void InLanguage13TheAmountReplacesEveryZeroOfThatLanguagesText()
+    public void AmountsGoInFrontOfTheAddedPhrasesAndOtherMessagesStandAsTheyAre(string msg, string shown)
     {
-        var number = BridgeManager_Zentrik.CurrentLanguageNumber;
-        var text = BridgeManager_Zentrik.CurrentLanguageText;
-        try
-        {
-            BridgeManager_Zentrik.CurrentLanguageNumber = () => 13;
-            BridgeManager_Zentrik.CurrentLanguageText = key => key == "Coins Added Successfully" ? "0 سکے شامل ہو گئے (0)" : key;
-            Assert.Equal("500 سکے شامل ہو گئے (500)", BridgeManager_Zentrik.ToastText("500 Coins Added Successfully"));
-            BridgeManager_Zentrik.CurrentLanguageNumber = () => 12;
-            Assert.Equal("500 Coins Added Successfully", BridgeManager_Zentrik.ToastText("500 Coins Added Successfully"));
-        }
-        finally
-        {
-            BridgeManager_Zentrik.CurrentLanguageNumber = number;
-            BridgeManager_Zentrik.CurrentLanguageText = text;
-        }
+        using var host = StartedHost();
+        Assert.Equal(shown, BridgeManager_Zentrik.ToastText(msg));
     }
 
-    [Fact(Skip = "Waits for the language table: once it sets the toast's language source, language 13's own text of \"Coins Added Successfully\" is checked here")]
-    public void TheLanguageTablesLanguage13TextCarriesTheAmount()
+    [Theory]
+    [InlineData(13, "500コインを獲得しました")]
+    [InlineData(12, "500 Coins Added Successfully")]
+    [InlineData(0, "500 Coins Added Successfully")]
+    public void InLanguage13TheAmountTakesThePlaceOfTheZeroInThatLanguagesOwnText(int language, string shown)
     {
+        using var host = StartedHost();
+        Prefs.SetInt(LanguageHandler.LanguageIndexKey, language);
+        Assert.Equal(shown, BridgeManager_Zentrik.ToastText("500 Coins Added Successfully"));
+    }
+
+    private static HeadlessHost StartedHost()
+    {
+        var host = new HeadlessHost(1280, 720);
+        host.Runtime.Scenes.Register(new SceneDefinition("Toast", _ => { }));
+        host.Start("Toast");
+        return host;
     }
 }
