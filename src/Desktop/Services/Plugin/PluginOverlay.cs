@@ -253,9 +253,9 @@ internal sealed class PluginOverlay : IDisposable
     private static void Card(RectangleF r)
     {
         Raylib.DrawRectangleRounded(new RRectangle(r.X - 4f, r.Y - 4f, r.Width + 8f, r.Height + 8f), 0.08f, 12, ToRaylib(Edge));
-        Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y + 10, (int)r.Width, (int)r.Height - 20, ToRaylib(PanelTop), ToRaylib(Panel));
-        Raylib.DrawRectangleRounded(new RRectangle(r.X, r.Y, r.Width, 24f), 0.5f, 8, ToRaylib(PanelTop));
-        Raylib.DrawRectangleRounded(new RRectangle(r.X, r.Bottom - 24f, r.Width, 24f), 0.5f, 8, ToRaylib(Panel));
+        Raylib.DrawRectangleRounded(new RRectangle(r.X, r.Y, r.Width, r.Height), 0.07f, 12, ToRaylib(Panel));
+        // A soft light along the top, inside the rounded corners.
+        Raylib.DrawRectangleGradientV((int)(r.X + 14f), (int)(r.Y + 2f), (int)(r.Width - 28f), (int)(r.Height * 0.45f), ToRaylib(PanelTop), ToRaylib(Panel));
     }
 
     private void ButtonShape(RectangleF r, string label, Color colour, Vector2 mouse)
