@@ -15,13 +15,14 @@ namespace GlassRange.Desktop;
 /// </summary>
 internal sealed class PluginOverlay : IDisposable
 {
-    private static readonly Color Panel = Color.FromHex("#15233DF5");
-    private static readonly Color PanelTop = Color.FromHex("#22385FF5");
+    private static readonly Color Panel = Color.FromHex("#15233DFF");
     private static readonly Color Edge = Color.FromHex("#FCA311FF");
     private static readonly Color Ink = Color.FromHex("#F4F1E8FF");
     private static readonly Color Muted = Color.FromHex("#B8C1D1FF");
     private static readonly Color Go = Color.FromHex("#2BA84AFF");
     private static readonly Color Neutral = Color.FromHex("#3D5A80FF");
+    private static readonly Color Stop = Color.FromHex("#D6453DFF");
+    private static readonly Color Link = Color.FromHex("#6C4AB6FF");
 
     private readonly DesktopNativePlatform _platform;
     private readonly TextPainter _text;
@@ -184,7 +185,7 @@ internal sealed class PluginOverlay : IDisposable
         for (var i = 0; i < choices.Count; i++)
         {
             var c = choices[i];
-            ButtonShape(layout.WebButton(choices.Count, i), c.Label, c.Answer == "close" ? Color.FromHex("#D6453DFF") : c.Answer == "no" ? Neutral : Go, mouse);
+            ButtonShape(layout.WebButton(choices.Count, i), c.Label, c.Answer switch { "close" => Stop, "no" => Neutral, null => Link, _ => Go }, mouse);
         }
     }
 
@@ -254,8 +255,6 @@ internal sealed class PluginOverlay : IDisposable
     {
         Raylib.DrawRectangleRounded(new RRectangle(r.X - 4f, r.Y - 4f, r.Width + 8f, r.Height + 8f), 0.08f, 12, ToRaylib(Edge));
         Raylib.DrawRectangleRounded(new RRectangle(r.X, r.Y, r.Width, r.Height), 0.07f, 12, ToRaylib(Panel));
-        // A soft light along the top, inside the rounded corners.
-        Raylib.DrawRectangleGradientV((int)(r.X + 14f), (int)(r.Y + 2f), (int)(r.Width - 28f), (int)(r.Height * 0.45f), ToRaylib(PanelTop), ToRaylib(Panel));
     }
 
     private void ButtonShape(RectangleF r, string label, Color colour, Vector2 mouse)
