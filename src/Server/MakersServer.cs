@@ -53,6 +53,8 @@ public static class MakersServer
             builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
             builder.Logging.SetMinimumLevel(LogLevel.Information);
             builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+            // A failed start (port taken) is told by the program in one line; the host's stack trace adds nothing.
+            builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
         }
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
@@ -61,6 +63,7 @@ public static class MakersServer
             kestrel.Limits.MaxRequestBodySize = MaxBodyBytes;
             kestrel.AddServerHeader = false;
         });
+        builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, EmbeddedHostLifetime>();
         builder.Services.AddSingleton(faults);
         builder.Services.AddSingleton(requests);
 
@@ -97,7 +100,16 @@ public static class MakersServer
             {
                 return Results.Text("gamesid must name the game (1 to 200 characters).", "text/plain; charset=utf-8", statusCode: 400);
             }
-            store.AddInstall(gamesId);
+            try
+            {
+                store.AddInstall(gamesId);
+            }
+            catch (SqliteException ex)
+            {
+                // Not counted, so not 2xx: the game asks again at its next start.
+                log.LogError(ex, "Install of {GamesId} not stored", gamesId);
+                return Results.Text("The install could not be counted; try again later.", "text/plain; charset=utf-8", statusCode: 503);
+            }
             log.LogInformation("Install counted for {GamesId}", gamesId);
             return Results.Text("Install counted", "text/plain; charset=utf-8");
         });

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace GlassRange.Server;
 
 /// <summary>Runs the makers' server from the command line until Ctrl+C.</summary>
@@ -23,11 +25,13 @@ internal static class ServerProgram
         }
 
         using var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
+        void Stop(PosixSignalContext context)
         {
-            e.Cancel = true;
+            context.Cancel = true;
             stop.Cancel();
-        };
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         RunningMakersServer server;
         try
         {

@@ -9,7 +9,7 @@ public static class DataFolders
 
     /// <summary>
     /// $XDG_DATA_HOME/GlassRange (or ~/.local/share/GlassRange) on Linux, ~/Library/Application Support/GlassRange
-    /// on macOS, %LOCALAPPDATA%\GlassRange on Windows.
+    /// on macOS, %LOCALAPPDATA%\GlassRange on Windows. Throws <see cref="LaunchException"/> when there is no home folder.
     /// </summary>
     public static string Default(Func<string, string?> environment)
     {
@@ -19,9 +19,11 @@ public static class DataFolders
             return Path.Combine(string.IsNullOrEmpty(local) ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData) : local, AppFolderName);
         }
         var home = environment("HOME");
-        if (string.IsNullOrEmpty(home))
+        if (string.IsNullOrWhiteSpace(home) || !Path.IsPathRooted(home))
         {
-            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            // An empty HOME is a deliberate setting (a sandbox, a test); guessing a home would open some other
+            // profile, and a relative one would land wherever the game was started from.
+            throw new LaunchException($"There is no home folder to keep progress in (HOME is '{home}'); set HOME or give the folder with --data-dir PATH.");
         }
         if (RuntimeInformation.IsOSPlatform(OSPlatform.OSX))
         {

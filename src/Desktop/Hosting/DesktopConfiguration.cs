@@ -32,7 +32,29 @@ public static class DesktopConfiguration
         }
         catch (Exception ex) when (ex is FormatException or InvalidDataException or System.Text.Json.JsonException)
         {
-            throw new LaunchException($"The settings file '{file}' is not valid JSON: {ex.Message}", ex);
+            throw new LaunchException($"The settings file '{file}' is not valid JSON{Where(ex)}: {Innermost(ex).Message}", ex);
         }
+    }
+
+    /// <summary>", line 4, position 12" from the JSON reader's error (both counted from 1), or nothing when it gave none.</summary>
+    private static string Where(Exception ex)
+    {
+        for (var e = ex; e is not null; e = e.InnerException)
+        {
+            if (e is System.Text.Json.JsonException { LineNumber: { } line } json)
+            {
+                return $", line {line + 1}, position {(json.BytePositionInLine ?? 0) + 1}";
+            }
+        }
+        return string.Empty;
+    }
+
+    private static Exception Innermost(Exception ex)
+    {
+        while (ex.InnerException is not null)
+        {
+            ex = ex.InnerException;
+        }
+        return ex;
     }
 }

@@ -51,11 +51,11 @@ public sealed class GameHost : IDisposable
     {
         Directory.CreateDirectory(_options.DataDirectory);
         _audio = RaylibAudioDevice.Open();
-        _tracker = DesktopEventTracker.FromSettings(_settings, _options.DataDirectory);
         _ads = new DesktopAdNetwork(AdNetworkSettings.From(_settings));
         _native = new DesktopNativePlatform(PluginSettings.From(_settings), Raylib.SetClipboardText);
         _pluginInput = new PluginInputGate(new RaylibInputDevice());
         _input = new AdInputGate(_pluginInput);
+        _tracker = DesktopEventTracker.FromSettings(_settings, _options.DataDirectory);
         _runtime = new GameRuntime(new RuntimeOptions
         {
             DataPath = _options.DataDirectory,
@@ -69,6 +69,8 @@ public sealed class GameHost : IDisposable
             EventTracker = _tracker,
             App = new AppInfo { SystemLanguage = SystemLanguageName.FromEnvironment() },
         });
+        // Until the game's toast panel exists, a failed save is told on a bar of its own above the pages.
+        SaveProblemNotice.Attach(_runtime);
         ScreenRegistry.Register(_runtime.Scenes);
         if (_options.Scene is { } scene && !_runtime.Scenes.Exists(scene))
         {
@@ -115,7 +117,10 @@ public sealed class GameHost : IDisposable
                 runtime.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
             }
             Raylib.BeginDrawing();
-            renderer.Draw(runtime, _display.Width, _display.Height);
+            if (!_overlay.IsUp)
+            {
+                renderer.Draw(runtime, _display.Width, _display.Height);
+            }
             _overlay.Draw(_display.Width, _display.Height);
             _plugin.Draw(_display.Width, _display.Height);
             if (screenshotWanted && !screenshotWritten && !screenshotFailed && FramesRun == _options.ScreenshotFrame)

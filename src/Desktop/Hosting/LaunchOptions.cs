@@ -41,6 +41,9 @@ public sealed record LaunchOptions
     /// <summary>The level whose play is measured and printed (1 … 45); null for an ordinary run.</summary>
     public int? BenchmarkLevel { get; init; }
 
+    /// <summary>"--benchmark boot": measure the offline boot to the main menu instead of a level.</summary>
+    public bool BenchmarkBoot { get; init; }
+
     /// <summary>Frames measured by the benchmark after its warm-up.</summary>
     public int BenchmarkFrames { get; init; } = DefaultBenchmarkFrames;
 
@@ -50,7 +53,12 @@ public sealed record LaunchOptions
     /// <summary>Reads the options; throws <see cref="LaunchException"/> with a clear message for a bad value.</summary>
     public static LaunchOptions FromConfiguration(IConfiguration configuration, Func<string, string?> environment)
     {
-        var dataDir = Text(configuration, SettingKeys.DataDirectory);
+        if (SettingSource.GivenEmpty(configuration, SettingKeys.DataDirectory))
+        {
+            // An empty folder would silently mean the default profile, the one the player meant to avoid.
+            throw new LaunchException($"{SettingSource.Describe(configuration, SettingKeys.DataDirectory, "--data-dir")} is empty; give the folder for saved progress.");
+        }
+        var dataDir = Text(configuration, SettingKeys.DataDirectory, "--data-dir");
         string dataDirectory;
         try
         {
@@ -61,7 +69,7 @@ public sealed record LaunchOptions
             throw new LaunchException($"--data-dir '{dataDir}' is not a usable folder path: {ex.Message}", ex);
         }
 
-        var screenshot = Text(configuration, SettingKeys.Screenshot);
+        var screenshot = Text(configuration, SettingKeys.Screenshot, "--screenshot");
         string? screenshotPath = null;
         if (screenshot is not null)
         {
@@ -86,12 +94,13 @@ public sealed record LaunchOptions
             Height = Whole(configuration, SettingKeys.Height, "--height", DefaultHeight, MinimumWindowSize, MaximumWindowSize),
             FullScreen = Flag(configuration, SettingKeys.FullScreen, "--fullscreen", false),
             Msaa = MsaaOf(configuration),
-            Scene = Text(configuration, SettingKeys.Scene),
+            Scene = Text(configuration, SettingKeys.Scene, "--scene"),
             Frames = Text(configuration, SettingKeys.Frames) is null ? null : Whole(configuration, SettingKeys.Frames, "--frames", 0, 1, int.MaxValue),
             ScreenshotPath = screenshotPath,
             ScreenshotFrame = Whole(configuration, SettingKeys.ScreenshotFrame, "--screenshot-frame", DefaultScreenshotFrame, 1, int.MaxValue),
-            FontPath = Text(configuration, SettingKeys.FontPath),
+            FontPath = Text(configuration, SettingKeys.FontPath, SettingKeys.FontPath),
             BenchmarkLevel = BenchmarkLevelOf(configuration),
+            BenchmarkBoot = BootBenchmark.IsBootRun(Text(configuration, SettingKeys.Benchmark, "--benchmark")),
             BenchmarkFrames = Whole(configuration, SettingKeys.BenchmarkFrames, "--benchmark-frames", DefaultBenchmarkFrames, 1, int.MaxValue),
             Headless = Flag(configuration, SettingKeys.Headless, "--headless", false),
         };
@@ -117,15 +126,15 @@ public sealed record LaunchOptions
 
     private static int? BenchmarkLevelOf(IConfiguration configuration)
     {
-        var text = Text(configuration, SettingKeys.Benchmark);
-        if (text is null)
+        var text = Text(configuration, SettingKeys.Benchmark, "--benchmark");
+        if (text is null || BootBenchmark.IsBootRun(text))
         {
             return null;
         }
         if (!BenchmarkLevelName.TryParse(text, out var level))
         {
             throw new LaunchException(
-                $"--benchmark expects a level, {BenchmarkLevelName.Of(1)} to {BenchmarkLevelName.Of(BenchmarkLevelName.Count)} (or its number), got '{text}'.");
+                $"{SettingSource.Describe(configuration, SettingKeys.Benchmark, "--benchmark")} expects a level, {BenchmarkLevelName.Of(1)} to {BenchmarkLevelName.Of(BenchmarkLevelName.Count)} (or its number), or \"boot\", got '{text}'.");
         }
         return level;
     }
@@ -133,6 +142,10 @@ public sealed record LaunchOptions
     /// <summary>Refuses switches that a benchmark run would ignore, and benchmark switches without a benchmark.</summary>
     private static void CheckBenchmark(IConfiguration configuration, LaunchOptions options)
     {
+        if (options.BenchmarkBoot)
+        {
+            return;
+        }
         if (options.BenchmarkLevel is null)
         {
             if (options.Headless)
@@ -159,19 +172,24 @@ public sealed record LaunchOptions
         }
     }
 
-    private static string? Text(IConfiguration configuration, string key)
+    private static string? Text(IConfiguration configuration, string key, string? what = null)
     {
+        if (SettingSource.IsSection(configuration, key))
+        {
+            throw new LaunchException($"{SettingSource.Describe(configuration, key, what ?? key)} expects a single value, got a list or a section.");
+        }
         var value = configuration[key];
         return string.IsNullOrWhiteSpace(value) ? null : value.Trim();
     }
 
-    private static int Whole(IConfiguration configuration, string key, string what, int fallback, int min, int max)
+    private static int Whole(IConfiguration configuration, string key, string switchName, int fallback, int min, int max)
     {
-        var text = Text(configuration, key);
+        var text = Text(configuration, key, switchName);
         if (text is null)
         {
             return fallback;
         }
+        var what = SettingSource.Describe(configuration, key, switchName);
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < min || value > max)
         {
             throw new LaunchException(max == int.MaxValue
@@ -181,13 +199,14 @@ public sealed record LaunchOptions
         return value;
     }
 
-    private static bool Flag(IConfiguration configuration, string key, string what, bool fallback)
+    private static bool Flag(IConfiguration configuration, string key, string switchName, bool fallback)
     {
-        var text = Text(configuration, key);
+        var text = Text(configuration, key, switchName);
         if (text is null)
         {
             return fallback;
         }
+        var what = SettingSource.Describe(configuration, key, switchName);
         if (!bool.TryParse(text, out var value))
         {
             throw new LaunchException($"{what} expects true or false, got '{text}'.");

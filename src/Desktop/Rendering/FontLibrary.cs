@@ -38,7 +38,9 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
     public FontLibrary(string? configuredPath)
     {
         var path = FindFontPath(configuredPath);
-        if (path is not null && TryLoad(path, out var font))
+        // The native loader crashes on a damaged file, so a font is checked before it gets there.
+        var damage = path is null ? null : FontFileCheck.Problem(path);
+        if (path is not null && damage is null && TryLoad(path, out var font))
         {
             Font = font;
             IsTrueType = true;
@@ -48,7 +50,7 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
         else
         {
             Font = Raylib.GetFontDefault();
-            Log.Warning(path is null
+            Log.Warning(damage is not null ? $"The font '{path}' is damaged ({damage}); using the built-in font, which has Latin letters only" : path is null
                 ? "No TrueType font found (looked for DejaVu Sans); using the built-in font, which has Latin letters only"
                 : $"The font '{path}' could not be loaded; using the built-in font, which has Latin letters only");
         }

@@ -20,6 +20,11 @@ public static class DesktopLogging
         try
         {
             Directory.CreateDirectory(folder);
+            if (LinkedLogFiles(folder) is { } problem)
+            {
+                Console.Error.WriteLine($"The log folder '{folder}' {problem}; logging to standard error only");
+                return configuration.CreateLogger();
+            }
             configuration = configuration.WriteTo.File(
                 Path.Combine(folder, "glassrange-.log"),
                 outputTemplate: Template,
@@ -36,6 +41,47 @@ public static class DesktopLogging
             Console.Error.WriteLine($"Could not create the log folder '{folder}': {ex.Message}; logging to standard error only");
         }
         return configuration.CreateLogger();
+    }
+
+    /// <summary>Flushes and closes the logger; any failure (a full disk) is told on standard error, never thrown.</summary>
+    public static void CloseQuietly(Logger? logger)
+    {
+        try
+        {
+            logger?.Dispose();
+        }
+        catch (Exception ex)
+        {
+            try
+            {
+                Console.Error.WriteLine($"The log could not be closed cleanly: {ex.Message}");
+            }
+            catch (IOException)
+            {
+                // Nowhere left to say it.
+            }
+        }
+    }
+
+    /// <summary>
+    /// Refuses a log folder that is a link, and removes links planted in the place of log files, so the game never
+    /// appends to a file outside its folder; null when the folder is fine.
+    /// </summary>
+    public static string? LinkedLogFiles(string folder)
+    {
+        if (new DirectoryInfo(folder).LinkTarget is not null)
+        {
+            return "is a link";
+        }
+        foreach (var entry in Directory.EnumerateFileSystemEntries(folder, "glassrange-*"))
+        {
+            if (new FileInfo(entry).LinkTarget is not null)
+            {
+                File.Delete(entry);
+                Console.Error.WriteLine($"Removed the link '{entry}' that stood in the place of a log file");
+            }
+        }
+        return null;
     }
 
     /// <summary>The level from the setting "Logging:Level" (Debug, Information, Warning, Error); Information when unset.</summary>

@@ -15,8 +15,15 @@ public sealed class SerilogLogSink : ILogSink
 
     public void Write(GlassRange.Platform.LogLevel level, string message, Exception? exception)
     {
-        // The message goes in as a property, so braces in it are never read as a template.
-        _logger.Write(ToSerilog(level), exception, "{Text:l}", message);
+        try
+        {
+            // The message goes in as a property, so braces in it are never read as a template.
+            _logger.Write(ToSerilog(level), exception, "{Text:l}", message);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException or InvalidOperationException)
+        {
+            // A log that cannot be written must never stop the game.
+        }
     }
 
     public static LogEventLevel ToSerilog(GlassRange.Platform.LogLevel level) => level switch

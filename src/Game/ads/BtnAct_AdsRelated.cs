@@ -38,6 +38,7 @@ public sealed class BtnAct_AdsRelated : Component
 
     public void Call_RewardVideo(int number)
     {
+        Log.Debug($"BtnAct_AdsRelated.Call_RewardVideo({number})");
         if (PlacementOf(number) is { } placement)
         {
             PluginManager.Instance?.ShowRewardedVideoAd(placement);
@@ -58,12 +59,24 @@ public sealed class BtnAct_AdsRelated : Component
 
     public void Call_FbShare() => PluginManager.Instance?.NativeShare(NativeShare.FACEBOOK);
 
-    public void Call_RateGame() => PluginManager.Instance?.RateUS();
+    public void Call_RateGame()
+    {
+        Log.Debug("BtnAct_AdsRelated.Call_RateGame");
+        PluginManager.Instance?.RateUS();
+    }
 
     /// <summary>The phone build left achievements to its game services; on the desktop they are not there.</summary>
-    public void Call_AchShow() => Log.Info("Calling Achievements in PC");
+    public void Call_AchShow()
+    {
+        Log.Debug("BtnAct_AdsRelated.Call_AchShow: no game services on the desktop");
+        Log.Info("Calling Achievements in PC");
+    }
 
-    public void Call_LbShow() => Log.Info("Calling Achievements in PC");
+    public void Call_LbShow()
+    {
+        Log.Debug("BtnAct_AdsRelated.Call_LbShow: no game services on the desktop");
+        Log.Info("Calling Achievements in PC");
+    }
 
     public void Call_Authenticate()
     {

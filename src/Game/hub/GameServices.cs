@@ -26,11 +26,25 @@ public static class GameServices
         hub.CommonDataURL = MakersAddresses.CommonDataUrl;
         hub.BaseDataURL = MakersAddresses.BaseDataUrl;
         hub.TimeURL = MakersAddresses.TimeUrl;
-        hub.NextScene = Settings.GetString("Makers:NextScene", GameScreens.FirstScreen);
+        hub.NextScene = FirstGameScreen(Settings.GetString(NextSceneSetting, GameScreens.FirstScreen));
         hub.RunsBoot = true;
         go.GetComponent<InternetHandler>()!.probeUrl = MakersAddresses.ProbeUrl;
         go.GetComponent<TrackInstallsHandler>()!.InstallCountURL = MakersAddresses.InstallCountUrl;
         return hub;
+    }
+
+    /// <summary>The hub setting naming the screen the start-up hands over to.</summary>
+    public const string NextSceneSetting = "Makers:NextScene";
+
+    /// <summary>A screen the start-up may hand over to: one in the build list other than the two start-up screens.</summary>
+    private static string FirstGameScreen(string name)
+    {
+        if (name != StartupScreen.Name && name != BaseSceneScreen.Name && GameRuntime.Current.Scenes.Exists(name))
+        {
+            return name;
+        }
+        Log.Warning($"{NextSceneSetting} '{name}' is not a game screen; the start-up opens {GameScreens.FirstScreen}");
+        return GameScreens.FirstScreen;
     }
 
     /// <summary>Makes the services for a screen opened without the start-up screen, when none exist yet.</summary>

@@ -441,9 +441,17 @@ public sealed class PluginManager : Component
 
     public void ShowInterstialAd() => AdOrchestration.ShowInterstialAd(this);
 
-    public void ShowLevelCompletedInterstitialAd() => AdOrchestration.ShowLevelCompletedInterstitialAd(this);
+    public void ShowLevelCompletedInterstitialAd()
+    {
+        Log.Debug("PluginManager.ShowLevelCompletedInterstitialAd");
+        AdOrchestration.ShowLevelCompletedInterstitialAd(this);
+    }
 
-    public void ShowLevelFailedInterstitialAd() => AdOrchestration.ShowLevelFailedInterstitialAd(this);
+    public void ShowLevelFailedInterstitialAd()
+    {
+        Log.Debug("PluginManager.ShowLevelFailedInterstitialAd");
+        AdOrchestration.ShowLevelFailedInterstitialAd(this);
+    }
 
     public void ShowPauseToHomeInterstitalAd() => AdOrchestration.ShowPauseToHomeInterstitalAd(this);
 
@@ -451,7 +459,11 @@ public sealed class PluginManager : Component
 
     public void RequestRewardedVideoAd(int index) => AdOrchestration.RequestRewardedVideoAd(this, index);
 
-    public void ShowRewardedVideoAd(RewardType_Zentrik placement) => AdOrchestration.ShowRewardedVideoAd(this, placement);
+    public void ShowRewardedVideoAd(RewardType_Zentrik placement)
+    {
+        Log.Debug($"PluginManager.ShowRewardedVideoAd({placement})");
+        AdOrchestration.ShowRewardedVideoAd(this, placement);
+    }
 
     public void OnRewardedVideoFinished() => AdOrchestration.OnRewardedVideoFinished();
 

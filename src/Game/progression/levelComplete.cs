@@ -36,7 +36,7 @@ public class levelComplete : Component
         var award = AwardFor(Prefs.GetInt(GameConstants.UnlockTheme1Key));
         if (award > 0)
         {
-            totalscore += award;
+            totalscore = Coins.Add(totalscore, award);
             if (scoretext is not null)
             {
                 scoretext.Value = NumberText.Of(award);

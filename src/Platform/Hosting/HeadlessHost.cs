@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 
 namespace GlassRange.Platform;
@@ -10,7 +11,8 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrameTime = 1f / 60f;
 
-    private readonly bool _ownsDataPath;
+    private readonly ScratchDataFolder? _scratch;
+    private readonly List<Task> _pendingWork = new();
 
     public HeadlessHost(
         int width = 1280,
@@ -24,8 +26,8 @@ public sealed class HeadlessHost : IDisposable
         IEventTracker? eventTracker = null,
         INativePlatform? native = null)
     {
-        _ownsDataPath = dataPath is null;
-        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "glassrange-headless-" + Guid.NewGuid().ToString("N"));
+        _scratch = dataPath is null ? new ScratchDataFolder(ScratchDataFolder.HeadlessPrefix) : null;
+        DataPath = dataPath ?? _scratch!.FolderPath;
         Directory.CreateDirectory(DataPath);
         Display = new FixedDisplay(width, height);
         InputDevice = new ScriptedInputDevice();
@@ -43,6 +45,7 @@ public sealed class HeadlessHost : IDisposable
             EventTracker = eventTracker ?? new UnconfiguredEventTracker(),
             Native = native ?? new NoNativePlatform(),
         });
+        SaveProblemNotice.Attach(Runtime);
         registerScenes?.Invoke(Runtime.Scenes);
     }
 
@@ -70,18 +73,48 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    /// <summary>Steps until the condition holds (checked after each frame); false if it did not within the limit.</summary>
+    /// <summary>
+    /// Steps until the condition holds (checked after each frame); false if it did not within the limit. Before each
+    /// frame it waits for work running on worker threads (screens prepared in the background) to finish, up to
+    /// <see cref="BackgroundWorkLimit"/> of real time in all, so the frame count never races a busy machine.
+    /// </summary>
     public bool StepUntil(Func<bool> condition, int maxFrames)
     {
+        ArgumentNullException.ThrowIfNull(condition);
+        var clock = Stopwatch.StartNew();
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition())
             {
                 return true;
             }
+            WaitForBackgroundWork(BackgroundWorkLimit - clock.Elapsed);
             Step();
         }
         return condition();
+    }
+
+    /// <summary>The longest one <see cref="StepUntil"/> waits, in all, for work on worker threads.</summary>
+    public static TimeSpan BackgroundWorkLimit { get; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>Waits, without stepping, until no screen is being prepared on a worker thread; false if the limit passed first.</summary>
+    public bool WaitForBackgroundWork(TimeSpan limit)
+    {
+        _pendingWork.Clear();
+        Runtime.Scenes.CollectUnfinishedPreparations(_pendingWork);
+        if (_pendingWork.Count == 0)
+        {
+            return true;
+        }
+        try
+        {
+            return limit > TimeSpan.Zero && Task.WaitAll(_pendingWork.ToArray(), limit);
+        }
+        catch (AggregateException)
+        {
+            // A failed preparation is finished work; the screen director reports it on the next frame.
+            return true;
+        }
     }
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
@@ -136,15 +169,6 @@ public sealed class HeadlessHost : IDisposable
     {
         Runtime.Shutdown();
         Runtime.Dispose();
-        if (_ownsDataPath)
-        {
-            try
-            {
-                Directory.Delete(DataPath, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        _scratch?.Dispose();
     }
 }

@@ -3,7 +3,8 @@ using System.Buffers;
 namespace GlassRange.Platform;
 
 /// <summary>
-/// Downloads an address into a file of the game's data folder. The bytes go to a temporary file next to the
+/// Downloads an address into a file under the data folder's "downloads" subfolder (see <see cref="DataFolder"/>),
+/// never over one of the game's stores and never through a link. The bytes go to a temporary file next to the
 /// destination, which is renamed into place only once complete, so a failed download never leaves a partial
 /// file (an older file at the destination stays as it was). The completion callback runs on a worker thread,
 /// never the main thread: post any follow-up to the main thread. The state can be read from any thread.
@@ -42,14 +43,14 @@ public sealed class FileDownload
 
     /// <summary>
     /// Starts downloading <paramref name="url"/> (http or https) to <paramref name="destinationPath"/>, which must lie
-    /// inside the data folder (a relative path counts from it). The callback gets the download when it has ended,
+    /// inside the downloads folder (<see cref="DataFolder.DownloadPath"/>; a relative path counts from it). The callback gets the download when it has ended,
     /// in success or failure, on a worker thread.
     /// </summary>
     public static FileDownload Start(string url, string destinationPath, Action<FileDownload>? onCompletedOnWorkerThread)
     {
         var runtime = GameRuntime.Current;
         var download = new FileDownload(url, destinationPath, onCompletedOnWorkerThread);
-        if (!DataFolderPath.TryResolveFile(runtime.Options.DataPath, destinationPath, out var fullPath, out var pathError))
+        if (!DataFolderPath.TryResolveDownload(runtime.Options.DataPath, destinationPath, out var fullPath, out var pathError))
         {
             Log.Warning($"File download of {url} refused: {pathError}");
             download.FailOnWorker("Refused: " + pathError);

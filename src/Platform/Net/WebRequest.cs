@@ -122,7 +122,15 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
         if (_packagedRead is not null)
         {
             var read = _packagedRead;
-            _ = Task.Run(() => ReadPackaged(read));
+            var work = new CancellationTokenSource();
+            if (!_pump.TryBegin(work, out _))
+            {
+                work.Dispose();
+                QueueResult(WebRequestResult.ConnectionError, 0, [], "The game is closing; the request was not sent", null);
+                return this;
+            }
+            _cancel = work;
+            _ = Task.Run(() => ReadPackaged(read, work));
             return this;
         }
         if (!WebAddress.TryParse(Url, out var uri, out var addressError))
@@ -293,7 +301,7 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
         _pump!.End(cancel);
     }
 
-    private void ReadPackaged(Func<byte[]?> read)
+    private void ReadPackaged(Func<byte[]?> read, CancellationTokenSource work)
     {
         byte[]? bytes;
         string error;
@@ -315,6 +323,8 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
         {
             QueueResult(WebRequestResult.Success, 200, bytes, string.Empty, null);
         }
+        // Counted as running like any request until its result is queued.
+        _pump!.End(work);
     }
 
     private void QueueResult(WebRequestResult result, long code, byte[] data, string error, string? charset)

@@ -111,6 +111,18 @@ public sealed class SceneDirector
         }
     }
 
+    /// <summary>The preparations of background opens still running on worker threads (for hosts that wait on them).</summary>
+    internal void CollectUnfinishedPreparations(List<Task> into)
+    {
+        foreach (var op in _background)
+        {
+            if (op.PrepareTask is { IsCompleted: false } task)
+            {
+                into.Add(task);
+            }
+        }
+    }
+
     /// <summary>Updates background progress; called at the start of every frame.</summary>
     internal void PollBackground()
     {

@@ -1,39 +1,53 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
-
 namespace GlassRange.Platform;
 
 /// <summary>
 /// The key-value preference store: integer and text values under case-sensitive keys, kept in one file of the
-/// data folder. Writes are atomic (temporary file, flush, rename, the previous file kept as the last good copy),
-/// made at the end of any frame in which a value changed and when the app pauses or quits. An unreadable file
-/// is reported once and the last good copy is used.
+/// data folder ("prefs.json") with the copy before it ("prefs.json.bak"). Writes are made at the end of any frame in
+/// which a value changed and when the app pauses or quits, in an order that leaves a sound copy on disk at every
+/// instant: the new file is created exclusively and flushed, the previous main file's bytes become the backup by a
+/// rename, and only then is the new file renamed into place. A file that cannot be read (torn, bit-flipped,
+/// replaced by a folder, a pipe or a huge file) is kept aside under "prefs.json.damaged-TIME" and the backup used;
+/// every such fall-back is logged. A failing write is retried at the next change at most every few seconds, logged
+/// once per cause, and reported once through <see cref="SaveFailed"/> so the player can be told.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
 
-    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
+    private Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private Dictionary<string, string> _texts = new(StringComparer.Ordinal);
     private readonly string _path;
+    private readonly SaveFailureReport _failures;
     private bool _changed;
+    private bool _changedSinceFailure;
+    private bool _playerTold;
 
-    /// <summary>The main file was unreadable at load; it must not become the backup at the next write.</summary>
-    private bool _mainFileDamaged;
+    /// <summary>The bytes of the main file on disk when they are known to be sound; they become the backup at the next write.</summary>
+    private byte[]? _soundMainBytes;
 
     public PreferenceStore(string path)
     {
         _path = path;
+        _failures = new SaveFailureReport(path);
         Load();
     }
 
+    /// <summary>
+    /// Raised once in a run, on the main thread, the first time progress cannot be written, with a short reason for
+    /// the player ("the disk is full"). Whoever shows messages on screen listens here.
+    /// </summary>
+    public event Action<string>? SaveFailed;
+
     public string FilePath => _path;
+
+    /// <summary>The player-facing reason progress is not being saved, or null while writes succeed.</summary>
+    public string? SaveProblem { get; private set; }
 
     private string BackupPath => _path + ".bak";
 
     private string TempPath => _path + ".tmp";
 
-    private string DamagedPath => _path + ".damaged";
+    private string BackupTempPath => _path + ".bak.tmp";
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -43,7 +57,7 @@ public sealed class PreferenceStore
         if (!_ints.TryGetValue(key, out var old) || old != value)
         {
             _ints[key] = value;
-            _changed = true;
+            MarkChanged();
         }
     }
 
@@ -55,7 +69,7 @@ public sealed class PreferenceStore
         if (!_texts.TryGetValue(key, out var old) || old != value)
         {
             _texts[key] = value ?? string.Empty;
-            _changed = true;
+            MarkChanged();
         }
     }
 
@@ -65,7 +79,7 @@ public sealed class PreferenceStore
     {
         if (_ints.Remove(key) | _texts.Remove(key))
         {
-            _changed = true;
+            MarkChanged();
         }
     }
 
@@ -73,26 +87,38 @@ public sealed class PreferenceStore
     {
         _ints.Clear();
         _texts.Clear();
-        _changed = true;
+        MarkChanged();
     }
 
     public bool HasUnsavedChanges => _changed;
 
+    /// <summary>The end-of-frame write: skipped while a failing write waits for its next retry.</summary>
     internal void FlushIfChanged()
     {
-        if (_changed)
+        if (_changed && _failures.MayRetry(_changedSinceFailure))
         {
-            Flush();
+            TryWrite();
         }
     }
 
-    /// <summary>Writes the store now if anything changed since the last write.</summary>
+    /// <summary>Writes the store now if anything changed since the last write (a pause, quit or explicit save).</summary>
     public void Flush()
     {
-        if (!_changed)
+        if (_changed && !TryWrite())
         {
-            return;
+            _failures.ReportAtPause();
         }
+    }
+
+    private void MarkChanged()
+    {
+        _changed = true;
+        _changedSinceFailure = true;
+    }
+
+    private bool TryWrite()
+    {
+        var bytes = PreferenceDocument.Write(_ints, _texts);
         try
         {
             var dir = Path.GetDirectoryName(_path);
@@ -100,124 +126,149 @@ public sealed class PreferenceStore
             {
                 Directory.CreateDirectory(dir);
             }
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            StoreFiles.WriteNew(TempPath, bytes);
+            if (_soundMainBytes is not null)
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    WriteDocument(writer);
-                }
-                stream.Flush(flushToDisk: true);
+                // The backup is replaced in one rename by the main file's known-sound bytes, so at every instant
+                // there is a good main file and a good backup.
+                StoreFiles.WriteNew(BackupTempPath, _soundMainBytes);
+                StoreFiles.Replace(BackupTempPath, BackupPath);
             }
-            if (_mainFileDamaged && File.Exists(_path))
-            {
-                // Replacing would push the damaged file into the backup and lose the last good copy; set it
-                // aside instead (kept for diagnosis). A kill right here leaves no main file, and the backup is used.
-                File.Move(_path, DamagedPath, overwrite: true);
-            }
-            if (File.Exists(_path))
-            {
-                File.Replace(TempPath, _path, BackupPath, ignoreMetadataErrors: true);
-            }
-            else
-            {
-                File.Move(TempPath, _path);
-            }
+            StoreFiles.Replace(TempPath, _path);
+            _soundMainBytes = bytes;
             _changed = false;
-            _mainFileDamaged = false;
+            _changedSinceFailure = false;
+            _failures.Succeeded();
+            SaveProblem = null;
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not write the preference store '{_path}'", ex);
+            // A half-written temporary file is of no use; it would only take what space is left.
+            StoreFiles.TryRemove(TempPath);
+            StoreFiles.TryRemove(BackupTempPath);
+            _changedSinceFailure = false;
+            var why = WhyNotWritten(ex);
+            _failures.Failed(ex, why);
+            SaveProblem = why;
+            if (!_playerTold)
+            {
+                _playerTold = true;
+                RaiseSaveFailed(why);
+            }
+            return false;
         }
     }
 
-    private void WriteDocument(Utf8JsonWriter writer)
+    private void RaiseSaveFailed(string why)
     {
-        writer.WriteStartObject();
-        writer.WriteNumber("version", 1);
-        writer.WriteStartObject("ints");
-        foreach (var (k, v) in _ints.OrderBy(p => p.Key, StringComparer.Ordinal))
+        try
         {
-            writer.WriteNumber(k, v);
+            SaveFailed?.Invoke(why);
         }
-        writer.WriteEndObject();
-        writer.WriteStartObject("texts");
-        foreach (var (k, v) in _texts.OrderBy(p => p.Key, StringComparer.Ordinal))
+        catch (Exception ex)
         {
-            writer.WriteString(k, v);
+            Log.Error("Could not show that progress is not being saved", ex);
         }
-        writer.WriteEndObject();
-        writer.WriteEndObject();
+    }
+
+    /// <summary>A short reason a player can act on.</summary>
+    private string WhyNotWritten(Exception ex)
+    {
+        const int NoSpace = 28, ReadOnlyFileSystem = 30, DiskFullWindows = unchecked((int)0x80070070);
+        var folder = Path.GetDirectoryName(_path) ?? _path;
+        if (Directory.Exists(_path))
+        {
+            return $"'{_path}' is a folder, not a file";
+        }
+        if (ex is UnauthorizedAccessException)
+        {
+            return $"no permission to write in '{folder}'";
+        }
+        var code = ex.HResult;
+        if (code == NoSpace || code == DiskFullWindows || ex.Message.Contains("No space left", StringComparison.OrdinalIgnoreCase))
+        {
+            return "the disk is full";
+        }
+        if (code == ReadOnlyFileSystem || ex.Message.Contains("Read-only file system", StringComparison.OrdinalIgnoreCase))
+        {
+            return $"the data folder '{folder}' is read-only";
+        }
+        return ex.Message;
     }
 
     private void Load()
     {
-        if (!File.Exists(_path))
+        var main = StoreFileReader.TryRead(_path, out var mainBytes, out var mainReason);
+        string mainDamage = string.Empty;
+        if (main == StoreFileState.Ok)
         {
-            if (File.Exists(BackupPath) && TryRead(BackupPath))
+            if (PreferenceDocument.TryRead(mainBytes, out var ints, out var texts, out var reason))
             {
-                Log.Warning($"Preference store '{_path}' is missing; using the last good copy");
+                Use(ints, texts);
+                _soundMainBytes = mainBytes;
+                return;
             }
+            main = StoreFileState.Damaged;
+            mainReason = reason;
+        }
+        if (main == StoreFileState.Damaged)
+        {
+            var aside = StoreFiles.SetAside(_path, DateTime.UtcNow);
+            mainDamage = $"Preference store '{_path}' is damaged ({mainReason}); " +
+                         (aside is null ? "it could not be moved aside" : $"kept as '{Path.GetFileName(aside)}'");
+        }
+
+        var backup = StoreFileReader.TryRead(BackupPath, out var backupBytes, out var backupReason);
+        if (backup == StoreFileState.Ok)
+        {
+            if (PreferenceDocument.TryRead(backupBytes, out var ints, out var texts, out var reason))
+            {
+                Use(ints, texts);
+                if (main == StoreFileState.Damaged)
+                {
+                    Log.Error(mainDamage + "; using the last good copy");
+                }
+                else
+                {
+                    Log.Warning($"Preference store '{_path}' is missing; using the last good copy '{Path.GetFileName(BackupPath)}'");
+                }
+                // Write a sound main file again soon, so there are two good copies once more.
+                _changed = true;
+                return;
+            }
+            backup = StoreFileState.Damaged;
+            backupReason = reason;
+        }
+        if (main == StoreFileState.Missing && backup == StoreFileState.Missing)
+        {
+            // A first start: nothing to recover.
             return;
         }
-        if (TryRead(_path))
+        if (mainDamage.Length > 0)
         {
-            return;
+            Log.Error(mainDamage);
         }
-        Log.Error($"Preference store '{_path}' is unreadable; using the last good copy");
-        _mainFileDamaged = true;
-        _ints.Clear();
-        _texts.Clear();
-        if (!TryRead(BackupPath))
+        else
         {
-            _ints.Clear();
-            _texts.Clear();
-            Log.Warning("No readable copy of the preference store; starting empty");
+            Log.Warning($"Preference store '{_path}' is missing");
         }
-        // Write a sound file again at the next chance, so the damaged one does not linger.
-        _changed = true;
+        if (backup == StoreFileState.Damaged)
+        {
+            var aside = StoreFiles.SetAside(BackupPath, DateTime.UtcNow);
+            Log.Error($"The last good copy '{BackupPath}' is damaged too ({backupReason}); " +
+                      (aside is null ? "it could not be moved aside" : $"kept as '{Path.GetFileName(aside)}'") +
+                      "; starting with no saved progress");
+        }
+        else
+        {
+            Log.Error("There is no last good copy; starting with no saved progress");
+        }
     }
 
-    private bool TryRead(string path)
+    private void Use(Dictionary<string, int> ints, Dictionary<string, string> texts)
     {
-        try
-        {
-            if (!File.Exists(path))
-            {
-                return false;
-            }
-            var node = JsonNode.Parse(File.ReadAllText(path));
-            if (node is not JsonObject root || root["ints"] is not JsonObject ints || root["texts"] is not JsonObject texts)
-            {
-                return false;
-            }
-            foreach (var (k, v) in ints)
-            {
-                if (v is JsonValue value && value.TryGetValue<int>(out var i))
-                {
-                    _ints[k] = i;
-                }
-                else
-                {
-                    return false;
-                }
-            }
-            foreach (var (k, v) in texts)
-            {
-                if (v is JsonValue value && value.TryGetValue<string>(out var s))
-                {
-                    _texts[k] = s;
-                }
-                else
-                {
-                    return false;
-                }
-            }
-            return true;
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
-        {
-            return false;
-        }
+        _ints = ints;
+        _texts = texts;
     }
 }

@@ -21,7 +21,7 @@ public sealed class BackButtonTests
         Assert.Equal(1f, Time.TimeScale);
 
         rig.Back();
-        var dialog = Assert.IsType<Desktop.PluginDialog>(rig.Plugin.Dialog);
+        var dialog = Assert.IsType<GlassRange.Desktop.PluginDialog>(rig.Plugin.Dialog);
         Assert.Equal((Application.ProductName, "Do you want to exit"), (dialog.Title, dialog.Message));
         Assert.Equal(["No", "Yes"], dialog.Buttons.Select(b => b.Label));
         Assert.Equal(NativeDialogType.EXITPAGE, rig.Bridge.nativeDialogType);

@@ -30,7 +30,7 @@ public sealed class FileDownloadTests : IDisposable
         var picture = new byte[300_000];
         new Random(7).NextBytes(picture);
         _server.Routes["/ads/range.jpg"] = Reply.Bytes(picture);
-        var destination = _host.DataPath + "/zentrik_ad.jpg";
+        var destination = DataFolder.DownloadPath("zentrik_ad.jpg");
 
         var download = FileDownload.Start(_server.Url("/ads/range.jpg"), destination, OnCompleted);
 
@@ -41,7 +41,8 @@ public sealed class FileDownloadTests : IDisposable
         Assert.Equal(picture, File.ReadAllBytes(destination));
         Assert.NotEqual(_host.Runtime.MainThreadId, _callbackThread);
         Assert.Equal(1, _callbacks);
-        Assert.Single(Directory.GetFiles(_host.DataPath, "*zentrik_ad*"));
+        Assert.Single(Directory.GetFiles(Downloads, "*zentrik_ad*"));
+        Assert.Equal(Path.Combine(_host.DataPath, "downloads", "zentrik_ad.jpg"), download.DestinationPath);
     }
 
     [Theory]
@@ -51,9 +52,10 @@ public sealed class FileDownloadTests : IDisposable
     public void A_failed_download_leaves_no_partial_file_and_keeps_an_older_one(string failure, bool hadOlderFile)
     {
         _server.Routes["/AD0.jpg"] = failure == "cut-off" ? Reply.CutOff(new byte[5000]) : Reply.Status(500, "broken");
-        var destination = Path.Combine(_host.DataPath, "AD0.jpg");
+        var destination = DataFolder.DownloadPath("AD0.jpg");
         if (hadOlderFile)
         {
+            Directory.CreateDirectory(Downloads);
             File.WriteAllText(destination, "yesterday's banner");
         }
 
@@ -67,7 +69,7 @@ public sealed class FileDownloadTests : IDisposable
         {
             Assert.Equal("yesterday's banner", File.ReadAllText(destination));
         }
-        Assert.Equal(hadOlderFile ? 1 : 0, Directory.GetFiles(_host.DataPath, "*AD0*").Length);
+        Assert.Equal(hadOlderFile ? 1 : 0, Directory.Exists(Downloads) ? Directory.GetFiles(Downloads, "*AD0*").Length : 0);
     }
 
     [Theory]
@@ -76,11 +78,22 @@ public sealed class FileDownloadTests : IDisposable
     [InlineData("{outside}")]
     [InlineData("{sibling}")]
     [InlineData("")]
-    public void A_destination_outside_the_data_folder_is_refused_with_a_log_line(string path)
+    [InlineData("../prefs.json")]
+    [InlineData("{data}/prefs.json.bak")]
+    [InlineData("{data}/GameData.dat")]
+    [InlineData("link/escaped.jpg")]
+    [InlineData("linkfile.jpg")]
+    public void A_destination_outside_the_downloads_folder_is_refused_with_a_log_line(string path)
     {
         var outside = Path.Combine(Path.GetTempPath(), "glassrange-outside-" + Guid.NewGuid().ToString("N") + ".jpg");
         var sibling = _host.DataPath + "-evil" + Path.DirectorySeparatorChar + "escaped.jpg";
-        path = path.Replace("{outside}", outside, StringComparison.Ordinal).Replace("{sibling}", sibling, StringComparison.Ordinal);
+        var escapeFolder = Directory.CreateTempSubdirectory("glassrange-outside-");
+        Directory.CreateDirectory(Downloads);
+        // A link out of the folder ("link/x") and a link in place of the file are both refused, not followed.
+        Directory.CreateSymbolicLink(Path.Combine(Downloads, "link"), escapeFolder.FullName);
+        File.CreateSymbolicLink(Path.Combine(Downloads, "linkfile.jpg"), outside);
+        path = path.Replace("{outside}", outside, StringComparison.Ordinal).Replace("{sibling}", sibling, StringComparison.Ordinal)
+            .Replace("{data}", _host.DataPath, StringComparison.Ordinal);
         _server.Routes["/AD0.jpg"] = Reply.Bytes(new byte[100]);
         var log = new RecordingLogSink();
         var previousSink = Log.Sink;
@@ -103,13 +116,17 @@ public sealed class FileDownloadTests : IDisposable
         Assert.False(File.Exists(outside));
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(_host.DataPath)!, "escaped.jpg")));
         Assert.False(Directory.Exists(Path.GetDirectoryName(sibling)));
+        Assert.Empty(escapeFolder.EnumerateFileSystemInfos());
+        escapeFolder.Delete(recursive: true);
+        Assert.False(File.Exists(Path.Combine(_host.DataPath, "prefs.json.bak")));
+        Assert.False(File.Exists(Path.Combine(_host.DataPath, "GameData.dat")));
     }
 
     [Fact]
     public void An_aborted_download_still_reports_and_leaves_nothing()
     {
         _server.Routes["/video.mp4"] = Reply.Never();
-        var destination = Path.Combine(_host.DataPath, "zentrik_gif_ad.mp4");
+        var destination = DataFolder.DownloadPath("zentrik_gif_ad.mp4");
         var download = FileDownload.Start(_server.Url("/video.mp4"), destination, OnCompleted);
         Assert.True(NetTestSteps.WaitUntil(() => _server.Received.Count == 1));
 
@@ -118,8 +135,10 @@ public sealed class FileDownloadTests : IDisposable
         Assert.True(_completed.Wait(NetTestSteps.Limit));
         Assert.False(download.Succeeded);
         Assert.Contains("aborted", download.Error, StringComparison.Ordinal);
-        Assert.Empty(Directory.GetFiles(_host.DataPath, "*zentrik_gif_ad*"));
+        Assert.False(Directory.Exists(Downloads) && Directory.GetFiles(Downloads, "*zentrik_gif_ad*").Length > 0);
     }
+
+    private string Downloads => Path.Combine(_host.DataPath, DataFolder.DownloadsFolderName);
 
     private void OnCompleted(FileDownload download)
     {

@@ -123,7 +123,7 @@ public sealed class DesktopEventTrackerTests : IDisposable
         Assert.Single(QueueLines(data.Path));
 
         server.Running.Faults.Clear();
-        Eventually(() => tracker.QueuedCount == 0, "delivered once the server answers");
+        Eventually(() => server.Running.EventCount("Game_Page") == 1 && tracker.QueuedCount == 0, "delivered once the server answers");
         Assert.Equal(1, server.Running.EventCount("Game_Page"));
         Assert.Empty(QueueLines(data.Path));
     }
@@ -150,6 +150,30 @@ public sealed class DesktopEventTrackerTests : IDisposable
         Eventually(() => tracker.QueuedCount == 0 && server.Running.EventCount("LF_page") == 1, "the readable events are stored");
         Assert.Equal(1, server.Running.EventCount("LC_page"));
         Assert.Equal(5, _log.Count(m => m.StartsWith("Tracking queue line", StringComparison.Ordinal)));
+        Assert.Empty(QueueLines(data.Path));
+    }
+
+    [Fact]
+    public async Task An_event_the_intake_refuses_is_dropped_alone_and_the_rest_of_the_batch_is_delivered()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var data = new TempFolder();
+        // A line from a client with other limits: a name longer than the intake takes.
+        var lines = new[] { "LC_page", new string('x', 300), "LF_page", "Gun_Claimed" }
+            .Select((name, i) => EventQueueFile.Serialize(new TrackedEvent($"q{i}", name, Values(name), "com.zentrik.glassrange", "i", DateTimeOffset.UtcNow)));
+        File.WriteAllLines(Path.Combine(data.Path, TrackingOptions.QueueFileName), lines);
+
+        using var tracker = Tracker(data.Path, server.Running.BaseAddress);
+        tracker.Start("test-key", "com.zentrik.glassrange");
+        tracker.BeginTracking();
+        tracker.SendEvent(new string('y', 5000), new Dictionary<string, string> { ["k"] = new string('v', 9000) });
+        Eventually(
+            () => server.Running.Store.EventCounts().Sum(p => p.Value) == 4 && tracker.QueuedCount == 0,
+            "the three readable events and the game's own are stored");
+        Assert.Equal(3, server.Running.EventCount("LC_page") + server.Running.EventCount("LF_page") + server.Running.EventCount("Gun_Claimed"));
+        // The game's own over-long event was clipped to the intake's limits when taken, so it arrives.
+        Assert.Equal(1, server.Running.EventCount(new string('y', 200)));
+        Assert.Equal(1, _log.Count(m => m.Contains("refuses event", StringComparison.Ordinal)));
         Assert.Empty(QueueLines(data.Path));
     }
 

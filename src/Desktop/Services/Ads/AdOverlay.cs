@@ -17,7 +17,7 @@ internal sealed class AdOverlay
 {
     private readonly DesktopAdNetwork _network;
     private readonly TextPainter _text;
-    private readonly string[] _seconds = new string[121];
+    private readonly string[] _seconds = new string[601];
 
     public AdOverlay(DesktopAdNetwork network, TextPainter text)
     {
@@ -30,6 +30,7 @@ internal sealed class AdOverlay
         }
     }
 
+    /// <summary>An ad is on screen. It covers the whole window, so the game's own drawing can be skipped beneath it.</summary>
     public bool IsUp => _network.Current is not null;
 
     /// <summary>Reads the mouse for the ad on screen; call once a frame before drawing.</summary>
@@ -64,7 +65,8 @@ internal sealed class AdOverlay
         var card = ad.Card;
         var t = (float)ad.Elapsed(now);
 
-        Raylib.DrawRectangle(0, 0, width, height, new RColor((byte)6, (byte)8, (byte)14, (byte)238));
+        // Opaque, as a phone's full-screen ad is: the game beneath is not drawn while it is up.
+        Raylib.ClearBackground(new RColor((byte)6, (byte)8, (byte)14, (byte)255));
         var r = layout.Card;
         // Picture: a gradient sky, the motif moving across it, a soft floor.
         Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);

@@ -39,6 +39,7 @@ public sealed class DesktopEventTracker : IEventTracker, IDisposable
     private bool _toldNoKey;
     private bool _toldNoServer;
     private int _sentBatches;
+    private int _batchLimit;
 
     public DesktopEventTracker(TrackingOptions options, HttpMessageHandler? handler = null)
     {
@@ -46,6 +47,7 @@ public sealed class DesktopEventTracker : IEventTracker, IDisposable
         _file = new EventQueueFile(options.QueuePath);
         _http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
         _http.Timeout = options.RequestTimeout;
+        _batchLimit = Math.Max(1, options.BatchSize);
         if (!options.Enabled)
         {
             Log.Info("Event tracking is turned off (Tracking:Enabled); analytics events are dropped.");
@@ -191,8 +193,30 @@ public sealed class DesktopEventTracker : IEventTracker, IDisposable
 
     private void Take(string name, Dictionary<string, string> values, DateTimeOffset time)
     {
-        _queue.Add(new TrackedEvent(Guid.NewGuid().ToString("N"), name, values, _appId, _installId, time));
+        _queue.Add(new TrackedEvent(Guid.NewGuid().ToString("N"), Clip(name, MaxNameLength), Sendable(values), _appId, _installId, time));
     }
+
+    /// <summary>The intake's limits on an event: kept here too, so the client never queues what it would refuse.</summary>
+    private const int MaxNameLength = 200;
+    private const int MaxValues = 100;
+    private const int MaxTextLength = 4000;
+
+    private static Dictionary<string, string> Sendable(Dictionary<string, string> values)
+    {
+        var sendable = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (key, value) in values)
+        {
+            if (sendable.Count == MaxValues)
+            {
+                Log.Warning($"An analytics event carries more than {MaxValues} values; the rest are left out.");
+                break;
+            }
+            sendable[Clip(key, MaxTextLength)] = Clip(value ?? "", MaxTextLength);
+        }
+        return sendable;
+    }
+
+    private static string Clip(string text, int length) => text.Length <= length ? text : text[..length];
 
     /// <summary>Keeps the queue within its bound by dropping the oldest events.</summary>
     private void Trim()
@@ -253,15 +277,29 @@ public sealed class DesktopEventTracker : IEventTracker, IDisposable
             {
                 return _nextTryUtc - now;
             }
-            var batch = _queue.Take(_options.BatchSize).ToList();
-            var outcome = Send(batch);
+            var batch = _queue.Take(_batchLimit).ToList();
+            var (outcome, refused) = Send(batch);
             if (outcome is null)
             {
                 _failures = 0;
                 _nextTryUtc = DateTime.MinValue;
-                _queue.RemoveRange(0, batch.Count);
+                _batchLimit = Math.Max(1, _options.BatchSize);
+                Remove(batch.Count);
                 Interlocked.Increment(ref _sentBatches);
-                _fileBehind = _queueLock is not null && !_file.Rewrite(_queue);
+                continue;
+            }
+            if (refused)
+            {
+                // The intake will never take this batch as it is. Halve it to find the event it refuses; that one
+                // event alone is dropped, so it cannot hold up the rest of the queue for ever.
+                if (batch.Count > 1)
+                {
+                    _batchLimit = Math.Max(1, batch.Count / 2);
+                    continue;
+                }
+                Log.Warning($"The analytics intake refuses event '{batch[0].Name}' ({outcome}); it is dropped.");
+                _batchLimit = Math.Max(1, _options.BatchSize);
+                Remove(1);
                 continue;
             }
             _failures++;
@@ -273,8 +311,17 @@ public sealed class DesktopEventTracker : IEventTracker, IDisposable
         return Timeout.InfiniteTimeSpan;
     }
 
-    /// <summary>Posts one batch; null when the intake answered 2xx, else what went wrong.</summary>
-    private string? Send(IReadOnlyList<TrackedEvent> batch)
+    private void Remove(int count)
+    {
+        _queue.RemoveRange(0, count);
+        _fileBehind = _queueLock is not null && !_file.Rewrite(_queue);
+    }
+
+    /// <summary>
+    /// Posts one batch: null when the intake answered 2xx, else what went wrong, and whether the intake refused the
+    /// batch itself (400 or 413), which trying again unchanged cannot mend.
+    /// </summary>
+    private (string? Outcome, bool Refused) Send(IReadOnlyList<TrackedEvent> batch)
     {
         try
         {
@@ -286,23 +333,23 @@ public sealed class DesktopEventTracker : IEventTracker, IDisposable
             }
             using var response = _http.Send(request, HttpCompletionOption.ResponseHeadersRead, _stop.Token);
             var status = (int)response.StatusCode;
-            return status is >= 200 and < 300 ? null : $"HTTP {status}";
+            return status is >= 200 and < 300 ? (null, false) : ($"HTTP {status}", status is 400 or 413);
         }
         catch (OperationCanceledException) when (_stop.IsCancellationRequested)
         {
-            return "stopping";
+            return ("stopping", false);
         }
         catch (OperationCanceledException)
         {
-            return "timed out";
+            return ("timed out", false);
         }
         catch (HttpRequestException ex)
         {
-            return ex.Message;
+            return (ex.Message, false);
         }
         catch (IOException ex)
         {
-            return ex.Message;
+            return (ex.Message, false);
         }
     }
 

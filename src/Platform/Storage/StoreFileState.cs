@@ -1,0 +1,9 @@
+namespace GlassRange.Platform;
+
+/// <summary>What was found at a store's file.</summary>
+internal enum StoreFileState
+{
+    Missing,
+    Ok,
+    Damaged,
+}
