@@ -27,6 +27,9 @@ internal sealed class PluginOverlay : IDisposable
     private readonly DesktopNativePlatform _platform;
     private readonly TextPainter _text;
     private byte[]? _pictureBytes;
+    private ExitWebView.State? _choicesState;
+    private IReadOnlyList<ExitPageLink> _choices = [];
+    private string _addressLine = string.Empty;
     private RTexture _picture;
     private bool _pictureLoaded;
 
@@ -83,7 +86,7 @@ internal sealed class PluginOverlay : IDisposable
         {
             return;
         }
-        var choices = ExitPageChoices.For(a.WebView.Snapshot.Document);
+        var choices = Choices(a.WebView.Snapshot);
         for (var i = 0; i < choices.Count; i++)
         {
             if (layout.WebButton(choices.Count, i).Contains(point))
@@ -159,9 +162,10 @@ internal sealed class PluginOverlay : IDisposable
         var document = state.Document;
         var title = document is { Title.Length: > 0 } ? document.Title : "Before you go";
         _text.Draw(title, panel.X + 32f, panel.Y + 20f, panel.Width - 64f, 54f, 34f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Edge);
-        if (state.Address is { } address)
+        var choices = Choices(state);
+        if (_addressLine.Length > 0)
         {
-            _text.Draw(address.Host + address.AbsolutePath, panel.X + 32f, panel.Y + 70f, panel.Width - 64f, 26f, 18f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Muted.WithAlpha(0.7f));
+            _text.Draw(_addressLine, panel.X + 32f, panel.Y + 70f, panel.Width - 64f, 26f, 18f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Muted.WithAlpha(0.7f));
         }
         var body = new RectangleF(panel.X + 32f, panel.Y + 108f, panel.Width - 64f, panel.Height - 108f - 24f - PluginOverlayLayout.ButtonHeight - 24f);
         switch (state.Status)
@@ -180,13 +184,24 @@ internal sealed class PluginOverlay : IDisposable
                 _text.Draw(state.Error ?? "No exit page was given.", body.X, body.Y + body.Height / 2f, body.Width, 34f, 22f, TextAnchor.MiddleCenter, shadow: false, shrinkToFit: true, Muted);
                 break;
         }
-        var choices = ExitPageChoices.For(document);
         var mouse = Raylib.GetMousePosition();
         for (var i = 0; i < choices.Count; i++)
         {
             var c = choices[i];
             ButtonShape(layout.WebButton(choices.Count, i), c.Label, c.Answer switch { "close" => Stop, "no" => Neutral, null => Link, _ => Go }, mouse);
         }
+    }
+
+    /// <summary>The panel's buttons and address line, made again only when the page's state changes, not every frame.</summary>
+    private IReadOnlyList<ExitPageLink> Choices(ExitWebView.State state)
+    {
+        if (!ReferenceEquals(state, _choicesState))
+        {
+            _choicesState = state;
+            _choices = ExitPageChoices.For(state.Document);
+            _addressLine = state.Address is { } address ? address.Host + address.AbsolutePath : string.Empty;
+        }
+        return _choices;
     }
 
     private void DrawPage(ExitPageDocument document, byte[]? picture, RectangleF body)
