@@ -103,11 +103,12 @@ public sealed class GameHost : IDisposable
             _display.Apply();
             _display.Refresh();
             _overlay!.HandleInput(_display.Width, _display.Height);
+            // The gate takes the mode of the frame's start, so the click that answers a dialog is withheld too.
+            _pluginInput!.Mode = _plugin!.InputMode;
             if (!_overlay.IsUp)
             {
-                _plugin!.HandleInput(_display.Width, _display.Height);
+                _plugin.HandleInput(_display.Width, _display.Height);
             }
-            _pluginInput!.Mode = _plugin!.InputMode;
             _input!.Blocked = _overlay.IsUp;
             UpdatePause(runtime, _overlay.IsUp);
             FramesRun++;
