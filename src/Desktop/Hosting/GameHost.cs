@@ -51,11 +51,11 @@ public sealed class GameHost : IDisposable
     {
         Directory.CreateDirectory(_options.DataDirectory);
         _audio = RaylibAudioDevice.Open();
-        _tracker = DesktopEventTracker.FromSettings(_settings, _options.DataDirectory);
         _ads = new DesktopAdNetwork(AdNetworkSettings.From(_settings));
         _native = new DesktopNativePlatform(PluginSettings.From(_settings), Raylib.SetClipboardText);
         _pluginInput = new PluginInputGate(new RaylibInputDevice());
         _input = new AdInputGate(_pluginInput);
+        _tracker = DesktopEventTracker.FromSettings(_settings, _options.DataDirectory);
         _runtime = new GameRuntime(new RuntimeOptions
         {
             DataPath = _options.DataDirectory,
@@ -105,11 +105,12 @@ public sealed class GameHost : IDisposable
             _display.Apply();
             _display.Refresh();
             _overlay!.HandleInput(_display.Width, _display.Height);
+            // The gate takes the mode of the frame's start, so the click that answers a dialog is withheld too.
+            _pluginInput!.Mode = _plugin!.InputMode;
             if (!_overlay.IsUp)
             {
-                _plugin!.HandleInput(_display.Width, _display.Height);
+                _plugin.HandleInput(_display.Width, _display.Height);
             }
-            _pluginInput!.Mode = _plugin!.InputMode;
             _input!.Blocked = _overlay.IsUp;
             UpdatePause(runtime, _overlay.IsUp);
             FramesRun++;

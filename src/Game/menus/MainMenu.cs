@@ -95,7 +95,7 @@ public sealed class MainMenu : Component
 
     protected override void Update()
     {
-        if (!Input.GetMouseButtonDown(0) || IsCovered || languagepage is { ActiveInHierarchy: true })
+        if (!Input.GetMouseButtonDown(0) || IsCovered)
         {
             return;
         }
@@ -158,7 +158,7 @@ public sealed class MainMenu : Component
     /// the exit web page of the native bridge — so the menu takes no presses.
     /// </summary>
     public bool IsCovered =>
-        quitpage is { ActiveInHierarchy: true } || exitGamePage is { ActiveInHierarchy: true } || LanguageSelection.AnyOpen ||
+        quitpage is { ActiveInHierarchy: true } || exitGamePage is { ActiveInHierarchy: true } || languagepage is { ActiveInHierarchy: true } ||
         ZentrikLibHandler_Zentrik.Live is { IsShowingNativeUi: true } || MainMenuCrossPromo.IsSliderOpen;
 
     /// <summary>The help panel is on the page (moved down from its place above it).</summary>
