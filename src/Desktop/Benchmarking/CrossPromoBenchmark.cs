@@ -20,6 +20,7 @@ public sealed class CrossPromoBenchmark : IDisposable
     public const string SwitchValue = "promo";
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
     private static readonly TimeSpan VideoWindow = TimeSpan.FromSeconds(10);
+    private const int SettleFrames = 5;
 
     private readonly LaunchOptions _options;
     private readonly ISettings _settings;
@@ -79,6 +80,9 @@ public sealed class CrossPromoBenchmark : IDisposable
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var downloadFrames = new List<double>();
+        var screenChanges = new List<double>();
+        var worst = new List<(double Ms, string Screen, int Since)>();
+        var sinceOpen = 0;
         var menuAt = TimeSpan.Zero;
         var videoStart = TimeSpan.Zero;
         long videoFramesAtStart = 0;
@@ -90,7 +94,10 @@ public sealed class CrossPromoBenchmark : IDisposable
             var now = clock.Elapsed;
             _display.Refresh();
             var work = Stopwatch.StartNew();
+            var before = runtime.Scenes.ActiveScene;
             runtime.Frame((float)(now - last).TotalSeconds);
+            var opened = !ReferenceEquals(before, runtime.Scenes.ActiveScene);
+            sinceOpen = opened ? 0 : sinceOpen + 1;
             last = now;
             Raylib.BeginDrawing();
             _renderer!.Draw(runtime, _display.Width, _display.Height);
@@ -100,7 +107,9 @@ public sealed class CrossPromoBenchmark : IDisposable
             var downloading = runtime.Web.RunningCount > 0 || (ZentrikAdHandler_Zentrik.Instance is { isIntialized: false } && runtime.Scenes.ActiveScene.BuildIndex == 0);
             if (downloading)
             {
-                downloadFrames.Add(workMs);
+                // A frame that builds a new screen is timed apart: its cost is the screen's, not the downloads'.
+                (opened ? screenChanges : downloadFrames).Add(workMs);
+                worst.Add((workMs, runtime.Scenes.ActiveScene.Name, sinceOpen));
             }
             var scene = runtime.Scenes.ActiveScene.Name;
             if (scene == BaseSceneScreen.Name && !closedAd && MenuAdHandler_Zentrik.Instance is { MenuAd.ActiveSelf: true } page)
@@ -126,7 +135,11 @@ public sealed class CrossPromoBenchmark : IDisposable
                 var seconds = (clock.Elapsed - videoStart).TotalSeconds;
                 if (seconds >= VideoWindow.TotalSeconds)
                 {
-                    Report(output, downloadFrames, menuAt, windowFrames / seconds, (video.FramesShown - videoFramesAtStart) / seconds, video.FrameRate, videoWorst, closedAd);
+                    foreach (var w in worst.OrderByDescending(w => w.Ms).Take(5))
+                    {
+                        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  slow download frame {w.Ms,8:F2} ms on {w.Screen}, frame {w.Since} after it opened"));
+                    }
+                    Report(output, downloadFrames, worst, screenChanges, menuAt, windowFrames / seconds, (video.FramesShown - videoFramesAtStart) / seconds, video.FrameRate, videoWorst, closedAd);
                     runtime.Shutdown();
                     return 0;
                 }
@@ -137,7 +150,7 @@ public sealed class CrossPromoBenchmark : IDisposable
         return Program.ExitFailure;
     }
 
-    private void Report(TextWriter output, List<double> downloadFrames, TimeSpan menuAt, double windowFps, double videoFps, double videoRate, double videoWorst, bool menuAd)
+    private void Report(TextWriter output, List<double> downloadFrames, List<(double Ms, string Screen, int Since)> worstFrames, List<double> screenChanges, TimeSpan menuAt, double windowFps, double videoFps, double videoRate, double videoWorst, bool menuAd)
     {
         var inv = CultureInfo.InvariantCulture;
         var sorted = downloadFrames.Order().ToList();
@@ -146,6 +159,12 @@ public sealed class CrossPromoBenchmark : IDisposable
         if (sorted.Count > 0)
         {
             output.WriteLine(string.Create(inv, $"  frames during downloads     {sorted.Count,8}   work per frame: median {sorted[sorted.Count / 2]:F2} ms, 99th {sorted[(int)(sorted.Count * 0.99)]:F2} ms, worst {sorted[^1]:F2} ms"));
+        }
+        var settled = worstFrames.Where(w => w.Since >= SettleFrames).Select(w => w.Ms).DefaultIfEmpty(0).Max();
+        output.WriteLine(string.Create(inv, $"  worst download frame from the {SettleFrames}th frame of a screen on {settled,6:F2} ms (the first frames of a screen warm its pictures and code up)"));
+        if (screenChanges.Count > 0)
+        {
+            output.WriteLine(string.Create(inv, $"  frames opening a screen     {screenChanges.Count,8}   (during downloads) worst {screenChanges.Max():F2} ms"));
         }
         output.WriteLine(string.Create(inv, $"  main menu with the video    {windowFps,8:F1} fps over {VideoWindow.TotalSeconds:F0} s, worst frame work {videoWorst:F2} ms"));
         output.WriteLine(string.Create(inv, $"  video ad                    {videoFps,8:F2} frames a second shown (its own rate {videoRate:F2})"));
