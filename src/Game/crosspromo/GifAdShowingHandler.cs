@@ -82,6 +82,7 @@ public sealed class GifAdShowingHandler : Component
                 }
                 videoPlayer.Play();
                 isLoaded = true;
+                Log.Info($"Video ad: playing {gif?.gameName} ({videoPlayer.texture!.Width}x{videoPlayer.texture.Height}, {videoPlayer.FrameRate:0.##} frames a second)");
                 _playback = null;
                 yield break;
             }

@@ -19,7 +19,10 @@ public sealed class SliderView_Item_zentrik : Component
     {
         if (MainView is not null && GameObject.RectTransform is { } own)
         {
-            distance = MathF.Abs(own.Position.X - MainView.Position.X);
+            // Centre to centre: the page's pivot is its left edge, the window's its middle.
+            var page = own.GetCanvasRect();
+            var window = MainView.GetCanvasRect();
+            distance = MathF.Abs(page.X + page.Width / 2f - (window.X + window.Width / 2f));
         }
     }
 

@@ -21,6 +21,12 @@ public sealed class SliderTests
         Assert.Same(stage.Slider.CheckedImage, stage.Slider.Dots[0].Sprite);
         Assert.Same(stage.Slider.UnCheckedImage, stage.Slider.Dots[1].Sprite);
         Assert.Equal(1280f * 2, stage.Slider.Content!.SizeDelta.X);
+
+        // The page glided to is the one in the window.
+        stage.OpenAt(1);
+        var centre = new System.Numerics.Vector2(640f, 360f);
+        Assert.Equal([false, true], stage.Slider.items.Select(p => p.GameObject.RectTransform!.GetScreenRect().Contains(centre)));
+        Assert.Equal(0f, stage.Slider.items[1].distance, 1);
     }
 
     [Fact]

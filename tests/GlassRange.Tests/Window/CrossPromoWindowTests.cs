@@ -46,8 +46,14 @@ public sealed partial class CrossPromoWindowTests
 
             // The close button hands over to the main menu, which fetches the more-games pictures and shows the icon.
             Retry(log, "More games: the side icon shows", TimeSpan.FromSeconds(20), () => pointer.Click(new ScreenPoint(1230, 50)));
-            Thread.Sleep(500);
-            pointer.Screenshot(Path.Combine(folder.Path, "main-menu.png"));
+            // The video ad plays in its panel on the main menu: its frames change on screen.
+            Assert.True(log.WaitFor("Video ad: playing Sky Hopper", TimeSpan.FromSeconds(30)), log.ReadAll());
+            var menuShots = new[] { Path.Combine(folder.Path, "main-menu.png"), Path.Combine(folder.Path, "main-menu-later.png") };
+            pointer.Screenshot(menuShots[0]);
+            Thread.Sleep(700);
+            pointer.Screenshot(menuShots[1]);
+            Assert.True(Enumerable.Range(0, 36).Any(k => PictureStats.PixelAt(menuShots[0], new ScreenPoint(840 + k * 10, 500)) != PictureStats.PixelAt(menuShots[1], new ScreenPoint(840 + k * 10, 500))),
+                "the video panel shows the same picture 0.7 s apart");
 
             Retry(log, "More games: the slider opened at page", TimeSpan.FromSeconds(3), () => pointer.Click(new ScreenPoint(1130, 192)));
             var start = int.Parse(SliderOpened().Match(log.ReadAll()).Groups["page"].Value, System.Globalization.CultureInfo.InvariantCulture);
