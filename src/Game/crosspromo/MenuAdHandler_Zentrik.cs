@@ -125,19 +125,19 @@ public sealed class MenuAdHandler_Zentrik : Component
 
     private IEnumerator LoadZentrikAd()
     {
-        var path = HouseAdFiles.PathOf(HouseAdFiles.MenuAd);
         var package = PackageName();
-        if (!File.Exists(path) || (ZentrikLibHandler_Zentrik.Live?.IsGameAlreadyInstalled(package) ?? false))
+        if (ZentrikLibHandler_Zentrik.Live?.IsGameAlreadyInstalled(package) ?? false)
         {
             MainThread.Call(GooglePlayGamesMainThread);
             yield break;
         }
-        var request = new LocalPictureRequest(path);
+        // The file is looked for, read and decoded on a worker thread; a missing file ends the same way as one
+        // that cannot be read: the page hands over without an ad.
+        var request = new LocalPictureRequest(HouseAdFiles.PathOf(HouseAdFiles.MenuAd));
         yield return request;
         if (request.Texture is not { } texture)
         {
-            // A picture that cannot be read is handled as a missing one: the page hands over.
-            Log.Info($"Menu-ad page: the menu ad cannot be shown ({request.Error}); going on");
+            Log.Info($"Menu-ad page: no menu ad to show ({request.Error}); going on");
             MainThread.Call(GooglePlayGamesMainThread);
             yield break;
         }

@@ -106,4 +106,28 @@ public sealed class MenuAdPageTests
         Assert.Equal(1, server.Running.Requests.For(MakersPaths.MenuAdPicture));
         Assert.Equal([StartupScreen.Name, BaseSceneScreen.Name, MainMenuScreen.Name], rig.Opened);
     }
+
+    [Fact]
+    public void WithoutAConnectionThePageHandsOverWithTheLoadingProgressShown()
+    {
+        using var host = new HeadlessHost(registerScenes: GameScreens.Register);
+        host.Start(BaseSceneScreen.Name);
+        host.Step();
+        var page = MenuAdHandler_Zentrik.Instance!;
+        var text = page.progressText!;
+        var bar = page.progressBar!;
+        var seen = new List<string>();
+        for (var i = 0; i < 300 && SceneManager.GetActiveScene().Name != MainMenuScreen.Name; i++)
+        {
+            host.Step();
+            seen.Add(text.Value);
+        }
+
+        Assert.Equal(MainMenuScreen.Name, SceneManager.GetActiveScene().Name);
+        // The page's last words before the next screen took over: held at nine tenths, then let through.
+        Assert.Equal("Loading...90%", seen[^1]);
+        Assert.Equal(0.9f, bar.FillAmount);
+        Assert.All(seen.Where(t => t.Length > 0), t => Assert.Matches(@"^Loading\.\.\.\d{1,3}%$", t));
+        Assert.False(MenuAdHandler_Zentrik.isAdLoaded);
+    }
 }
