@@ -12,6 +12,7 @@ public static class LoadingScreen
 
     private static void Build()
     {
+        GameServices.Ensure();
         StackManager.EnsureExists();
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.ClearColor = Color.FromHex("#0B1220FF");

@@ -40,7 +40,7 @@ public static class MainMenuScreen
         BuildHelp(page, menu);
         menu.privacypolicy = PrivacyLink(page);
         menu.quitpage = BuildQuitPage(page);
-        BuildExitGamePage(page);
+        menu.exitGamePage = BuildExitGamePage(page);
         var languages = LanguagePage.Build(page);
         menu.languagepage = languages.GameObject;
         MenuKit.RoundAction(menu.hud!.Transform, "Language", LanguageIcon.Globe, string.Empty, UiStyle.TopRight, new Vector2(-376f, -70f), 84f, UiStyle.Neutral, UiStyle.NeutralTop,
@@ -146,8 +146,8 @@ public static class MainMenuScreen
         return link;
     }
 
-    /// <summary>The exit page, hidden: nothing in the game opens it yet; it is there for whatever activates it.</summary>
-    private static void BuildExitGamePage(Transform page)
+    /// <summary>The exit page, hidden: nothing in the game opens it; it is there for whatever activates it.</summary>
+    private static GameObject BuildExitGamePage(Transform page)
     {
         var layer = UiStyle.Layer(page, "ExitGamePage");
         layer.SetActive(false);
@@ -164,6 +164,7 @@ public static class MainMenuScreen
         MenuKit.ActionButton(t, "Cancel", "CANCEL", null, UiStyle.BottomCentre, new Vector2(-220f, 60f), new Vector2(190f, 70f), UiStyle.Neutral, UiStyle.NeutralTop, exit.cancleQuit).Localize();
         MenuKit.ActionButton(t, "Install", "GET IT", MenuIcons.Play, UiStyle.BottomCentre, new Vector2(0f, 60f), new Vector2(190f, 70f), UiStyle.Go, UiStyle.GoTop, exit.openExitgameURL).Localize();
         MenuKit.ActionButton(t, "Exit", "EXIT", MenuIcons.Power, UiStyle.BottomCentre, new Vector2(220f, 60f), new Vector2(190f, 70f), UiStyle.Stop, UiStyle.StopTop, exit.onExitPage).Localize();
+        return layer;
     }
 
     private static GameObject BuildQuitPage(Transform page)

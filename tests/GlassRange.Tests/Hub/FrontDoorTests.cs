@@ -55,6 +55,8 @@ public sealed class FrontDoorTests
     public void ToastsAndSharesGoToTheNativeBridgeOrLogOneLineWithoutIt()
     {
         using var rig = Booted(out var bridge);
+        // Without an in-game toast panel the toast is the bridge's.
+        rig.Hub.toastPopUp = null;
         rig.Hub.ShowToast("Network Not Available");
         rig.Hub.NativeShare(NativeShare.WHATSAPP);
         Assert.Equal(["toast Network Not Available", "share WHATSAPP"], bridge.Asked);
@@ -62,7 +64,7 @@ public sealed class FrontDoorTests
         using var log = new LogCapture();
         NativeBridgeSeam.Bridge = null;
         rig.Hub.ShowToast("Please Wait Ad Loading");
-        Assert.Equal(["PluginManager.ShowToast(Please Wait Ad Loading): native bridge not connected yet, nothing shown"], log.Sink.Lines.Select(l => l.Message));
+        Assert.Equal(["PluginManager.ShowToast(Please Wait Ad Loading): no native bridge, nothing shown"], log.Sink.Lines.Select(l => l.Message));
     }
 
     [Fact]
