@@ -159,6 +159,41 @@ public sealed class AimAndFireTests
         Assert.Equal(rig.ShootPoint.X, rig.Look.initx);
     }
 
+    [Fact]
+    public void ATouchOnTheShootButtonFiresDuringTheBriefingWhateverTheHudShows()
+    {
+        using var rig = new LevelRig(LevelRig.Doc(targets: 3, bts: 10, objects: LevelRig.Ahead("bottle.blue")));
+        rig.Step(5);
+        rig.Manager.HUD!.SetActive(false);
+
+        rig.Host.PointerDown(rig.ShootPoint);
+
+        Assert.Equal(9, GameManager.bulletcount);
+        Assert.Equal(2, rig.Manager.Tgcount);
+        Assert.Equal(10, GameManager.score);
+    }
+
+    [Fact]
+    public void AHitUnderTheOutOfBulletsPopupStillCountsInTheScore()
+    {
+        // One bullet shown, three allowed: the shown count runs out first and the popup comes up.
+        using var rig = new LevelRig(LevelRig.Doc(targets: 3, bts: 1, bullets: new[] { 3 }));
+        rig.Play();
+        rig.Host.PointerDown(rig.ShootPoint);
+        rig.Host.PointerUp();
+        rig.Host.StepSeconds(0.6f);
+        Assert.True(rig.Manager.ingamePopup[0]!.ActiveSelf);
+        Assert.False(rig.Manager.HUD!.ActiveSelf);
+        rig.Host.Runtime.Instantiate(LevelTemplates.Get("bottle.blue")!, new Vector3(0f, 1.45f, 6f), Quaternion.Identity);
+        rig.Step();
+
+        rig.Host.PointerDown(rig.ShootPoint);
+
+        Assert.Equal(10, GameManager.score);
+        Assert.Equal(2, rig.Manager.Tgcount);
+        Assert.Equal(1, GameManager.bulletcount);
+    }
+
     [Theory]
     [InlineData("bottle.blue", 10, -1, -1, 0)]
     [InlineData("bottle.pink", 10, -1, -1, 0)]

@@ -149,21 +149,25 @@ public sealed class ResultPageTests
         Assert.Equal("Level" + level, rig.ActiveScreen);
     }
 
-    [Fact]
-    public void RetryAfterAThemeLevelStillOpensTheMainSetsLevel()
+    [Theory]
+    [InlineData("LevelSelection2", 10)]
+    [InlineData("LevelSelection3", 17)]
+    public void RetryAfterAThemeLevelInAFreshRunReopensThatLevel(string themePage, int level)
     {
-        using var rig = new ProgressionRig();
-        SelectLevel.levelnum = 4;
-        rig.Open("LevelSelection2");
-        rig.Tap("Level10");
+        // Nothing presets the main page's pick: the run goes straight from the theme page to the level.
+        using var rig = new ProgressionRig(realLevels: [level]);
+        rig.Open(themePage);
+        Assert.Equal(0, SelectLevel.levelnum);
+        rig.Tap("Level" + level);
         rig.Host.StepSeconds(0.6f);
-        Assert.Equal("Level10", rig.ActiveScreen);
+        Assert.Equal("Level" + level, rig.ActiveScreen);
+        rig.Host.Step(3);
 
         rig.GoTo("LevelFailedd");
         rig.Host.PressKey(KeyCode.Return);
         rig.Host.StepSeconds(0.6f);
 
-        Assert.Equal("Level4", rig.ActiveScreen);
+        Assert.Equal("Level" + level, rig.ActiveScreen);
     }
 
     [Fact]
