@@ -144,6 +144,34 @@ public sealed class GunSelectionTests
         Assert.Equal(1_000_000, Prefs.GetInt("TotalScore"));
     }
 
+    [Fact]
+    public void Leaving_the_page_within_two_seconds_of_the_share_still_unlocks_gun_2()
+    {
+        using var folder = new TempFolder();
+        using (var menu = new MenuHost(folder.Path))
+        {
+            var page = OpenAt(menu, 2);
+            menu.Press(page.Share_2nd_Gun!);
+            menu.Host.StepSeconds(0.5f);
+            page.ButtonActions("BackBtn");
+            menu.Host.Step(2);
+            Assert.Equal(MainMenuScreen.Name, menu.ActiveScreen);
+            Assert.Equal(0, Prefs.GetInt("Gun2UnLocked"));
+
+            menu.Host.StepSeconds(1.6f);
+            Assert.Equal(1, Prefs.GetInt("Gun2UnLocked"));
+            Assert.Null(GameObject.Find(nameof(SecondGunShareUnlock)));
+
+            // Shared again and the game closed before the 2 s: the unlock is written on the way out.
+            Prefs.SetInt("Gun2UnLocked", 0);
+            Prefs.Save();
+            page = OpenAt(menu, 2);
+            menu.Press(page.Share_2nd_Gun!);
+        }
+        using var later = new MenuHost(folder.Path);
+        Assert.Equal(1, Prefs.GetInt("Gun2UnLocked"));
+    }
+
     [Theory]
     [InlineData(3, "videogun1", 5)]
     [InlineData(4, "videogun2", 7)]
