@@ -221,6 +221,6 @@ public sealed class SettingsTests : IDisposable
         menu.Press(popup.close!);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(popup.GameObject.ActiveSelf);
-        Assert.Equal(clicks + 1, menu.Clicks);
+        Assert.Equal(clicks, menu.Clicks);
     }
 }

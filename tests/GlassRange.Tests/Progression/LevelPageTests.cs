@@ -175,6 +175,9 @@ public sealed class LevelPageTests
         Assert.False(LockShown(page, 10));
         Assert.True(LockShown(page, 11));
         Assert.True(page.AllLevelNumbers[9].GameObject.ActiveSelf);
+        // The level just opened shows its number at once; the next one stays locked without one.
+        Assert.True(page.AllLevelNumbers[10].GameObject.ActiveSelf);
+        Assert.False(page.AllLevelNumbers[11].GameObject.ActiveSelf);
         var level11 = page.T1Levels[10].Transform.Position;
         Assert.Equal(level11.Y - 140f, page.SkipLevel!.Transform.Position.Y, 3);
         Assert.True(page.SkipLevel.GameObject.ActiveInHierarchy);
