@@ -220,6 +220,24 @@ public sealed class AimAndFireTests
     }
 
     [Fact]
+    public void BothRoadsShootThroughARestockingGateToTheBottleBehindIt()
+    {
+        // The gate is an invisible trigger volume the patrolling cow walks through; a shot must not stop at it.
+        var gate = new LevelObject { Template = "trigger", Position = new[] { 0f, 0f, 4f } };
+        using var rig = new LevelRig(LevelRig.Doc(targets: 3, bts: 10, objects: [gate, LevelRig.Ahead("bottle.blue"), new LevelObject { Template = "bottle.red", Position = new[] { 0f, 1.45f, 7f } }]));
+        rig.Play();
+
+        rig.Host.PointerDown(rig.ShootPoint);
+        Assert.Equal(2, rig.Manager.Tgcount);
+        rig.Host.PointerUp();
+        rig.Step();
+        rig.Look.ShootButton_Clicked();
+
+        Assert.Equal(1, rig.Manager.Tgcount);
+        Assert.Equal(20, GameManager.score);
+    }
+
+    [Fact]
     public void AShotWithNoBulletLeftPlaysTheGunshotAndSpendsNothing()
     {
         using var rig = new LevelRig(LevelRig.Doc(bts: 0, bullets: new[] { 0 }, objects: LevelRig.Ahead("bottle.blue")));
