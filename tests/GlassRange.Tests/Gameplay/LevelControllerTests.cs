@@ -1,6 +1,7 @@
 using GlassRange.Game;
 using GlassRange.Game.Content;
 using GlassRange.Platform;
+using GlassRange.Tests.Engine;
 
 namespace GlassRange.Tests.Gameplay;
 
@@ -236,17 +237,60 @@ public sealed class LevelControllerTests
     }
 
     [Fact]
-    public void WatchingTheCoinsVideoGrantsNothingWhileAdsAreNotConnected()
+    public void TheCoinsVideoButtonAsksTheHubForACoinsVideoAndRecordsItGrantingNothingItself()
     {
+        using var log = new LogCapture();
         using var rig = new LevelRig(LevelRig.Doc(), prefs => prefs.SetInt(GameConstants.TotalScoreKey, 40));
         rig.ClearLevel();
 
         rig.Manager.WatchVideoToGet500Coins();
         rig.Step(60);
 
+        Assert.Equal(1, log.Sink.Count(l => l.Contains("PluginManager.ShowRewardedVideoAd(Coins)", StringComparison.Ordinal)));
+        Assert.Equal(1, log.Sink.Count(l => l.Contains("PluginManager.SetReachedPage(LevelClear_WatchVideo)", StringComparison.Ordinal)));
         Assert.True(rig.Manager.LvlClearobj!.ActiveSelf);
         Assert.Equal("Level1", rig.ActiveScreen);
         Assert.Equal(40, rig.Host.Runtime.Prefs.GetInt(GameConstants.TotalScoreKey));
+    }
+
+    [Fact]
+    public void TheLevelAsksTheHubForAnInterstitialOnceAtItsStart()
+    {
+        using var log = new LogCapture();
+        using var rig = new LevelRig(LevelRig.Doc());
+        rig.Step(60);
+
+        Assert.Equal(1, log.Sink.Count(l => l.Contains("PluginManager.RequestInterstitial", StringComparison.Ordinal)));
+    }
+
+    /// <summary>
+    /// The rate popup follows the levels on its list unless the game is rated; rated, the chain goes on to the
+    /// share popup or the results. The no-thanks press is recorded either way.
+    /// </summary>
+    [Theory]
+    [InlineData(8, true, false, "RatePopup", -1)]
+    [InlineData(8, true, true, null, 18)]
+    [InlineData(8, false, true, null, 18)]
+    [InlineData(9, true, true, "SharePopup", -1)]
+    [InlineData(9, true, false, "RatePopup", -1)]
+    public void TheRatePopupShowsWhenEnabledAndIsSkippedOnceTheGameIsRated(int level, bool enabled, bool rated, string? popup, int framesToResults)
+    {
+        using var log = new LogCapture();
+        using var rig = new LevelRig(LevelRig.Doc(levelNo: level));
+        var config = ServerDataHandler.Instance!.BaseData!;
+        config.RatePopUp.isEnabled = enabled;
+        // Level 9 (list entry 8) is on both lists here, so a rated game shows the share popup instead.
+        config.RatePopUp.levelNumbers = [3, 7, 8, 10];
+        GameDataHandler.Instance!.GameData.isRated = rated;
+        rig.ClearLevel();
+
+        rig.Manager.NothankYou();
+        var frames = rig.FramesUntil(() => rig.ActiveScreen == "LevelComplete", 60);
+
+        Assert.Equal(framesToResults, frames);
+        var shown = new[] { rig.Manager.secondGunUnlocked!, rig.Manager.rateObj!, rig.Manager.shareObj! }.Where(p => p.ActiveSelf).Select(p => p.Name);
+        Assert.Equal(popup is null ? [] : new[] { popup }, shown);
+        Assert.Equal(1, log.Sink.Count(l => l.Contains("PluginManager.SetReachedPage(LevelClear_NoThankYou)", StringComparison.Ordinal)));
     }
 
     [Fact]
