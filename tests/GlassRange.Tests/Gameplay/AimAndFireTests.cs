@@ -219,6 +219,32 @@ public sealed class AimAndFireTests
         Assert.Equal(hit ? 1 : 0, rig.Plays.CountOf(SoundBank.BottleShatter.Name));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryShotMayScoreOneTargetWhateverTheShotBeforeItScored(bool secondByClick)
+    {
+        using var rig = new LevelRig(LevelRig.Doc(targets: 3, bts: 10, objects:
+            [LevelRig.Ahead("bottle.blue"), new LevelObject { Template = "bottle.red", Position = new[] { 0f, 1.45f, 8f } }]));
+        rig.Play();
+        rig.Host.PointerDown(rig.ShootPoint);
+        rig.Host.PointerUp();
+        Assert.Equal((10, 2), (GameManager.score, rig.Manager.Tgcount));
+        rig.Step();
+
+        if (secondByClick)
+        {
+            // Read at once: the bullet the click leaves at the hit point has not flown yet.
+            rig.Look.ShootButton_Clicked();
+        }
+        else
+        {
+            rig.Host.PointerDown(rig.ShootPoint);
+        }
+
+        Assert.Equal((20, 1), (GameManager.score, rig.Manager.Tgcount));
+    }
+
     [Fact]
     public void BothRoadsShootThroughARestockingGateToTheBottleBehindIt()
     {
