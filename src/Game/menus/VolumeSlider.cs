@@ -56,11 +56,14 @@ public sealed class VolumeSlider : Component
         }
     }
 
-    /// <summary>Sets the volume as a finished drag would: shown, in effect and stored.</summary>
-    public void SetPercent(int percent)
+    /// <summary>A drag cut short by the panel closing still keeps the volume the player heard.</summary>
+    protected override void OnDisable()
     {
-        Show(Math.Clamp(percent, 0, 100));
-        PlayerSettings.MasterVolume = Percent;
+        if (Dragging)
+        {
+            Dragging = false;
+            PlayerSettings.MasterVolume = Percent;
+        }
     }
 
     private bool Grabs(Vector2 pointer)
