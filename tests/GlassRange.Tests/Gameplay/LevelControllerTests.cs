@@ -136,6 +136,7 @@ public sealed class LevelControllerTests
         rig.Manager.ReduceBullets();
         rig.Step(30);
         Assert.True(rig.Manager.ingamePopup[0]!.ActiveSelf);
+        rig.Manager.ingamePopup[1]!.SetActive(true);
 
         rig.Manager.VideoSucces_GameResume();
 
@@ -187,8 +188,10 @@ public sealed class LevelControllerTests
         });
         rig.ClearLevel();
         Assert.True(rig.Manager.LvlClearobj!.ActiveSelf);
+        Assert.False(rig.Manager.HUD!.ActiveSelf);
 
         rig.Manager.NothankYou();
+        Assert.False(rig.Manager.LvlClearobj.ActiveSelf);
         var frames = rig.FramesUntil(() => rig.ActiveScreen == "LevelComplete", 60);
 
         Assert.Equal(framesToResults, frames);
@@ -204,6 +207,7 @@ public sealed class LevelControllerTests
     [Fact]
     public void ClaimingTheFreeGunUnlocksItAndGoesOnToTheResults()
     {
+        using var log = new LogCapture();
         using var rig = new LevelRig(LevelRig.Doc(levelNo: 4));
         rig.ClearLevel();
         rig.Manager.NothankYou();
@@ -212,6 +216,8 @@ public sealed class LevelControllerTests
 
         rig.Manager.ClaimNewGun();
 
+        Assert.False(rig.Manager.secondGunUnlocked.ActiveSelf);
+        Assert.Equal(1, log.Sink.Count(l => l.Contains("PluginManager.SetReachedPage(Gun_Claimed)", StringComparison.Ordinal)));
         Assert.Equal(1f, rig.TimeScale);
         Assert.Equal(1, rig.Host.Runtime.Prefs.GetInt(GameConstants.NewGunClaimedKey));
         Assert.Equal(1, rig.Host.Runtime.Prefs.GetInt(GameConstants.GunUnlockedKey(2)));
@@ -310,7 +316,12 @@ public sealed class LevelControllerTests
 
         // Home runs on game time: the button sets the clock going so its call can fire.
         rig.Manager.PauseHome();
+        Assert.Equal(before + 2, rig.Plays.CountOf(SoundBank.UiClick.Name));
+        var manager = rig.Manager;
         Assert.Equal(30, rig.FramesUntil(() => rig.ActiveScreen == "MainMenu", 60));
+        // The controller of a closed level is no longer reachable.
+        Assert.True(manager.IsDestroyed);
+        Assert.Null(GameManager.instance);
     }
 
     [Fact]
@@ -330,5 +341,100 @@ public sealed class LevelControllerTests
         var fresh = rig.Host.Runtime.FindComponent<GameManager>();
         Assert.NotNull(fresh);
         Assert.NotSame(rig.Manager, fresh);
+    }
+
+    [Fact]
+    public void ResumePlaysTheClickAndHidesThePausePageAtOnce()
+    {
+        using var rig = new LevelRig(LevelRig.Doc());
+        rig.Step(LevelRig.BriefingFrames);
+        var before = rig.Plays.CountOf(SoundBank.UiClick.Name);
+
+        rig.Manager.ResumeBtn();
+
+        Assert.Equal(before + 1, rig.Plays.CountOf(SoundBank.UiClick.Name));
+        Assert.False(rig.Manager.pausepage!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheStartWritesTheObjectiveAndTheHudAndEachCountChangeRefreshesItsText()
+    {
+        using var rig = new LevelRig(LevelRig.Doc(targets: 4, bts: 9, time: 1200), prefs => prefs.SetInt(GameConstants.TotalScoreKey, 2500));
+        rig.Step();
+        var gm = rig.Manager;
+        Assert.Equal(("4", "9", "1200"), (gm.objectivetargettext!.Value, gm.objectivebullettext!.Value, gm.objectivetimetext!.Value));
+        Assert.Equal(("0", "2500", "4", "9"), (gm.scoretext!.Value, gm.Totalscoretext!.Value, gm.targettext!.Value, gm.bullettext!.Value));
+
+        gm.IncreaseScore();
+        Assert.Equal("10", gm.scoretext.Value);
+        gm.IncreaseScorebybonus();
+        Assert.Equal("40", gm.scoretext.Value);
+        gm.DecreaseScore();
+        Assert.Equal("39", gm.scoretext.Value);
+        gm.DecreaseTgcount();
+        Assert.Equal("3", gm.targettext.Value);
+        gm.ReduceBullets();
+        Assert.Equal("8", gm.bullettext.Value);
+        gm.IncreaseBullets();
+        Assert.Equal("10", gm.bullettext.Value);
+        var time = gm.time;
+        gm.increaseTime();
+        Assert.Equal(((time + 500) / 60).ToString(System.Globalization.CultureInfo.InvariantCulture), gm.timetext!.Value);
+    }
+
+    [Fact]
+    public void TheLastShotThatClearsTheLevelBringsNoOutOfBulletsPopup()
+    {
+        using var rig = new LevelRig(LevelRig.Doc(targets: 1, bts: 1, objects: LevelRig.Ahead("bottle.blue")));
+        rig.Play();
+
+        rig.Host.PointerDown(rig.ShootPoint);
+        rig.Host.StepSeconds(0.6f);
+
+        Assert.Equal(0, rig.Manager.btscount);
+        Assert.False(rig.Manager.ingamePopup[0]!.ActiveSelf);
+        Assert.True(rig.Manager.LvlClearobj!.ActiveSelf);
+        Assert.False(rig.Manager.HUD!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("BTN_WATCH_VIDEO", 1)]
+    [InlineData("BTN_OTHER", 0)]
+    public void TheFailurePopupsWatchButtonAsksForTheResumeVideo(string literal, int asked)
+    {
+        using var log = new LogCapture();
+        using var rig = new LevelRig(LevelRig.Doc());
+        rig.Play();
+
+        rig.Manager.ButtonPressFail(literal);
+        rig.Step(60);
+
+        Assert.Equal(asked, log.Sink.Count(l => l.Contains("BtnAct_AdsRelated.Call_RewardVideo(2)", StringComparison.Ordinal)));
+        Assert.Equal("Level1", rig.ActiveScreen);
+    }
+
+    /// <summary>The buttons of the share and rate popups: share keeps the popup; the others close it and go on to the results.</summary>
+    [Theory]
+    [InlineData("Share", "PluginManager.NativeShare(FACEBOOK)", -1)]
+    [InlineData("ShareClose", null, 18)]
+    [InlineData("RateNow", "PluginManager.RateUS", 18)]
+    [InlineData("RateClose", null, 18)]
+    public void TheSharePopupAndRatePopupButtons(string action, string? hubCall, int framesToResults)
+    {
+        using var log = new LogCapture();
+        using var rig = new LevelRig(LevelRig.Doc(levelNo: 6));
+        rig.ClearLevel();
+        rig.Manager.NothankYou();
+        var popup = action.StartsWith("Share", StringComparison.Ordinal) ? rig.Manager.shareObj! : rig.Manager.rateObj!;
+        popup.SetActive(true);
+
+        typeof(GameManager).GetMethod(action)!.Invoke(rig.Manager, null);
+
+        Assert.Equal(framesToResults == -1, popup.ActiveSelf);
+        if (hubCall is not null)
+        {
+            Assert.Equal(1, log.Sink.Count(l => l.Contains(hubCall, StringComparison.Ordinal)));
+        }
+        Assert.Equal(framesToResults, rig.FramesUntil(() => rig.ActiveScreen == "LevelComplete", 60));
     }
 }
