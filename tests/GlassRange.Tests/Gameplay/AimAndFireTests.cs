@@ -245,6 +245,39 @@ public sealed class AimAndFireTests
         Assert.Equal((20, 1), (GameManager.score, rig.Manager.Tgcount));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(10)]
+    public void TheLevelShowsOnlyTheChosenGunAndAShotPlaysBothRecoils(int gun)
+    {
+        using var rig = new LevelRig(LevelRig.Doc(), prefs => prefs.SetInt(GameConstants.SelectedGunNumberKey, gun));
+        rig.Play();
+        var shown = Enumerable.Range(1, 10).Where(n => rig.Look.TotalGuns[n - 1]!.ActiveSelf).ToArray();
+        Assert.Equal([gun], shown);
+        Assert.Equal(gun - 1, rig.Look.get_GunIndex);
+
+        rig.Host.PointerDown(rig.ShootPoint);
+
+        Assert.Equal("shoot", rig.Look.gun!.GetComponent<Animation>()!.CurrentClipName);
+        Assert.Equal("Shoot", rig.Look.TotalGuns[gun - 1]!.GetComponent<Animation>()!.CurrentClipName);
+    }
+
+    [Fact]
+    public void ATouchShotLeavesTheBottlesShatterForOneSecond()
+    {
+        using var rig = new LevelRig(LevelRig.Doc(objects: LevelRig.Ahead("bottle.green")));
+        rig.Play();
+
+        rig.Host.PointerDown(rig.ShootPoint);
+        var shatter = Assert.Single(rig.Host.Runtime.Objects, o => o.Template?.Name == "shatter.green");
+        rig.Host.StepSeconds(0.9f);
+        Assert.False(shatter.IsDestroyed);
+        rig.Host.StepSeconds(0.2f);
+
+        Assert.True(shatter.IsDestroyed);
+    }
+
     [Fact]
     public void BothRoadsShootThroughARestockingGateToTheBottleBehindIt()
     {

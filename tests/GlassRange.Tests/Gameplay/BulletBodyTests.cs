@@ -32,19 +32,25 @@ public sealed class BulletBodyTests
     }
 
     [Theory]
-    [InlineData("bottle.blue", "shatter.blue", 1f)]
-    [InlineData("bottle.yellow", "shatter.yellow", 5f)]
-    [InlineData("bottle.pink", "shatter.pink", 20f)]
-    [InlineData("bottle.special", "shatter.special", 1f)]
-    public void ABulletThatStrikesABottleLeavesItsColoursShatterForItsLifetime(string template, string effect, float lifetime)
+    [InlineData("bottle.blue", "shatter.blue", 1f, 10, 0, 0)]
+    [InlineData("bottle.yellow", "shatter.yellow", 5f, 10, 0, 0)]
+    [InlineData("bottle.pink", "shatter.pink", 20f, 10, 0, 0)]
+    [InlineData("bottle.special", "shatter.special", 1f, 30, 2, 500)]
+    public void ABulletThatStrikesABottleScoresItAndLeavesItsColoursShatterForItsLifetime(string template, string effect, float lifetime, int score, int bullets, int frames)
     {
         var (rig, target, bullet) = Fire(template);
         using var _ = rig;
+        var time = rig.Manager.time;
 
-        Assert.NotEqual(-1, rig.FramesUntil(() => target.IsDestroyed, 120));
+        var took = rig.FramesUntil(() => target.IsDestroyed, 120);
+        Assert.NotEqual(-1, took);
         Assert.True(bullet.IsDestroyed);
         var shatter = Assert.Single(rig.Host.Runtime.Objects, o => o.Template?.Name == effect && !o.IsDestroyed);
         Assert.Equal(2, rig.Manager.Tgcount);
+        Assert.Equal(score, GameManager.score);
+        Assert.Equal(10 + bullets, GameManager.bulletcount);
+        Assert.Equal(time - took + frames, rig.Manager.time);
+        Assert.Equal(1, rig.Plays.CountOf(Game.Content.SoundBank.BottleShatter.Name));
 
         rig.Host.StepSeconds(lifetime - 0.1f);
         Assert.False(shatter.IsDestroyed);
