@@ -171,6 +171,22 @@ public sealed class ResultPageTests
     }
 
     [Fact]
+    public void RetryBeforeAnyLevelWasPlayedOrPickedOpensLevel1AndEveryButtonClicks()
+    {
+        using var rig = new ProgressionRig();
+        OpenFailed(rig, 0, 0);
+        int Clicks() => rig.Host.Runtime.Audio.RecentPlays.CountOf(GlassRange.Game.Content.SoundBank.UiClick.Name);
+
+        rig.Tap("MoreGames");
+        Assert.Equal(1, Clicks());
+        rig.Tap("Retry");
+        Assert.Equal(2, Clicks());
+        rig.Host.StepSeconds(0.6f);
+
+        Assert.Equal("Level1", rig.ActiveScreen);
+    }
+
+    [Fact]
     public void HomeLeavesAtOnceAndMoreGamesAsksTheHub()
     {
         using var log = new LogCapture();
