@@ -113,6 +113,14 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
+    public void SetMasterVolume(float volume)
+    {
+        if (!_disposed)
+        {
+            Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
+        }
+    }
+
     public void Update()
     {
         if (_disposed || _paused || _voices.Count == 0)

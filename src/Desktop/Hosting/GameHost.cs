@@ -71,7 +71,7 @@ public sealed class GameHost : IDisposable
             EventTracker = _tracker,
             App = new AppInfo { SystemLanguage = SystemLanguageName.FromEnvironment() },
         });
-        // Until the game's toast panel exists, a failed save is told on a bar of its own above the pages.
+        // A failed save is told on a bar of its own above every page, also above popups and ads, where a toast would not show.
         SaveProblemNotice.Attach(_runtime);
         ScreenRegistry.Register(_runtime.Scenes);
         if (_options.Scene is { } scene && !_runtime.Scenes.Exists(scene))

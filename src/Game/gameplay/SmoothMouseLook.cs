@@ -144,8 +144,9 @@ public sealed class SmoothMouseLook : Component
                     offset1 = 0f;
                     break;
             }
-            if (shootbutton is not null && shootbutton.GameObject.ActiveInHierarchy &&
-                shootbutton.RectTransform.ContainsScreenPoint(touch.Position))
+            // The press test is by position alone, shown or not: a shot fires during the briefing's first half
+            // second and under the failure popups too, so a late hit still counts.
+            if (shootbutton is not null && shootbutton.RectTransform.ContainsScreenPoint(touch.Position))
             {
                 SoundController.Static?.playgunshot();
                 if (touch.Phase == TouchPhase.Began)

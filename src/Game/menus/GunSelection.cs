@@ -263,7 +263,7 @@ public sealed class GunSelection : Component
             case "Share_2nd_Gun":
                 Click();
                 PluginManager.Instance?.NativeShare(NativeShare.FACEBOOK);
-                Invoke(nameof(UnlockSecondGun), 2f);
+                SecondGunShareUnlock.Schedule();
                 break;
             case "Buy":
                 Click();
@@ -355,12 +355,6 @@ public sealed class GunSelection : Component
             Prefs.SetInt(GameConstants.TotalScoreKey, coins - price);
             Prefs.Save();
         }
-    }
-
-    private void UnlockSecondGun()
-    {
-        Prefs.SetInt(GameConstants.GunUnlockedKey(2), 1);
-        CheckLocks();
     }
 
     /// <summary>Shows the videos still to be watched when the middle gun is 3, 4 or 5.</summary>

@@ -96,7 +96,7 @@ public static class MainMenuScreen
 
     private static void BuildSettings(Transform page, MainMenu menu)
     {
-        var size = new Vector2(600f, 580f);
+        var size = new Vector2(600f, 600f);
         var panel = RightPanel(page, "OPtions", new Vector2(-330f, -30f), size, "SETTINGS");
         menu.OPtions = panel;
         SettingsRows.Build(panel.Transform, 540f, -100f);

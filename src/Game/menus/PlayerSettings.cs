@@ -4,12 +4,13 @@ using GlassRange.Platform;
 namespace GlassRange.Game;
 
 /// <summary>
-/// The player's desktop settings in the preference store: sound, fullscreen, look sensitivity, inverted vertical look
-/// and pausing when the window loses focus. Reads fall back to the defaults when a key is absent or unreadable.
+/// The player's desktop settings in the preference store: master volume, fullscreen, look sensitivity, inverted
+/// vertical look and pausing when the window loses focus. Reads fall back to the defaults when a key is absent or
+/// unreadable. The sound toggle's mute is deliberately not among them: it lasts until the game closes.
 /// </summary>
 public static class PlayerSettings
 {
-    public const string SoundOffKey = "Settings_SoundOff";
+    public const string MasterVolumeKey = "Settings_MasterVolume";
     public const string FullScreenKey = "Settings_FullScreen";
     public const string LookSensitivityKey = "Settings_LookSensitivity";
     public const string InvertLookKey = "Settings_InvertLook";
@@ -20,11 +21,22 @@ public static class PlayerSettings
     public const float MaxLookSensitivity = 3f;
     public const float LookSensitivityStep = 0.25f;
 
-    public static bool SoundOff
+    public const int DefaultMasterVolume = 100;
+
+    /// <summary>The master volume in percent, 0 to 100; 100 by default. Setting it takes effect at once.</summary>
+    public static int MasterVolume
     {
-        get => Prefs.GetInt(SoundOffKey, 0) != 0;
-        set => Store(SoundOffKey, value);
+        get => Math.Clamp(Prefs.GetInt(MasterVolumeKey, DefaultMasterVolume), 0, 100);
+        set
+        {
+            Prefs.SetInt(MasterVolumeKey, Math.Clamp(value, 0, 100));
+            Prefs.Save();
+            ApplyVolume();
+        }
     }
+
+    /// <summary>Hands the stored master volume to the sound system.</summary>
+    public static void ApplyVolume() => AudioListener.Volume = MasterVolume / 100f;
 
     public static bool FullScreen
     {
@@ -69,13 +81,13 @@ public static class PlayerSettings
     public static string SensitivityCaption(float value) => value.ToString("0.00", CultureInfo.InvariantCulture) + "x";
 
     /// <summary>
-    /// Puts the stored sound and fullscreen choices into effect; the fullscreen only when the player chose one,
+    /// Puts the stored volume, look and fullscreen choices into effect; the fullscreen only when the player chose one,
     /// so a window asked for on the command line stays as asked until then.
     /// </summary>
     public static void ApplyStored()
     {
         ApplyLook();
-        AudioListener.Pause = SoundOff;
+        ApplyVolume();
         if (Prefs.HasKey(FullScreenKey))
         {
             Screen.FullScreen = FullScreen;

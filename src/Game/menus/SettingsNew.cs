@@ -73,7 +73,7 @@ public sealed class SettingsNew : Component
         {
             Tween.PunchScale(close.GameObject, new Vector3(0.02f, 0.02f, 0f), 0.2f, new TweenOptions { IgnoreTimeScale = true });
         }
-        SoundController.Static?.PlayClickSound();
+        // No click here: the close button's feedback is its punch alone.
         Time.TimeScale = 1f;
         if (GameManager.instance is { IsAlive: true } level)
         {

@@ -4,12 +4,15 @@ using GlassRange.Platform;
 namespace GlassRange.Game;
 
 /// <summary>
-/// The rows of settings that the main menu's panel and the in-level popup both show: sound, fullscreen, look
-/// sensitivity, inverted look and pause on focus loss. Each change is stored at once.
+/// The rows of settings that the main menu's panel and the in-level popup both show: sound, master volume,
+/// fullscreen, look sensitivity, inverted look and pause on focus loss. Each change is stored at once, except the
+/// sound toggle's mute, which lasts until the game closes; the volume is the setting that persists.
 /// </summary>
 public static class SettingsRows
 {
-    public const float RowHeight = 66f;
+    public const float RowHeight = 58f;
+    public const float RowGap = 6f;
+    public const int RowCount = 6;
 
     private static readonly Color RowColor = Color.FromHex("#0E1626B3");
     private static readonly Color TrackOff = Color.FromHex("#4A5568FF");
@@ -19,22 +22,24 @@ public static class SettingsRows
     {
         var y = top - RowHeight / 2f;
         SoundRow(Row(parent, "SoundRow", "Sound", width, y));
-        y -= RowHeight + 8f;
+        y -= RowHeight + RowGap;
+        VolumeRow(Row(parent, "VolumeRow", "Volume", width, y), width);
+        y -= RowHeight + RowGap;
         SwitchRow(Row(parent, "FullScreenRow", "Fullscreen", width, y), "FullScreen", Screen.FullScreen, on =>
         {
             PlayerSettings.FullScreen = on;
             Screen.FullScreen = on;
         });
-        y -= RowHeight + 8f;
+        y -= RowHeight + RowGap;
         SensitivityRow(Row(parent, "SensitivityRow", "Look sensitivity", width, y));
-        y -= RowHeight + 8f;
+        y -= RowHeight + RowGap;
         SwitchRow(Row(parent, "InvertRow", "Invert vertical look", width, y), "InvertLook", PlayerSettings.InvertLook, on => PlayerSettings.InvertLook = on);
-        y -= RowHeight + 8f;
+        y -= RowHeight + RowGap;
         SwitchRow(Row(parent, "FocusRow", "Pause when unfocused", width, y), "PauseOnFocusLoss", PlayerSettings.PauseOnFocusLoss, on => PlayerSettings.PauseOnFocusLoss = on);
     }
 
     /// <summary>The height the rows take.</summary>
-    public static float Height => 5 * RowHeight + 4 * 8f;
+    public static float Height => RowCount * RowHeight + (RowCount - 1) * RowGap;
 
     private static Transform Row(Transform parent, string name, string caption, float width, float y)
     {
@@ -52,17 +57,35 @@ public static class SettingsRows
         var off = MenuKit.ActionButtonPlain(row, "SoundOFF", "OFF", null, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(140f, 48f), UiStyle.Stop, UiStyle.StopTop, () => SoundToggled(sounds)).Localize();
         sounds.SoundONdummy = on.GameObject;
         sounds.SoundOFFdummy = off.GameObject;
-        // The toggle counts presses from 0; start it in step with the real mute so the first press flips it.
+        // The pictures show the real mute, but the press count starts at 0 on every opening: the first press
+        // always mutes, even when the sound is muted already.
         var muted = AudioListener.Pause;
-        sounds.count = muted ? 1 : 0;
+        sounds.count = 0;
         on.GameObject.SetActive(!muted);
         off.GameObject.SetActive(muted);
     }
 
-    private static void SoundToggled(Sounds sounds)
+    private static void SoundToggled(Sounds sounds) => sounds.SoundOnOff();
+
+    /// <summary>The master volume: a slider across the row and the percentage at its right end.</summary>
+    private static void VolumeRow(Transform row, float width)
     {
-        sounds.SoundOnOff();
-        PlayerSettings.SoundOff = AudioListener.Pause;
+        const float left = 150f;
+        const float right = 110f;
+        var slider = row.GameObject.AddComponent<VolumeSlider>();
+        var trackObject = UiStyle.Element(row, "VolumeTrack", new Vector2(0f, 0.5f), new Vector2(left, 0f), new Vector2(width - left - right, 12f));
+        var track = UiStyle.Rounded(trackObject, TrackOff, 6f);
+        var fillObject = UiStyle.Element(trackObject.Transform, "VolumeFill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(width - left - right, 12f));
+        var fill = UiStyle.Rounded(fillObject, UiStyle.Go, 6f, UiStyle.GoTop);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        var knob = UiStyle.Element(trackObject.Transform, "VolumeKnob", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(32f, 32f));
+        knob.RectTransform!.Pivot = UiStyle.Centre;
+        UiStyle.Rounded(knob, Color.White, 16f).RaycastTarget = false;
+        slider.Track = track;
+        slider.Fill = fill;
+        slider.Knob = knob.RectTransform;
+        slider.ValueText = UiStyle.Label(row, "VolumeValue", NumberText.Of(PlayerSettings.MasterVolume) + "%", 27f, new Vector2(1f, 0.5f), new Vector2(-55f, 0f), new Vector2(90f, 44f), UiStyle.Gold);
     }
 
     /// <summary>A sliding switch: a grey track with the knob on the left; when on, a green track with the knob on the right.</summary>

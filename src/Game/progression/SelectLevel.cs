@@ -96,9 +96,10 @@ public class SelectLevel : Component
     public void LockAll()
     {
         var unlocked = Prefs.GetInt(GameConstants.UnlockTheme1Key);
-        for (var i = Math.Max(unlocked, 0); i < AllLevelNumbers.Count; i++)
+        // Locked levels hide their number; open ones show it, so a level opened by a skip shows its number at once.
+        for (var i = 0; i < AllLevelNumbers.Count; i++)
         {
-            AllLevelNumbers[i].GameObject.SetActive(false);
+            AllLevelNumbers[i].GameObject.SetActive(i < unlocked);
         }
         for (var j = 0; j < T1Levels.Count; j++)
         {

@@ -5,7 +5,7 @@ namespace GlassRange.Game;
 
 /// <summary>
 /// The level failed page: the score of the failed level and the coin balance, the level-failed interstitial, and
-/// retry of the level picked on the main level page, home, or the makers' other games.
+/// retry of the level just played, home, or the makers' other games.
 /// </summary>
 public class levelfail : Component
 {
@@ -39,7 +39,20 @@ public class levelfail : Component
 
     /// <summary>The retry opens the level directly, without the loading screen.</summary>
     public void RetryLevel() =>
-        SceneManager.LoadScene("Level" + SelectLevel.levelnum.ToString(CultureInfo.InvariantCulture));
+        SceneManager.LoadScene("Level" + LevelToRetry().ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// The level that was just played. A theme level never sets the main page's pick, so the level controller's
+    /// own number decides; the main page's pick stands in only when no level has run yet in this session.
+    /// </summary>
+    public static int LevelToRetry()
+    {
+        if (GameManager.CurrentLevel > 0)
+        {
+            return GameManager.CurrentLevel;
+        }
+        return SelectLevel.levelnum > 0 ? SelectLevel.levelnum : 1;
+    }
 
     public void HomeBtn()
     {

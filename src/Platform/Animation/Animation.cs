@@ -30,6 +30,14 @@ public sealed class Animation : Component
     /// <summary>Seconds into the clip that plays.</summary>
     public float CurrentTime => _current is null ? 0f : _time;
 
+    internal override void CopyStateFrom(Component original)
+    {
+        foreach (var clip in ((Animation)original)._clips)
+        {
+            AddClip(clip);
+        }
+    }
+
     /// <summary>Adds a clip; one with the same name is replaced.</summary>
     public void AddClip(AnimationClip clip)
     {

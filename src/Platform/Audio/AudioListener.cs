@@ -13,7 +13,7 @@ public static class AudioListener
         set => GameRuntime.Current.Audio.Paused = value;
     }
 
-    /// <summary>Overall volume from 0 to 1, applied to plays started after it is set.</summary>
+    /// <summary>The master volume from 0 to 1; it scales every sound, those already playing included.</summary>
     public static float Volume
     {
         get => GameRuntime.Current.Audio.Volume;

@@ -46,11 +46,23 @@ public sealed class AudioSystem
         }
     }
 
-    /// <summary>Listener volume from 0 to 1; it scales the plays started after it is set.</summary>
+    /// <summary>
+    /// The master volume from 0 to 1 (NaN counts as 0). The device applies it to every voice, so sounds already
+    /// playing, such as screen music, follow a change at once.
+    /// </summary>
     public float Volume
     {
         get => _volume;
-        set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            var v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (v == _volume)
+            {
+                return;
+            }
+            _volume = v;
+            _device.SetMasterVolume(v);
+        }
     }
 
     internal void Update(double unscaledNow)
@@ -83,8 +95,9 @@ public sealed class AudioSystem
         // While paused a one-shot or a plain Play is dropped rather than held: it would sound late when the pause
         // lifts. A looping Play is handed to the device, which keeps it silent until then (screen music comes back).
         var audible = _device.IsAvailable && (!_paused || loop);
+        // The device scales the voice by the master volume itself; the record keeps what is heard.
         var finalVolume = volume * _volume;
-        var deviceVoice = audible ? _device.Play(clip, finalVolume, loop) : 0;
+        var deviceVoice = audible ? _device.Play(clip, volume, loop) : 0;
         if (_voiceCount == _voices.Length)
         {
             Array.Resize(ref _voices, _voices.Length * 2);

@@ -14,6 +14,9 @@ public interface IAudioDevice
     /// <summary>The global pause: every voice stops sounding and new ones stay silent until it is lifted.</summary>
     void SetPaused(bool paused);
 
+    /// <summary>The master volume, 0 to 1: it scales every voice, those already sounding included.</summary>
+    void SetMasterVolume(float volume);
+
     /// <summary>Housekeeping once per frame (streams, finished voices).</summary>
     void Update();
 }

@@ -15,6 +15,10 @@ public sealed class NullAudioDevice : IAudioDevice
     {
     }
 
+    public void SetMasterVolume(float volume)
+    {
+    }
+
     public void Update()
     {
     }

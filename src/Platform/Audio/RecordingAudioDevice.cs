@@ -23,6 +23,9 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public int UpdateCount { get; private set; }
 
+    /// <summary>The last master volume handed over; 1 until one is.</summary>
+    public float MasterVolume { get; private set; } = 1f;
+
     public int Play(AudioClip clip, float volume, bool loop)
     {
         ArgumentNullException.ThrowIfNull(clip);
@@ -42,6 +45,8 @@ public sealed class RecordingAudioDevice : IAudioDevice
         Paused = paused;
         _pauseCalls.Add(paused);
     }
+
+    public void SetMasterVolume(float volume) => MasterVolume = volume;
 
     public void Update() => UpdateCount++;
 }

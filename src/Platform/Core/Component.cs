@@ -148,12 +148,19 @@ public abstract class Component
     public static GameObject Instantiate(ObjectTemplate template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation) =>
         GameRuntime.Current.Instantiate(template, position, rotation);
 
-    /// <summary>Makes a new copy of an object that came from a template, at the given place.</summary>
-    public static GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
+    /// <summary>
+    /// Copies a live object at the given place: its children and components with their present public field and
+    /// property values, whether or not it was made from a template.
+    /// </summary>
+    public static GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation) =>
+        GameRuntime.Current.Instantiate(original, position, rotation);
+
+    /// <summary>
+    /// Copies what a component keeps out of its public members (an animation's clips) when its object is copied;
+    /// the public members have been copied already.
+    /// </summary>
+    internal virtual void CopyStateFrom(Component original)
     {
-        var template = original.Template ?? throw new InvalidOperationException(
-            $"'{original.Name}' was not made from a template, so it cannot be copied.");
-        return GameRuntime.Current.Instantiate(template, position, rotation);
     }
 
     public static void DontDestroyOnLoad(GameObject target) => GameRuntime.Current.Scenes.KeepAcrossScenes(target);

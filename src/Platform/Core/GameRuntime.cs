@@ -546,6 +546,17 @@ public sealed partial class GameRuntime : IDisposable
         return go;
     }
 
+    /// <summary>A deep copy of a live object (see <see cref="ObjectCloner"/>), at the given place.</summary>
+    public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        if (original.IsDestroyed)
+        {
+            throw new InvalidOperationException($"'{original.Name}' has been destroyed, so it cannot be copied.");
+        }
+        return ObjectCloner.Clone(this, original, position, rotation);
+    }
+
     public void Destroy(GameObject? target, float delay)
     {
         if (target is null || target.IsDestroyed)

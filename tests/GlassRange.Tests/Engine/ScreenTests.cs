@@ -139,6 +139,29 @@ public sealed class ScreenTests
     }
 
     [Fact]
+    public void Component_code_hears_the_notices_through_the_screen_facade_and_stops_when_it_leaves()
+    {
+        var journal = new Journal();
+        using var host = HostWithScreens(journal);
+        host.Start("Boot");
+        var keeper = new GameObject("Keeper");
+        Component.DontDestroyOnLoad(keeper);
+        var listener = keeper.AddComponent<ScreenNoticeListener>();
+
+        SceneManager.LoadScene("MainMenu");
+        host.Step();
+        listener.Enabled = false;
+        SceneManager.LoadScene("Level1");
+        host.Step();
+        Component.Destroy(keeper);
+        host.Step();
+        SceneManager.LoadScene("MainMenu");
+        host.Step();
+
+        Assert.Equal(["unloaded Boot", "loaded MainMenu", "unloaded MainMenu"], listener.Heard);
+    }
+
+    [Fact]
     public void A_failing_notice_handler_is_logged_and_neither_stops_the_frame_nor_the_other_handlers()
     {
         using var log = new LogCapture();

@@ -159,6 +159,41 @@ public sealed class AimAndFireTests
         Assert.Equal(rig.ShootPoint.X, rig.Look.initx);
     }
 
+    [Fact]
+    public void ATouchOnTheShootButtonFiresDuringTheBriefingWhateverTheHudShows()
+    {
+        using var rig = new LevelRig(LevelRig.Doc(targets: 3, bts: 10, objects: LevelRig.Ahead("bottle.blue")));
+        rig.Step(5);
+        rig.Manager.HUD!.SetActive(false);
+
+        rig.Host.PointerDown(rig.ShootPoint);
+
+        Assert.Equal(9, GameManager.bulletcount);
+        Assert.Equal(2, rig.Manager.Tgcount);
+        Assert.Equal(10, GameManager.score);
+    }
+
+    [Fact]
+    public void AHitUnderTheOutOfBulletsPopupStillCountsInTheScore()
+    {
+        // One bullet shown, three allowed: the shown count runs out first and the popup comes up.
+        using var rig = new LevelRig(LevelRig.Doc(targets: 3, bts: 1, bullets: new[] { 3 }));
+        rig.Play();
+        rig.Host.PointerDown(rig.ShootPoint);
+        rig.Host.PointerUp();
+        rig.Host.StepSeconds(0.6f);
+        Assert.True(rig.Manager.ingamePopup[0]!.ActiveSelf);
+        Assert.False(rig.Manager.HUD!.ActiveSelf);
+        rig.Host.Runtime.Instantiate(LevelTemplates.Get("bottle.blue")!, new Vector3(0f, 1.45f, 6f), Quaternion.Identity);
+        rig.Step();
+
+        rig.Host.PointerDown(rig.ShootPoint);
+
+        Assert.Equal(10, GameManager.score);
+        Assert.Equal(2, rig.Manager.Tgcount);
+        Assert.Equal(1, GameManager.bulletcount);
+    }
+
     [Theory]
     [InlineData("bottle.blue", 10, -1, -1, 0)]
     [InlineData("bottle.pink", 10, -1, -1, 0)]
@@ -182,6 +217,83 @@ public sealed class AimAndFireTests
         var hit = template != "table";
         Assert.Equal(hit, struck.IsDestroyed);
         Assert.Equal(hit ? 1 : 0, rig.Plays.CountOf(SoundBank.BottleShatter.Name));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryShotMayScoreOneTargetWhateverTheShotBeforeItScored(bool secondByClick)
+    {
+        using var rig = new LevelRig(LevelRig.Doc(targets: 3, bts: 10, objects:
+            [LevelRig.Ahead("bottle.blue"), new LevelObject { Template = "bottle.red", Position = new[] { 0f, 1.45f, 8f } }]));
+        rig.Play();
+        rig.Host.PointerDown(rig.ShootPoint);
+        rig.Host.PointerUp();
+        Assert.Equal((10, 2), (GameManager.score, rig.Manager.Tgcount));
+        rig.Step();
+
+        if (secondByClick)
+        {
+            // Read at once: the bullet the click leaves at the hit point has not flown yet.
+            rig.Look.ShootButton_Clicked();
+        }
+        else
+        {
+            rig.Host.PointerDown(rig.ShootPoint);
+        }
+
+        Assert.Equal((20, 1), (GameManager.score, rig.Manager.Tgcount));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(10)]
+    public void TheLevelShowsOnlyTheChosenGunAndAShotPlaysBothRecoils(int gun)
+    {
+        using var rig = new LevelRig(LevelRig.Doc(), prefs => prefs.SetInt(GameConstants.SelectedGunNumberKey, gun));
+        rig.Play();
+        var shown = Enumerable.Range(1, 10).Where(n => rig.Look.TotalGuns[n - 1]!.ActiveSelf).ToArray();
+        Assert.Equal([gun], shown);
+        Assert.Equal(gun - 1, rig.Look.get_GunIndex);
+
+        rig.Host.PointerDown(rig.ShootPoint);
+
+        Assert.Equal("shoot", rig.Look.gun!.GetComponent<Animation>()!.CurrentClipName);
+        Assert.Equal("Shoot", rig.Look.TotalGuns[gun - 1]!.GetComponent<Animation>()!.CurrentClipName);
+    }
+
+    [Fact]
+    public void ATouchShotLeavesTheBottlesShatterForOneSecond()
+    {
+        using var rig = new LevelRig(LevelRig.Doc(objects: LevelRig.Ahead("bottle.green")));
+        rig.Play();
+
+        rig.Host.PointerDown(rig.ShootPoint);
+        var shatter = Assert.Single(rig.Host.Runtime.Objects, o => o.Template?.Name == "shatter.green");
+        rig.Host.StepSeconds(0.9f);
+        Assert.False(shatter.IsDestroyed);
+        rig.Host.StepSeconds(0.2f);
+
+        Assert.True(shatter.IsDestroyed);
+    }
+
+    [Fact]
+    public void BothRoadsShootThroughARestockingGateToTheBottleBehindIt()
+    {
+        // The gate is an invisible trigger volume the patrolling cow walks through; a shot must not stop at it.
+        var gate = new LevelObject { Template = "trigger", Position = new[] { 0f, 0f, 4f } };
+        using var rig = new LevelRig(LevelRig.Doc(targets: 3, bts: 10, objects: [gate, LevelRig.Ahead("bottle.blue"), new LevelObject { Template = "bottle.red", Position = new[] { 0f, 1.45f, 7f } }]));
+        rig.Play();
+
+        rig.Host.PointerDown(rig.ShootPoint);
+        Assert.Equal(2, rig.Manager.Tgcount);
+        rig.Host.PointerUp();
+        rig.Step();
+        rig.Look.ShootButton_Clicked();
+
+        Assert.Equal(1, rig.Manager.Tgcount);
+        Assert.Equal(20, GameManager.score);
     }
 
     [Fact]

@@ -84,4 +84,23 @@ public sealed class AlternativeFireTests
         Assert.Empty(shots);
         Assert.Equal(5, _manager!.btscount);
     }
+
+    [Fact]
+    public void EachShotSendsTheWinTestToTheControllerByName()
+    {
+        var shots = new List<int>();
+        using var stage = Range(shots);
+        stage.Step();
+        // With the controller's own frame test held still, only the shot's "Check" message can run the win test.
+        _manager!.Enabled = false;
+        _manager.Tgcount = 0;
+        stage.Step();
+        Assert.False(_manager._lvlClrEnable);
+
+        stage.Host.Tap(Centre);
+        stage.Step();
+
+        Assert.True(_manager._lvlClrEnable);
+        Assert.Equal(4, _manager.btscount);
+    }
 }

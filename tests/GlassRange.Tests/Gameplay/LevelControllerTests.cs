@@ -1,6 +1,7 @@
 using GlassRange.Game;
 using GlassRange.Game.Content;
 using GlassRange.Platform;
+using GlassRange.Tests.Engine;
 
 namespace GlassRange.Tests.Gameplay;
 
@@ -135,6 +136,7 @@ public sealed class LevelControllerTests
         rig.Manager.ReduceBullets();
         rig.Step(30);
         Assert.True(rig.Manager.ingamePopup[0]!.ActiveSelf);
+        rig.Manager.ingamePopup[1]!.SetActive(true);
 
         rig.Manager.VideoSucces_GameResume();
 
@@ -186,8 +188,10 @@ public sealed class LevelControllerTests
         });
         rig.ClearLevel();
         Assert.True(rig.Manager.LvlClearobj!.ActiveSelf);
+        Assert.False(rig.Manager.HUD!.ActiveSelf);
 
         rig.Manager.NothankYou();
+        Assert.False(rig.Manager.LvlClearobj.ActiveSelf);
         var frames = rig.FramesUntil(() => rig.ActiveScreen == "LevelComplete", 60);
 
         Assert.Equal(framesToResults, frames);
@@ -203,6 +207,7 @@ public sealed class LevelControllerTests
     [Fact]
     public void ClaimingTheFreeGunUnlocksItAndGoesOnToTheResults()
     {
+        using var log = new LogCapture();
         using var rig = new LevelRig(LevelRig.Doc(levelNo: 4));
         rig.ClearLevel();
         rig.Manager.NothankYou();
@@ -211,6 +216,8 @@ public sealed class LevelControllerTests
 
         rig.Manager.ClaimNewGun();
 
+        Assert.False(rig.Manager.secondGunUnlocked.ActiveSelf);
+        Assert.Equal(1, log.Sink.Count(l => l.Contains("PluginManager.SetReachedPage(Gun_Claimed)", StringComparison.Ordinal)));
         Assert.Equal(1f, rig.TimeScale);
         Assert.Equal(1, rig.Host.Runtime.Prefs.GetInt(GameConstants.NewGunClaimedKey));
         Assert.Equal(1, rig.Host.Runtime.Prefs.GetInt(GameConstants.GunUnlockedKey(2)));
@@ -236,17 +243,60 @@ public sealed class LevelControllerTests
     }
 
     [Fact]
-    public void WatchingTheCoinsVideoGrantsNothingWhileAdsAreNotConnected()
+    public void TheCoinsVideoButtonAsksTheHubForACoinsVideoAndRecordsItGrantingNothingItself()
     {
+        using var log = new LogCapture();
         using var rig = new LevelRig(LevelRig.Doc(), prefs => prefs.SetInt(GameConstants.TotalScoreKey, 40));
         rig.ClearLevel();
 
         rig.Manager.WatchVideoToGet500Coins();
         rig.Step(60);
 
+        Assert.Equal(1, log.Sink.Count(l => l.Contains("PluginManager.ShowRewardedVideoAd(Coins)", StringComparison.Ordinal)));
+        Assert.Equal(1, log.Sink.Count(l => l.Contains("PluginManager.SetReachedPage(LevelClear_WatchVideo)", StringComparison.Ordinal)));
         Assert.True(rig.Manager.LvlClearobj!.ActiveSelf);
         Assert.Equal("Level1", rig.ActiveScreen);
         Assert.Equal(40, rig.Host.Runtime.Prefs.GetInt(GameConstants.TotalScoreKey));
+    }
+
+    [Fact]
+    public void TheLevelAsksTheHubForAnInterstitialOnceAtItsStart()
+    {
+        using var log = new LogCapture();
+        using var rig = new LevelRig(LevelRig.Doc());
+        rig.Step(60);
+
+        Assert.Equal(1, log.Sink.Count(l => l.Contains("PluginManager.RequestInterstitial", StringComparison.Ordinal)));
+    }
+
+    /// <summary>
+    /// The rate popup follows the levels on its list unless the game is rated; rated, the chain goes on to the
+    /// share popup or the results. The no-thanks press is recorded either way.
+    /// </summary>
+    [Theory]
+    [InlineData(8, true, false, "RatePopup", -1)]
+    [InlineData(8, true, true, null, 18)]
+    [InlineData(8, false, true, null, 18)]
+    [InlineData(9, true, true, "SharePopup", -1)]
+    [InlineData(9, true, false, "RatePopup", -1)]
+    public void TheRatePopupShowsWhenEnabledAndIsSkippedOnceTheGameIsRated(int level, bool enabled, bool rated, string? popup, int framesToResults)
+    {
+        using var log = new LogCapture();
+        using var rig = new LevelRig(LevelRig.Doc(levelNo: level));
+        var config = ServerDataHandler.Instance!.BaseData!;
+        config.RatePopUp.isEnabled = enabled;
+        // Level 9 (list entry 8) is on both lists here, so a rated game shows the share popup instead.
+        config.RatePopUp.levelNumbers = [3, 7, 8, 10];
+        GameDataHandler.Instance!.GameData.isRated = rated;
+        rig.ClearLevel();
+
+        rig.Manager.NothankYou();
+        var frames = rig.FramesUntil(() => rig.ActiveScreen == "LevelComplete", 60);
+
+        Assert.Equal(framesToResults, frames);
+        var shown = new[] { rig.Manager.secondGunUnlocked!, rig.Manager.rateObj!, rig.Manager.shareObj! }.Where(p => p.ActiveSelf).Select(p => p.Name);
+        Assert.Equal(popup is null ? [] : new[] { popup }, shown);
+        Assert.Equal(1, log.Sink.Count(l => l.Contains("PluginManager.SetReachedPage(LevelClear_NoThankYou)", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -266,7 +316,12 @@ public sealed class LevelControllerTests
 
         // Home runs on game time: the button sets the clock going so its call can fire.
         rig.Manager.PauseHome();
+        Assert.Equal(before + 2, rig.Plays.CountOf(SoundBank.UiClick.Name));
+        var manager = rig.Manager;
         Assert.Equal(30, rig.FramesUntil(() => rig.ActiveScreen == "MainMenu", 60));
+        // The controller of a closed level is no longer reachable.
+        Assert.True(manager.IsDestroyed);
+        Assert.Null(GameManager.instance);
     }
 
     [Fact]
@@ -286,5 +341,100 @@ public sealed class LevelControllerTests
         var fresh = rig.Host.Runtime.FindComponent<GameManager>();
         Assert.NotNull(fresh);
         Assert.NotSame(rig.Manager, fresh);
+    }
+
+    [Fact]
+    public void ResumePlaysTheClickAndHidesThePausePageAtOnce()
+    {
+        using var rig = new LevelRig(LevelRig.Doc());
+        rig.Step(LevelRig.BriefingFrames);
+        var before = rig.Plays.CountOf(SoundBank.UiClick.Name);
+
+        rig.Manager.ResumeBtn();
+
+        Assert.Equal(before + 1, rig.Plays.CountOf(SoundBank.UiClick.Name));
+        Assert.False(rig.Manager.pausepage!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheStartWritesTheObjectiveAndTheHudAndEachCountChangeRefreshesItsText()
+    {
+        using var rig = new LevelRig(LevelRig.Doc(targets: 4, bts: 9, time: 1200), prefs => prefs.SetInt(GameConstants.TotalScoreKey, 2500));
+        rig.Step();
+        var gm = rig.Manager;
+        Assert.Equal(("4", "9", "1200"), (gm.objectivetargettext!.Value, gm.objectivebullettext!.Value, gm.objectivetimetext!.Value));
+        Assert.Equal(("0", "2500", "4", "9"), (gm.scoretext!.Value, gm.Totalscoretext!.Value, gm.targettext!.Value, gm.bullettext!.Value));
+
+        gm.IncreaseScore();
+        Assert.Equal("10", gm.scoretext.Value);
+        gm.IncreaseScorebybonus();
+        Assert.Equal("40", gm.scoretext.Value);
+        gm.DecreaseScore();
+        Assert.Equal("39", gm.scoretext.Value);
+        gm.DecreaseTgcount();
+        Assert.Equal("3", gm.targettext.Value);
+        gm.ReduceBullets();
+        Assert.Equal("8", gm.bullettext.Value);
+        gm.IncreaseBullets();
+        Assert.Equal("10", gm.bullettext.Value);
+        var time = gm.time;
+        gm.increaseTime();
+        Assert.Equal(((time + 500) / 60).ToString(System.Globalization.CultureInfo.InvariantCulture), gm.timetext!.Value);
+    }
+
+    [Fact]
+    public void TheLastShotThatClearsTheLevelBringsNoOutOfBulletsPopup()
+    {
+        using var rig = new LevelRig(LevelRig.Doc(targets: 1, bts: 1, objects: LevelRig.Ahead("bottle.blue")));
+        rig.Play();
+
+        rig.Host.PointerDown(rig.ShootPoint);
+        rig.Host.StepSeconds(0.6f);
+
+        Assert.Equal(0, rig.Manager.btscount);
+        Assert.False(rig.Manager.ingamePopup[0]!.ActiveSelf);
+        Assert.True(rig.Manager.LvlClearobj!.ActiveSelf);
+        Assert.False(rig.Manager.HUD!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("BTN_WATCH_VIDEO", 1)]
+    [InlineData("BTN_OTHER", 0)]
+    public void TheFailurePopupsWatchButtonAsksForTheResumeVideo(string literal, int asked)
+    {
+        using var log = new LogCapture();
+        using var rig = new LevelRig(LevelRig.Doc());
+        rig.Play();
+
+        rig.Manager.ButtonPressFail(literal);
+        rig.Step(60);
+
+        Assert.Equal(asked, log.Sink.Count(l => l.Contains("BtnAct_AdsRelated.Call_RewardVideo(2)", StringComparison.Ordinal)));
+        Assert.Equal("Level1", rig.ActiveScreen);
+    }
+
+    /// <summary>The buttons of the share and rate popups: share keeps the popup; the others close it and go on to the results.</summary>
+    [Theory]
+    [InlineData("Share", "PluginManager.NativeShare(FACEBOOK)", -1)]
+    [InlineData("ShareClose", null, 18)]
+    [InlineData("RateNow", "PluginManager.RateUS", 18)]
+    [InlineData("RateClose", null, 18)]
+    public void TheSharePopupAndRatePopupButtons(string action, string? hubCall, int framesToResults)
+    {
+        using var log = new LogCapture();
+        using var rig = new LevelRig(LevelRig.Doc(levelNo: 6));
+        rig.ClearLevel();
+        rig.Manager.NothankYou();
+        var popup = action.StartsWith("Share", StringComparison.Ordinal) ? rig.Manager.shareObj! : rig.Manager.rateObj!;
+        popup.SetActive(true);
+
+        typeof(GameManager).GetMethod(action)!.Invoke(rig.Manager, null);
+
+        Assert.Equal(framesToResults == -1, popup.ActiveSelf);
+        if (hubCall is not null)
+        {
+            Assert.Equal(1, log.Sink.Count(l => l.Contains(hubCall, StringComparison.Ordinal)));
+        }
+        Assert.Equal(framesToResults, rig.FramesUntil(() => rig.ActiveScreen == "LevelComplete", 60));
     }
 }

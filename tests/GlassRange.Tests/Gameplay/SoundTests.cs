@@ -94,6 +94,11 @@ public sealed class SoundTests
         Assert.True(history.Last().Audible);
         Assert.Equal(new[] { true, false }, stage.Device.PauseCalls);
         Assert.Equal(2, _toggle.count);
+
+        // And so on: the third press mutes again.
+        _toggle.SoundOnOff();
+        Assert.True(AudioListener.Pause);
+        Assert.True(_off.ActiveSelf);
     }
 
     [Fact]

@@ -148,7 +148,8 @@ public sealed class TargetEmitterTests
         {
             AddEmitter("Ins", new GameObject("Wheels"), ("wheel", Stage.Recorded("Wheel", wheels)), ("dummy", Stage.Marker("Dummy", 0f, 0f, 0f).Transform));
             AddEmitter("InstantiateAnimal", new GameObject("Herd"), ("Animal", Stage.Recorded("Animal", animals)), ("StartTime", 1f), ("RepeatTime", 2f));
-            var car = GameRuntime.Current.Instantiate(Stage.Recorded("Car", cars), Vector3.Zero, Quaternion.Identity);
+            var car = new GameObject("Car");
+            car.AddComponent<AwakeRecorder>().Woke = () => cars.Add(Time.FrameCount);
             AddEmitter("InstCar", new GameObject("Road"), ("Car1", car), ("Car2", car), ("Car3", car), ("InstTime", 2));
         });
         cars.Clear();
@@ -169,6 +170,34 @@ public sealed class TargetEmitterTests
     }
 
     [Fact]
+    public void InstCarCopiesTheSwitchedOffCarAsItStandsAndSetsTheCopyDriving()
+    {
+        GameObject sedan = null!;
+        using var stage = new Stage(() =>
+        {
+            // As the levels place it: a switched-off car, scaled, its mover's clock already part-way.
+            sedan = GameRuntime.Current.Instantiate(LevelTemplates.Get("car.sedan")!, new Vector3(26f, 0f, 20f), Quaternion.Identity);
+            sedan.Name = "Sedan";
+            sedan.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1.25f);
+            sedan.GetComponent<HelicopterMove>()!.timer = 45f;
+            sedan.SetActive(false);
+            AddEmitter("InstCar", new GameObject("Traffic"), ("Car1", sedan), ("Car2", sedan), ("Car3", sedan), ("InstTime", 3));
+        });
+
+        stage.Step(65);
+
+        var copy = Assert.Single(stage.All("Sedan"), o => o != sedan && o.ActiveSelf);
+        Assert.False(sedan.ActiveSelf);
+        Assert.Equal(new Vector3(1.25f, 1.25f, 1.25f), copy.Transform.LocalScale);
+        Assert.True(copy.Transform.Position.X < 26f);
+        Assert.Equal(2, copy.GetComponentsInChildren<Collider>().Count(c => TargetTags.IsBottle(c.GameObject.Tag)));
+        // The copy's mover kept the clock it was copied with, so it is gone 5 s later, not 50.
+        stage.Step(5 * 60);
+        Assert.True(copy.IsDestroyed);
+        Assert.True(sedan.IsAlive);
+    }
+
+    [Fact]
     public void InstCarDrawsEachCarWithOneChanceInThreeFromItsDice()
     {
         var made = new List<string>();
@@ -180,12 +209,9 @@ public sealed class TargetEmitterTests
             for (var i = 1; i <= 3; i++)
             {
                 var name = "Car" + i;
-                var template = new ObjectTemplate(name, () =>
-                {
-                    made.Add(name);
-                    return new GameObject(name);
-                });
-                var car = GameRuntime.Current.Instantiate(template, new Vector3(i * 10f, 0f, 0f), Quaternion.Identity);
+                // Placed objects, not template copies: the emitter copies them as they stand.
+                var car = Stage.Marker(name, i * 10f, 0f, 0f);
+                car.AddComponent<AwakeRecorder>().Woke = () => made.Add(name);
                 fields.Add((name, car));
             }
             AddEmitter("InstCar", road, fields.ToArray());

@@ -14,11 +14,11 @@ public class BuiltInConfigurationTests
 
         Assert.False(game.RatePopUp.isEnabled);
         Assert.Equal([3, 7, 10], game.RatePopUp.levelNumbers);
-        Assert.Equal("Love Glass Range &#10;  Please Rate us!", game.RatePopUp.message);
+        Assert.Equal("Love Tovikan - Running Game &#10;  Please Rate us!", game.RatePopUp.message);
         Assert.Equal(100, game.RatePopUp.Coins);
         Assert.False(game.RatePopUp.isNotNowButton);
         Assert.Equal([5, 8, 9], game.SharePopUp.levelNumbers);
-        Assert.Equal("Love Glass Range &#10;  Please Share!", game.SharePopUp.message);
+        Assert.Equal("Love Tovikan - Running Game &#10;  Please Share!", game.SharePopUp.message);
         Assert.Equal(100, game.SharePopUp.Coins);
         Assert.Equal([ADS.ADMOB, ADS.ZENTRIK], game.MenuAds);
         ADS[] plan = [ADS.VUNGLE, ADS.OTHER_NETWORK, ADS.ADMOB];

@@ -144,6 +144,34 @@ public sealed class GunSelectionTests
         Assert.Equal(1_000_000, Prefs.GetInt("TotalScore"));
     }
 
+    [Fact]
+    public void Leaving_the_page_within_two_seconds_of_the_share_still_unlocks_gun_2()
+    {
+        using var folder = new TempFolder();
+        using (var menu = new MenuHost(folder.Path))
+        {
+            var page = OpenAt(menu, 2);
+            menu.Press(page.Share_2nd_Gun!);
+            menu.Host.StepSeconds(0.5f);
+            page.ButtonActions("BackBtn");
+            menu.Host.Step(2);
+            Assert.Equal(MainMenuScreen.Name, menu.ActiveScreen);
+            Assert.Equal(0, Prefs.GetInt("Gun2UnLocked"));
+
+            menu.Host.StepSeconds(1.6f);
+            Assert.Equal(1, Prefs.GetInt("Gun2UnLocked"));
+            Assert.Null(GameObject.Find(nameof(SecondGunShareUnlock)));
+
+            // Shared again and the game closed before the 2 s: the unlock is written on the way out.
+            Prefs.SetInt("Gun2UnLocked", 0);
+            Prefs.Save();
+            page = OpenAt(menu, 2);
+            menu.Press(page.Share_2nd_Gun!);
+        }
+        using var later = new MenuHost(folder.Path);
+        Assert.Equal(1, Prefs.GetInt("Gun2UnLocked"));
+    }
+
     [Theory]
     [InlineData(3, "videogun1", 5)]
     [InlineData(4, "videogun2", 7)]
@@ -189,12 +217,20 @@ public sealed class GunSelectionTests
     [Theory]
     [InlineData(2)]
     [InlineData(6)]
-    public void A_watched_video_for_a_gun_without_a_counter_counts_nothing_and_unlocks_nothing(int gun)
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void The_gun_video_button_on_a_gun_without_a_counter_asks_for_nothing_and_a_watched_video_unlocks_nothing(int gun)
     {
+        using var log = new LogCapture();
         using var menu = new MenuHost();
         var page = OpenAt(menu, gun);
+        var clicks = menu.Clicks;
 
         page.ButtonActions("BTN_WATCH_VIDEO");
+        Assert.Equal(clicks + 1, menu.Clicks);
+        Assert.DoesNotContain(log.Sink.Lines, m => m.Message.Contains("Call_RewardVideo", StringComparison.Ordinal));
         page.VideoSucces_GunUnlock();
         menu.Host.Step();
 
@@ -281,7 +317,37 @@ public sealed class GunSelectionTests
         page.ButtonActions("Prev");
         Assert.Equal(Marker(page.MiddleRotBack), Yaw(1), 2);
         Assert.Equal(Marker(page.LeftRotBack), Yaw(2), 2);
-        Assert.True(page.Model(1)!.GetComponent<RotateY>()!.Enabled);
+    }
+
+    [Fact]
+    public void A_move_switches_on_the_spin_of_the_gun_it_brings_to_the_middle()
+    {
+        using var menu = new MenuHost();
+        var page = OpenAt(menu, 1, prepare: () => Prefs.SetInt("Gun2UnLocked", 1));
+        // A page may hold a model still; the move brings it to life.
+        var spin = page.Model(2)!.GetComponent<RotateY>()!;
+        spin.Enabled = false;
+        page.Model(3)!.GetComponent<RotateY>()!.Enabled = false;
+
+        page.ButtonActions("Next");
+
+        Assert.True(spin.Enabled);
+        Assert.False(page.Model(3)!.GetComponent<RotateY>()!.Enabled);
+    }
+
+    [Fact]
+    public void The_coins_video_button_plays_the_click_and_asks_for_a_coins_video()
+    {
+        using var log = new LogCapture();
+        using var menu = new MenuHost();
+        var page = OpenAt(menu, 4);
+        var clicks = menu.Clicks;
+
+        page.ButtonActions("BTN_WATCH_VIDEO_500");
+
+        Assert.Equal(clicks + 1, menu.Clicks);
+        Assert.Equal(1, log.Sink.Count(m => m.StartsWith("BtnAct_AdsRelated.Call_RewardVideo(0)", StringComparison.Ordinal)));
+        Assert.Equal(0, Prefs.GetInt("TotalScore"));
     }
 
     [Theory]

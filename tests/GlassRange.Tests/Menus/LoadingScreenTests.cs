@@ -96,7 +96,8 @@ public sealed class LoadingScreenTests
         Assert.False(loading.IsInvoking("AddPercent"));
 
         gate.Set();
-        Assert.True(menu.Host.StepUntil(() => menu.ActiveScreen == "Level1", 600));
+        // The level finishes loading on a worker thread: wait for it by the clock, not by a count of frames.
+        Assert.True(GlassRange.Tests.Net.NetTestSteps.StepUntil(menu.Host, () => menu.ActiveScreen == "Level1"));
     }
 
     [Theory]

@@ -19,8 +19,15 @@ public sealed class MainMenuTests
         return menu.Find<MainMenu>();
     }
 
-    [Fact]
-    public void A_first_run_writes_every_gun_key_and_a_later_run_changes_none_whatever_they_hold()
+    /// <summary>
+    /// Only an absent key is seeded: one holding 0 (the last gun video watched, say) keeps its 0, and so does any
+    /// other value.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(42)]
+    [InlineData(-1)]
+    public void A_first_run_writes_every_gun_key_and_a_later_run_changes_none_whatever_they_hold(int held)
     {
         using var folder = new TempFolder();
         using (var first = new MenuHost(folder.Path))
@@ -33,12 +40,12 @@ public sealed class MainMenuTests
             }
             foreach (var (key, _) in Seeded)
             {
-                Prefs.SetInt(key, 42);
+                Prefs.SetInt(key, held);
             }
         }
         using var later = new MenuHost(folder.Path);
         OpenMenu(later);
-        Assert.All(Seeded, s => Assert.Equal(42, Prefs.GetInt(s.Key)));
+        Assert.All(Seeded, s => Assert.Equal(held, Prefs.GetInt(s.Key)));
     }
 
     [Fact]

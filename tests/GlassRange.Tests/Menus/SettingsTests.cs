@@ -7,7 +7,7 @@ namespace GlassRange.Tests.Menus;
 /// <summary>The settings rows of the main menu's panel, pressed as a player would, and what a restart brings back.</summary>
 public sealed class SettingsTests : IDisposable
 {
-    private sealed record Shown(bool SoundOn, bool FullScreen, string Sensitivity, bool InvertLook, bool PauseOnFocusLoss);
+    private sealed record Shown(bool SoundOn, string Volume, bool FullScreen, string Sensitivity, bool InvertLook, bool PauseOnFocusLoss);
 
     // The aim controller's look choices are class-wide; later tests must find them at their defaults.
     public void Dispose()
@@ -32,6 +32,7 @@ public sealed class SettingsTests : IDisposable
         Assert.NotEqual(on, menu.Named("SoundOFF").ActiveSelf);
         return new Shown(
             on,
+            menu.Named("VolumeValue").GetComponent<Text>()!.Value,
             menu.Named("FullScreen").GetComponent<Toggle>()!.IsOn,
             menu.Named("SensitivityRow").Transform.Find("Value")!.GameObject.GetComponent<Text>()!.Value,
             menu.Named("InvertLook").GetComponent<Toggle>()!.IsOn,
@@ -46,23 +47,36 @@ public sealed class SettingsTests : IDisposable
         }
     }
 
+    /// <summary>Presses on the volume track at a share of its width, drags to another and lets go.</summary>
+    private static void DragVolume(MenuHost menu, float from, float to)
+    {
+        var track = menu.Named("VolumeTrack").RectTransform!.GetScreenRect();
+        System.Numerics.Vector2 At(float share) => new(track.X + track.Width * share, track.Center.Y);
+        menu.Host.PointerDown(At(from));
+        menu.Host.PointerMove(At((from + to) / 2f));
+        menu.Host.PointerMove(At(to));
+        menu.Host.PointerUp();
+    }
+
     [Fact]
-    public void Every_row_starts_at_its_default_takes_effect_when_pressed_and_comes_back_after_a_restart()
+    public void Every_row_starts_at_its_default_takes_effect_when_pressed_and_all_but_the_mute_come_back_after_a_restart()
     {
         using var folder = new TempFolder();
         using (var first = new MenuHost(folder.Path))
         {
             OpenSettings(first);
-            Assert.Equal(new Shown(true, false, "1.00x", false, true), Read(first));
+            Assert.Equal(new Shown(true, "100%", false, "1.00x", false, true), Read(first));
 
             PressTimes(first, "SoundON", 1);
+            DragVolume(first, 1f, 0.4f);
             PressTimes(first, "FullScreen", 1);
             PressTimes(first, "More", 3);
             PressTimes(first, "InvertLook", 1);
             PressTimes(first, "PauseOnFocusLoss", 1);
 
-            Assert.Equal(new Shown(false, true, "1.75x", true, false), Read(first));
+            Assert.Equal(new Shown(false, "40%", true, "1.75x", true, false), Read(first));
             Assert.True(AudioListener.Pause);
+            Assert.Equal(0.4f, AudioListener.Volume, 3);
             Assert.True(first.Host.Display.FullScreen);
             Assert.Equal((1.75f, true), (SmoothMouseLook.SensitivityMultiplier, SmoothMouseLook.InvertVertical));
             Assert.False(PlayerSettings.PauseOnFocusLoss);
@@ -71,16 +85,85 @@ public sealed class SettingsTests : IDisposable
         Dispose();
         using var later = new MenuHost(folder.Path);
         OpenSettings(later);
-        Assert.Equal(new Shown(false, true, "1.75x", true, false), Read(later));
-        Assert.True(AudioListener.Pause);
+        // The mute lasts only until the game closes; the volume is what persists.
+        Assert.Equal(new Shown(true, "40%", true, "1.75x", true, false), Read(later));
+        Assert.False(AudioListener.Pause);
+        Assert.Equal(0.4f, AudioListener.Volume, 3);
+        Assert.Equal(0.4f, later.Audio.MasterVolume, 3);
         Assert.True(later.Host.Display.FullScreen);
         Assert.Equal((1.75f, true), (SmoothMouseLook.SensitivityMultiplier, SmoothMouseLook.InvertVertical));
+    }
 
-        // In step with the stored mute, the first press on the sound row turns the sound back on.
-        PressTimes(later, "SoundOFF", 1);
+    [Fact]
+    public void The_sound_toggle_counts_from_zero_at_every_opening_so_its_first_press_always_mutes()
+    {
+        using var menu = new MenuHost();
+        OpenSettings(menu);
+        PressTimes(menu, "SoundON", 1);
+        Assert.True(AudioListener.Pause);
+
+        // The game keeps running muted; the panel is built again, as every screen change does.
+        menu.Open(MainMenuScreen.Name);
+        OpenSettings(menu);
+        Assert.False(Read(menu).SoundOn);
+        PressTimes(menu, "SoundOFF", 1);
+        Assert.True(AudioListener.Pause);
+        Assert.False(Read(menu).SoundOn);
+        PressTimes(menu, "SoundOFF", 1);
+
         Assert.False(AudioListener.Pause);
-        Assert.False(PlayerSettings.SoundOff);
-        Assert.True(Read(later).SoundOn);
+        Assert.True(Read(menu).SoundOn);
+        Assert.False(Prefs.HasKey("Settings_SoundOff"));
+    }
+
+    [Fact]
+    public void The_volume_follows_the_drag_at_once_and_is_stored_only_when_let_go()
+    {
+        using var menu = new MenuHost();
+        OpenSettings(menu);
+        var track = menu.Named("VolumeTrack").RectTransform!.GetScreenRect();
+        var clicks = menu.Clicks;
+
+        menu.Host.PointerDown(new System.Numerics.Vector2(track.X + track.Width * 0.25f, track.Center.Y));
+        Assert.Equal(0.25f, AudioListener.Volume, 3);
+        Assert.Equal(0.25f, menu.Audio.MasterVolume, 3);
+        Assert.False(Prefs.HasKey(PlayerSettings.MasterVolumeKey));
+        // Past either end the value holds at the end.
+        menu.Host.PointerMove(new System.Numerics.Vector2(track.X - 300f, track.Center.Y + 80f));
+        Assert.Equal("0%", Read(menu).Volume);
+        menu.Host.PointerMove(new System.Numerics.Vector2(track.XMax + 300f, track.Center.Y));
+        Assert.Equal("100%", Read(menu).Volume);
+        menu.Host.PointerMove(new System.Numerics.Vector2(track.X + track.Width * 0.7f, track.Center.Y));
+        menu.Host.PointerUp();
+
+        Assert.Equal(70, Prefs.GetInt(PlayerSettings.MasterVolumeKey));
+        Assert.Equal(clicks + 1, menu.Clicks);
+        // The click that tells the new level is played at it.
+        Assert.Equal(0.7f, menu.Host.Runtime.Audio.RecentPlays.Last().Volume, 2);
+
+        // A press elsewhere on the row leaves the volume alone.
+        menu.Host.Tap(menu.Named("VolumeRow").RectTransform!.GetScreenRect().Center with { X = track.X - 60f });
+        Assert.Equal(70, PlayerSettings.MasterVolume);
+    }
+
+    [Theory]
+    [InlineData(250, "100%")]
+    [InlineData(-5, "0%")]
+    [InlineData(0, "0%")]
+    [InlineData(33, "33%")]
+    public void A_stored_volume_is_read_back_within_0_and_100(int stored, string shown)
+    {
+        using var folder = new TempFolder();
+        using (var first = new MenuHost(folder.Path))
+        {
+            Prefs.SetInt(PlayerSettings.MasterVolumeKey, stored);
+            Prefs.Save();
+        }
+        using var later = new MenuHost(folder.Path);
+        OpenSettings(later);
+
+        Assert.Equal(shown, Read(later).Volume);
+        Assert.Equal(int.Parse(shown.TrimEnd('%'), System.Globalization.CultureInfo.InvariantCulture) / 100f, AudioListener.Volume, 3);
     }
 
     [Fact]
@@ -138,6 +221,6 @@ public sealed class SettingsTests : IDisposable
         menu.Press(popup.close!);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(popup.GameObject.ActiveSelf);
-        Assert.Equal(clicks + 1, menu.Clicks);
+        Assert.Equal(clicks, menu.Clicks);
     }
 }

@@ -58,6 +58,9 @@ public sealed class LevelPageTests
     [InlineData(1, 0, 1)]
     [InlineData(10, 0, 10)]
     [InlineData(11, 1, 11)]
+    [InlineData(20, 1, 20)]
+    [InlineData(21, 2, 21)]
+    [InlineData(30, 2, 30)]
     [InlineData(40, 3, 40)]
     [InlineData(41, 4, 41)]
     [InlineData(44, 4, 44)]
@@ -128,10 +131,13 @@ public sealed class LevelPageTests
         using var rig = new ProgressionRig();
         var page = OpenPage(rig, 1);
 
+        int Clicks() => rig.Host.Runtime.Audio.RecentPlays.CountOf(GlassRange.Game.Content.SoundBank.UiClick.Name);
         rig.Host.PressKey(KeyCode.LeftArrow);
         Assert.Equal(0, page.no);
+        var clicks = Clicks();
         rig.Tap(page.rightarrow!);
         Assert.Equal(1, page.no);
+        Assert.Equal(clicks + 1, Clicks());
         Assert.True(Tween.IsTweening(page.rightarrow!.GameObject), "the pressed arrow is punched");
         Assert.True(page.set2!.ActiveSelf);
         Assert.True(page.leftarrow!.GameObject.ActiveSelf);
@@ -143,8 +149,11 @@ public sealed class LevelPageTests
         Assert.True(page.set5!.ActiveSelf);
         Assert.False(page.rightarrow.GameObject.ActiveSelf);
 
+        clicks = Clicks();
         rig.Tap(page.leftarrow);
         Assert.Equal(3, page.no);
+        Assert.Equal(clicks + 1, Clicks());
+        Assert.True(Tween.IsTweening(page.leftarrow.GameObject), "the pressed arrow is punched");
         Assert.True(page.set4!.ActiveSelf);
         Assert.False(page.set5.ActiveSelf);
     }
@@ -175,6 +184,9 @@ public sealed class LevelPageTests
         Assert.False(LockShown(page, 10));
         Assert.True(LockShown(page, 11));
         Assert.True(page.AllLevelNumbers[9].GameObject.ActiveSelf);
+        // The level just opened shows its number at once; the next one stays locked without one.
+        Assert.True(page.AllLevelNumbers[10].GameObject.ActiveSelf);
+        Assert.False(page.AllLevelNumbers[11].GameObject.ActiveSelf);
         var level11 = page.T1Levels[10].Transform.Position;
         Assert.Equal(level11.Y - 140f, page.SkipLevel!.Transform.Position.Y, 3);
         Assert.True(page.SkipLevel.GameObject.ActiveInHierarchy);
@@ -216,8 +228,10 @@ public sealed class LevelPageTests
     {
         using var rig = new ProgressionRig();
         OpenPage(rig, 3);
+        var clicks = rig.Host.Runtime.Audio.RecentPlays.CountOf(GlassRange.Game.Content.SoundBank.UiClick.Name);
 
         rig.Tap("BackButton");
+        Assert.Equal(clicks + 1, rig.Host.Runtime.Audio.RecentPlays.CountOf(GlassRange.Game.Content.SoundBank.UiClick.Name));
         rig.Host.Step();
 
         Assert.Equal("GunSelection", rig.ActiveScreen);

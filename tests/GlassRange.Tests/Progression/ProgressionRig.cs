@@ -7,13 +7,14 @@ namespace GlassRange.Tests.Progression;
 
 /// <summary>
 /// A headless game with the level and result pages, and empty stand-ins for the screens they lead to (the loading
-/// screen, the gun page, the main menu and the levels), so a test can see which screen a page opens.
+/// screen, the gun page, the main menu and the levels), so a test can see which screen a page opens. The levels
+/// named in <c>realLevels</c> are the real level screens, so their controller runs.
 /// </summary>
 internal sealed class ProgressionRig : IDisposable
 {
     public static readonly string[] OtherScreens = ["LoadingScene", "GunSelection", "MainMenu"];
 
-    public ProgressionRig(int width = 1280, int height = 720)
+    public ProgressionRig(int width = 1280, int height = 720, int[]? realLevels = null)
     {
         GameSession.Reset();
         Host = new HeadlessHost(width, height, registerScenes: screens =>
@@ -25,7 +26,9 @@ internal sealed class ProgressionRig : IDisposable
             }
             for (var n = 1; n <= GameConstants.LevelCount; n++)
             {
-                screens.Register(new SceneDefinition(LevelScreen.NameOf(n), _ => { }));
+                screens.Register(realLevels?.Contains(n) == true
+                    ? LevelScreen.Create(n)
+                    : new SceneDefinition(LevelScreen.NameOf(n), _ => { }));
             }
         });
     }

@@ -151,21 +151,41 @@ public sealed class ResultPageTests
         Assert.Equal("Level" + level, rig.ActiveScreen);
     }
 
-    [Fact]
-    public void RetryAfterAThemeLevelStillOpensTheMainSetsLevel()
+    [Theory]
+    [InlineData("LevelSelection2", 10)]
+    [InlineData("LevelSelection3", 17)]
+    public void RetryAfterAThemeLevelInAFreshRunReopensThatLevel(string themePage, int level)
     {
-        using var rig = new ProgressionRig();
-        SelectLevel.levelnum = 4;
-        rig.Open("LevelSelection2");
-        rig.Tap("Level10");
+        // Nothing presets the main page's pick: the run goes straight from the theme page to the level.
+        using var rig = new ProgressionRig(realLevels: [level]);
+        rig.Open(themePage);
+        Assert.Equal(0, SelectLevel.levelnum);
+        rig.Tap("Level" + level);
         rig.Host.StepSeconds(0.6f);
-        Assert.Equal("Level10", rig.ActiveScreen);
+        Assert.Equal("Level" + level, rig.ActiveScreen);
+        rig.Host.Step(3);
 
         rig.GoTo("LevelFailedd");
         rig.Host.PressKey(KeyCode.Return);
         rig.Host.StepSeconds(0.6f);
 
-        Assert.Equal("Level4", rig.ActiveScreen);
+        Assert.Equal("Level" + level, rig.ActiveScreen);
+    }
+
+    [Fact]
+    public void RetryBeforeAnyLevelWasPlayedOrPickedOpensLevel1AndEveryButtonClicks()
+    {
+        using var rig = new ProgressionRig();
+        OpenFailed(rig, 0, 0);
+        int Clicks() => rig.Host.Runtime.Audio.RecentPlays.CountOf(GlassRange.Game.Content.SoundBank.UiClick.Name);
+
+        rig.Tap("MoreGames");
+        Assert.Equal(1, Clicks());
+        rig.Tap("Retry");
+        Assert.Equal(2, Clicks());
+        rig.Host.StepSeconds(0.6f);
+
+        Assert.Equal("Level1", rig.ActiveScreen);
     }
 
     [Fact]

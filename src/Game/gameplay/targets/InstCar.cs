@@ -30,7 +30,8 @@ public sealed class InstCar : Component
         };
         if (car is not null && car.IsAlive)
         {
-            Instantiate(car, car.Transform.Position, car.Transform.Rotation);
+            // The levels keep the three cars as switched-off originals, so each copy is switched on to drive.
+            Instantiate(car, car.Transform.Position, car.Transform.Rotation).SetActive(true);
         }
     }
 }
