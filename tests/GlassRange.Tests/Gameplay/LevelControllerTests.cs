@@ -287,7 +287,7 @@ public sealed class LevelControllerTests
         config.RatePopUp.isEnabled = enabled;
         // Level 9 (list entry 8) is on both lists here, so a rated game shows the share popup instead.
         config.RatePopUp.levelNumbers = [3, 7, 8, 10];
-        GameDataHandler.Instance!.GameData.isRated = rated;
+        GameDataHandler.Instance!.GameData!.isRated = rated;
         rig.ClearLevel();
 
         rig.Manager.NothankYou();
