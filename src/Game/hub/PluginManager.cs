@@ -366,7 +366,11 @@ public sealed class PluginManager : Component
     }
 
     /// <summary>Opens this game's store page.</summary>
-    public void RateUS() => Application.OpenUrl("market://details?id=" + Application.Identifier);
+    public void RateUS()
+    {
+        Log.Debug("PluginManager.RateUS");
+        Application.OpenUrl("market://details?id=" + Application.Identifier);
+    }
 
     /// <summary>The makers' other games: a package's store page when the target has a dot, else the publisher search.</summary>
     public void MoreGames()
@@ -415,13 +419,31 @@ public sealed class PluginManager : Component
     {
     }
 
-    public void SetReachedPage(AnalyticsHandler_Zentrik.Page page) => AnalyticsHandler_Zentrik.Instance?.SetReachedPage(page);
+    // Front-door calls that reach the outside world are traced at debug level, naming the call and its argument.
 
-    public void SetReachedPage(string page) => AnalyticsHandler_Zentrik.Instance?.SetReachedPage(page);
+    public void SetReachedPage(AnalyticsHandler_Zentrik.Page page)
+    {
+        Log.Debug($"PluginManager.SetReachedPage({page})");
+        AnalyticsHandler_Zentrik.Instance?.SetReachedPage(page);
+    }
 
-    public void SetReachedPage(AnalyticsHandler_Zentrik.Page page, int levelNo) => AnalyticsHandler_Zentrik.Instance?.SetReachedPage(page, levelNo);
+    public void SetReachedPage(string page)
+    {
+        Log.Debug($"PluginManager.SetReachedPage({page})");
+        AnalyticsHandler_Zentrik.Instance?.SetReachedPage(page);
+    }
 
-    public void SetReachedPage(string page, int levelNo) => AnalyticsHandler_Zentrik.Instance?.SetReachedPage(page, levelNo);
+    public void SetReachedPage(AnalyticsHandler_Zentrik.Page page, int levelNo)
+    {
+        Log.Debug($"PluginManager.SetReachedPage({page}, {levelNo})");
+        AnalyticsHandler_Zentrik.Instance?.SetReachedPage(page, levelNo);
+    }
+
+    public void SetReachedPage(string page, int levelNo)
+    {
+        Log.Debug($"PluginManager.SetReachedPage({page}, {levelNo})");
+        AnalyticsHandler_Zentrik.Instance?.SetReachedPage(page, levelNo);
+    }
 
     /// <summary>The start-up's server time plus the seconds since the app started.</summary>
     public DateTime CurrentDateTime => currentDateTime.AddSeconds(Time.RealtimeSinceStartup);
@@ -435,7 +457,11 @@ public sealed class PluginManager : Component
 
     // ---- Ad operations: the rules live in the ad subsystem ----
 
-    public void RequestInterstitial() => AdOrchestration.RequestInterstitial(this);
+    public void RequestInterstitial()
+    {
+        Log.Debug("PluginManager.RequestInterstitial");
+        AdOrchestration.RequestInterstitial(this);
+    }
 
     public void RequestInterstitial(int index) => AdOrchestration.RequestInterstitial(this, index);
 

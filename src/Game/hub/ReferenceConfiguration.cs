@@ -35,11 +35,11 @@ public static class ReferenceConfiguration
         data.RewardedAdsShowingType = ADSHOWINGTYPE.ROTATIONAL;
         data.RatePopUp.isEnabled = false;
         data.RatePopUp.levelNumbers.AddRange([3, 7, 10]);
-        data.RatePopUp.message = "Love Glass Range &#10;  Please Rate us!";
+        data.RatePopUp.message = "Love Tovikan - Running Game &#10;  Please Rate us!";
         data.RatePopUp.Coins = 100;
         data.RatePopUp.isNotNowButton = false;
         data.SharePopUp.levelNumbers.AddRange([5, 8, 9]);
-        data.SharePopUp.message = "Love Glass Range &#10;  Please Share!";
+        data.SharePopUp.message = "Love Tovikan - Running Game &#10;  Please Share!";
         data.SharePopUp.Coins = 100;
         data.Share.FacebookShare = "https://www.zentrik.example/glassrange/share/facebook.html";
         data.Share.WhatsAppShare = "https://www.zentrik.example/glassrange/share/whatsapp.html";

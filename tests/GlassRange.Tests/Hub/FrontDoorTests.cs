@@ -37,7 +37,7 @@ public sealed class FrontDoorTests
         using var rig = Booted(out var bridge);
         rig.Hub.ShowSharePopUp(4);
         rig.Hub.ShowSharePopUp(5);
-        Assert.Equal(["SHAREPOPUP: Love Glass Range &#10;  Please Share! [Share|Cancel]"], bridge.Asked);
+        Assert.Equal(["SHAREPOPUP: Love Tovikan - Running Game &#10;  Please Share! [Share|Cancel]"], bridge.Asked);
     }
 
     [Theory]
