@@ -19,6 +19,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _baseColor;
     private readonly int _emission;
     private readonly int _glossiness;
+    private readonly int _shininess;
     private readonly int _unlit;
     private readonly int _glass;
     private readonly int _viewPos;
@@ -41,10 +42,13 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly float[] _pointRanges = new float[LitShaderSource.MaxPoint];
     private Material? _lastMaterial;
 
-    public LitShader()
+    /// <param name="cheapLighting">The cheap lighting model (<see cref="LitShaderSource.Program"/>), for OpenGL drawn by the CPU.</param>
+    public LitShader(bool cheapLighting)
     {
-        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        var (vertex, fragment) = LitShaderSource.Program(cheapLighting);
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         IsValid = Raylib.IsShaderValid(Shader);
+        CheapLighting = cheapLighting && IsValid;
         if (!IsValid)
         {
             Log.Error("The 3D shader did not compile; 3D objects are drawn unlit");
@@ -55,6 +59,7 @@ internal sealed unsafe class LitShader : IDisposable
         _baseColor = Location("baseColor");
         _emission = Location("emission");
         _glossiness = Location("glossiness");
+        _shininess = Location("shininess");
         _unlit = Location("unlit");
         _glass = Location("glass");
         _viewPos = Location("viewPos");
@@ -75,6 +80,9 @@ internal sealed unsafe class LitShader : IDisposable
     public RShader Shader { get; }
 
     public bool IsValid { get; }
+
+    /// <summary>Whether the cheap lighting model is in use.</summary>
+    public bool CheapLighting { get; }
 
     public int DirectionalCount { get; private set; }
 
@@ -166,7 +174,9 @@ internal sealed unsafe class LitShader : IDisposable
         var c = material.Color;
         Set(_baseColor, new Vector4(c.R, c.G, c.B, c.A * alphaScale));
         Set(_emission, WorldMirror.Rgb(material.Emission));
-        Set(_glossiness, Math.Clamp(material.Glossiness, 0f, 1f));
+        var glossiness = Math.Clamp(material.Glossiness, 0f, 1f);
+        Set(_glossiness, glossiness);
+        Set(_shininess, MathF.Pow(2f, 2f + glossiness * 8f));
         SetInt(_unlit, material.Unlit ? 1 : 0);
         SetInt(_glass, material.Transparent ? 1 : 0);
     }
