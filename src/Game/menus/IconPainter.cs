@@ -23,11 +23,18 @@ public sealed class IconPainter
     public int Height { get; }
 
     /// <summary>Blends a colour over every pixel inside the shape; <paramref name="distance"/> is in pixels.</summary>
-    public IconPainter Fill(Func<Vector2, float> distance, Color color)
+    public IconPainter Fill(Func<Vector2, float> distance, Color color) => Fill(distance, color, PaintArea.Everything);
+
+    /// <summary>
+    /// Like <see cref="Fill(Func{Vector2, float}, Color)"/>, visiting only the pixels of <paramref name="area"/>, which
+    /// must hold the whole shape: a big canvas is then painted in the time of its shapes, not of its size.
+    /// </summary>
+    public IconPainter Fill(Func<Vector2, float> distance, Color color, PaintArea area)
     {
-        for (var y = 0; y < Height; y++)
+        var (x0, y0, x1, y1) = area.Pixels(Width, Height);
+        for (var y = y0; y < y1; y++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = x0; x < x1; x++)
             {
                 var d = distance(new Vector2(x + 0.5f, y + 0.5f));
                 var cover = Math.Clamp(0.5f - d, 0f, 1f);
