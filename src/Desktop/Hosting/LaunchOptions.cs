@@ -125,7 +125,7 @@ public sealed record LaunchOptions
         if (!BenchmarkLevelName.TryParse(text, out var level))
         {
             throw new LaunchException(
-                $"--benchmark expects a level, {BenchmarkLevelName.Of(1)} to {BenchmarkLevelName.Of(BenchmarkLevelName.Count)} (or its number), got '{text}'.");
+                $"--benchmark expects {BenchmarkLevelName.Choices}, got '{text}'.");
         }
         return level;
     }
