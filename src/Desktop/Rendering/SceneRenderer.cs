@@ -233,10 +233,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Anything raylib still holds in its batch goes first; from here to EndPass the program stays bound.
         Rlgl.DrawRenderBatchActive();
         var viewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
-        _shader.Begin(viewProjection);
-        _boundVao = 0;
-        _boundTexture = uint.MaxValue;
-
+        // The lights first: they choose the program.
         _shader.ClearLights();
         foreach (var light in contents.Lights)
         {
@@ -250,6 +247,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _shader.AddPoint(WorldMirror.Point(light.Transform.Position), rgb, light.Range);
             }
         }
+        _shader.Begin(viewProjection);
+        _boundVao = 0;
+        _boundTexture = uint.MaxValue;
         var look = new SceneLook(
             WorldMirror.Rgb(env.SkyTop),
             WorldMirror.Rgb(env.SkyHorizon),
