@@ -88,6 +88,11 @@ public static class Program
     {
         try
         {
+            if (options.BenchmarkBoot)
+            {
+                using var boot = new BootBenchmark(options, settings);
+                return boot.Run(Console.Out, Console.Error);
+            }
             if (options.BenchmarkLevel is not null)
             {
                 return LevelBenchmark.Run(options, settings, Console.Out, Console.Error);

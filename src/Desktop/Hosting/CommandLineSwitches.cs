@@ -20,6 +20,8 @@ public static class CommandLineSwitches
         "                           fire, print a table of frame times and allocations, and quit; in the\n" +
         "                           window (--width x --height, no frame cap) --screenshot pictures the end;\n" +
         "                           the player's progress is not touched\n" +
+        "  --benchmark boot         start the game offline ten times and print the wall time to the first\n" +
+        "                           interactive main-menu frame (cold and warm); --headless without a window\n" +
         "  --benchmark-frames N     ... measuring N frames after the warm-up (default 1200)\n" +
         "  --headless               ... without a window: game frames only, at a fixed 1/60 s frame time\n" +
         "  --Section:Key=value      override any setting, e.g. --Ui:FontPath=/path/font.ttf\n" +

@@ -41,6 +41,9 @@ public sealed record LaunchOptions
     /// <summary>The level whose play is measured and printed (1 … 45); null for an ordinary run.</summary>
     public int? BenchmarkLevel { get; init; }
 
+    /// <summary>"--benchmark boot": measure the offline boot to the main menu instead of a level.</summary>
+    public bool BenchmarkBoot { get; init; }
+
     /// <summary>Frames measured by the benchmark after its warm-up.</summary>
     public int BenchmarkFrames { get; init; } = DefaultBenchmarkFrames;
 
@@ -97,6 +100,7 @@ public sealed record LaunchOptions
             ScreenshotFrame = Whole(configuration, SettingKeys.ScreenshotFrame, "--screenshot-frame", DefaultScreenshotFrame, 1, int.MaxValue),
             FontPath = Text(configuration, SettingKeys.FontPath, SettingKeys.FontPath),
             BenchmarkLevel = BenchmarkLevelOf(configuration),
+            BenchmarkBoot = BootBenchmark.IsBootRun(Text(configuration, SettingKeys.Benchmark, "--benchmark")),
             BenchmarkFrames = Whole(configuration, SettingKeys.BenchmarkFrames, "--benchmark-frames", DefaultBenchmarkFrames, 1, int.MaxValue),
             Headless = Flag(configuration, SettingKeys.Headless, "--headless", false),
         };
@@ -123,14 +127,14 @@ public sealed record LaunchOptions
     private static int? BenchmarkLevelOf(IConfiguration configuration)
     {
         var text = Text(configuration, SettingKeys.Benchmark, "--benchmark");
-        if (text is null)
+        if (text is null || BootBenchmark.IsBootRun(text))
         {
             return null;
         }
         if (!BenchmarkLevelName.TryParse(text, out var level))
         {
             throw new LaunchException(
-                $"{SettingSource.Describe(configuration, SettingKeys.Benchmark, "--benchmark")} expects a level, {BenchmarkLevelName.Of(1)} to {BenchmarkLevelName.Of(BenchmarkLevelName.Count)} (or its number), got '{text}'.");
+                $"{SettingSource.Describe(configuration, SettingKeys.Benchmark, "--benchmark")} expects a level, {BenchmarkLevelName.Of(1)} to {BenchmarkLevelName.Of(BenchmarkLevelName.Count)} (or its number), or \"boot\", got '{text}'.");
         }
         return level;
     }
@@ -138,6 +142,10 @@ public sealed record LaunchOptions
     /// <summary>Refuses switches that a benchmark run would ignore, and benchmark switches without a benchmark.</summary>
     private static void CheckBenchmark(IConfiguration configuration, LaunchOptions options)
     {
+        if (options.BenchmarkBoot)
+        {
+            return;
+        }
         if (options.BenchmarkLevel is null)
         {
             if (options.Headless)

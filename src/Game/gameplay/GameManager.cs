@@ -316,7 +316,7 @@ public sealed class GameManager : Component
             return;
         }
         var config = ServerDataHandler.Instance is { IsAlive: true } holder ? holder.BaseData : null;
-        var rated = GameDataHandler.Instance?.GameData.isRated ?? false;
+        var rated = GameDataHandler.Instance?.GameData?.isRated ?? false;
         if (!rated && config is not null && config.RatePopUp.levelNumbers.Contains(selectedlvl))
         {
             if (config.RatePopUp.isEnabled)

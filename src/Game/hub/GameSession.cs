@@ -23,5 +23,14 @@ public static class GameSession
         GameDataHandler.Instance = null;
         BtnAct_AdsRelated.myScript = null;
         ServerDataHandler.Instance = null;
+        InternetHandler.Instance = null;
+        AnalyticsHandler_Zentrik.Instance = null;
+        AppsFlyerHandler.Instance = null;
+        CrashlyticsHandler_Zentrik.Instance = null;
+        TrackInstallsHandler.Instance = null;
+        NativeBridgeSeam.Bridge = null;
+        PluginManager.RotationInterstitialAdsPreference = -1;
+        PluginManager.RotationRewardedAdsPreference = -1;
+        PluginManager.LevelFailCount = 0;
     }
 }

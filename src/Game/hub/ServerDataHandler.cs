@@ -1,10 +1,14 @@
+using System.Collections;
+using System.Text;
 using GlassRange.Platform;
 
 namespace GlassRange.Game;
 
 /// <summary>
-/// Holds the common and the game configuration records for the whole run; every screen reads them through
-/// <see cref="Instance"/>. Lives on the start-up screen and survives every screen change.
+/// Loads the common and the game configuration documents once per run and holds the two records for the rest of
+/// it; every screen reads them through <see cref="Instance"/>. Online, each document comes from the makers' server,
+/// its built-in copy standing in when the request cannot be carried out or the answer is not a valid document;
+/// offline, only the built-in copies are read. The requests run one after the other, common document first.
 /// </summary>
 public sealed class ServerDataHandler : Component
 {
@@ -17,7 +21,7 @@ public sealed class ServerDataHandler : Component
     /// <summary>The game record; null until loaded, or when no copy of the document could be read.</summary>
     public BaseData? BaseData;
 
-    /// <summary>Both documents have been processed; the records no longer change.</summary>
+    /// <summary>Both documents have been processed and the hub has been told; the records no longer change.</summary>
     public bool isInitilized;
 
     /// <summary>File name, without ".txt", of the built-in common document.</summary>
@@ -26,12 +30,15 @@ public sealed class ServerDataHandler : Component
     /// <summary>File name, without ".txt", of the built-in game document.</summary>
     public string BaseDataFileName = BuiltInConfiguration.DefaultBaseFileName;
 
+    /// <summary>The frame in which the last document was parsed; the hub hears of the records one frame later.</summary>
+    internal int LastDocumentFrame = -1;
+
+    private bool _loadStarted;
+
     protected override void Awake()
     {
         Instance = this;
         DontDestroyOnLoad(GameObject);
-        Log.Info("ServerDataHandler: the remote configuration is not connected yet; the built-in configuration documents are in use");
-        LoadBuiltInDocuments();
     }
 
     protected override void OnDestroy()
@@ -42,10 +49,120 @@ public sealed class ServerDataHandler : Component
         }
     }
 
-    /// <summary>Fills both records from the documents shipped with the game, as an offline start does.</summary>
-    private void LoadBuiltInDocuments()
+    /// <summary>Starts loading both documents; the hub hears <c>OnServerDataLoaded()</c> once, at the end.</summary>
+    public void LoadServerData()
     {
-        if (BuiltInConfiguration.TryReadCommon(CommomDataFileName, out var common, out var error))
+        if (_loadStarted)
+        {
+            Log.Warning("ServerDataHandler: the configuration is loaded once per run; a second load was ignored");
+            return;
+        }
+        _loadStarted = true;
+        StartCoroutine(Load());
+    }
+
+    private IEnumerator Load()
+    {
+        var hub = PluginManager.Instance;
+        var online = hub is { IsAlive: true } && hub.isInternetAvailable;
+        var commonUrl = hub?.CommonDataURL ?? MakersAddresses.CommonDataUrl;
+        var baseUrl = hub?.BaseDataURL ?? MakersAddresses.BaseDataUrl;
+
+        CommonData? common = null;
+        BaseData? game = null;
+        yield return FetchDocument(online ? commonUrl : null, CommomDataFileName, (text, builtIn) =>
+        {
+            if (!TryParse(text, out common, out var e))
+            {
+                return e;
+            }
+            if (builtIn)
+            {
+                BuiltInConfiguration.ApplySettings(common!);
+            }
+            return "";
+        });
+        yield return FetchDocument(online ? baseUrl : null, BaseDataFileName, (text, builtIn) =>
+        {
+            if (!TryParse(text, out game, out var e))
+            {
+                return e;
+            }
+            if (builtIn)
+            {
+                BuiltInConfiguration.ApplySettings(game!);
+            }
+            return "";
+        });
+        CommonData = common;
+        BaseData = game;
+        yield return null;
+
+        if (online)
+        {
+            NativeBridgeSeam.LoadWebView();
+        }
+        if (BaseData is { } data)
+        {
+            UseMediationForEveryAd(data);
+        }
+        isInitilized = true;
+        Log.Info($"ServerDataHandler: configuration ready ({(online ? "online" : "offline")}; common document {Describe(CommonData)}, game document {Describe(BaseData)})");
+        if (PluginManager.Instance is { IsAlive: true } boot)
+        {
+            boot.OnServerDataLoaded();
+        }
+    }
+
+    /// <summary>
+    /// One document: the remote one when an address is given, then the built-in copy when the remote request could
+    /// not be carried out or its answer (an error answer's body included) is not a valid document.
+    /// </summary>
+    private IEnumerator FetchDocument(string? url, string builtInName, Func<string, bool, string> parse)
+    {
+        if (url is not null)
+        {
+            using var remote = WebRequest.Get(url).Send();
+            yield return remote;
+            if (remote.Result is WebRequestResult.ConnectionError or WebRequestResult.Aborted)
+            {
+                Log.Info($"ServerDataHandler: {url} could not be fetched ({remote.Error}); the built-in copy stands in");
+            }
+            else
+            {
+                var error = parse(remote.Text, false);
+                LastDocumentFrame = Time.FrameCount;
+                if (error.Length == 0)
+                {
+                    yield break;
+                }
+                // An answer that is not a document of ours is treated like no answer.
+                Log.Warning($"ServerDataHandler: {url} answered {remote.ResponseCode} with no valid document ({error}); the built-in copy stands in");
+            }
+        }
+        using var packaged = WebRequest.GetPackaged(BuiltInAddress(builtInName), () => ReadBuiltIn(builtInName)).Send();
+        yield return packaged;
+        if (packaged.Result != WebRequestResult.Success)
+        {
+            Log.Error($"ServerDataHandler: {packaged.Error}");
+            yield break;
+        }
+        var builtInError = parse(packaged.Text, true);
+        LastDocumentFrame = Time.FrameCount;
+        if (builtInError.Length > 0)
+        {
+            Log.Error($"ServerDataHandler: built-in document '{builtInName}.txt': {builtInError}");
+        }
+    }
+
+    /// <summary>
+    /// Fills both records from the built-in documents at once, for a screen opened without the start-up screen
+    /// (tests, "--scene"): there is no boot to wait for, and the screen reads the records as it is built.
+    /// </summary>
+    public void LoadBuiltInNow()
+    {
+        _loadStarted = true;
+        if (BuiltInConfiguration.TryReadCommon(CommomDataFileName, out var common, out var error) && DocumentRules.IsUsable(BuiltInConfiguration.ReadText(CommomDataFileName)!, common, out error))
         {
             CommonData = common;
         }
@@ -53,7 +170,7 @@ public sealed class ServerDataHandler : Component
         {
             Log.Error(error);
         }
-        if (BuiltInConfiguration.TryReadBase(BaseDataFileName, out var game, out error))
+        if (BuiltInConfiguration.TryReadBase(BaseDataFileName, out var game, out error) && DocumentRules.IsUsable(BuiltInConfiguration.ReadText(BaseDataFileName)!, game, out error))
         {
             BaseData = game;
             UseMediationForEveryAd(game);
@@ -63,7 +180,45 @@ public sealed class ServerDataHandler : Component
             Log.Error(error);
         }
         isInitilized = true;
+        Log.Info("ServerDataHandler: opened without the start-up screen; the built-in configuration documents are in use");
     }
+
+    /// <summary>The address of a built-in document inside the game's package, as logs name it.</summary>
+    public static string BuiltInAddress(string fileName) =>
+        "jar:file://" + AppContext.BaseDirectory.TrimEnd('/', '\\') + "!/assets/" + fileName + ".txt";
+
+    private static byte[]? ReadBuiltIn(string fileName) =>
+        BuiltInConfiguration.ReadText(fileName) is { } text ? Encoding.UTF8.GetBytes(text) : null;
+
+    private static bool TryParse(string text, out CommonData? data, out string error)
+    {
+        if (!ConfigurationJson.TryRead(text, out data, out error))
+        {
+            return false;
+        }
+        if (!DocumentRules.IsUsable(text, data, out error))
+        {
+            data = null;
+            return false;
+        }
+        return true;
+    }
+
+    private static bool TryParse(string text, out BaseData? data, out string error)
+    {
+        if (!ConfigurationJson.TryRead(text, out data, out error))
+        {
+            return false;
+        }
+        if (!DocumentRules.IsUsable(text, data, out error))
+        {
+            data = null;
+            return false;
+        }
+        return true;
+    }
+
+    private static string Describe(object? record) => record is null ? "missing" : "loaded";
 
     /// <summary>
     /// The mediation network is the only ad network this game talks to, so every entry of both ad plans becomes

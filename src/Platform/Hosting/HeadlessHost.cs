@@ -21,7 +21,8 @@ public sealed class HeadlessHost : IDisposable
         ISettings? settings = null,
         INetworkMonitor? network = null,
         Action<SceneDirector>? registerScenes = null,
-        IAudioDevice? audioDevice = null)
+        IAudioDevice? audioDevice = null,
+        IEventTracker? eventTracker = null)
     {
         _scratch = dataPath is null ? new ScratchDataFolder(ScratchDataFolder.HeadlessPrefix) : null;
         DataPath = dataPath ?? _scratch!.FolderPath;
@@ -38,6 +39,7 @@ public sealed class HeadlessHost : IDisposable
             AudioDevice = audioDevice ?? new NullAudioDevice(),
             Settings = settings ?? new DictionarySettings(),
             Network = network ?? new FixedNetworkMonitor(NetworkReachability.NotReachable),
+            EventTracker = eventTracker ?? new UnconfiguredEventTracker(),
         });
         SaveProblemNotice.Attach(Runtime);
         registerScenes?.Invoke(Runtime.Scenes);

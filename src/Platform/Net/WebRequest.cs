@@ -16,6 +16,7 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
     private readonly List<KeyValuePair<string, string>> _headers = new();
     private readonly string? _body;
     private readonly string _contentType;
+    private readonly Func<byte[]?>? _packagedRead;
     private WebRequestPump? _pump;
     private CancellationTokenSource? _cancel;
     private volatile bool _abortRequested;
@@ -38,12 +39,13 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
     private string _pendingError = string.Empty;
     private string? _pendingCharset;
 
-    private WebRequest(string url, HttpMethod method, string? body, string contentType)
+    private WebRequest(string url, HttpMethod method, string? body, string contentType, Func<byte[]?>? packagedRead = null)
     {
         Url = url;
         Method = method;
         _body = body;
         _contentType = contentType;
+        _packagedRead = packagedRead;
     }
 
     public string Url { get; }
@@ -73,6 +75,17 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
     public bool KeepWaiting => !_done;
 
     public static WebRequest Get(string url) => new(url, HttpMethod.Get, null, string.Empty);
+
+    /// <summary>
+    /// A request for a file packaged inside the game rather than on a server: <paramref name="read"/> runs on the
+    /// thread pool and the request ends like any other, at the start of a frame, as a success with the bytes or as
+    /// a connection error when it gives none. <paramref name="address"/> names the file in logs and errors.
+    /// </summary>
+    public static WebRequest GetPackaged(string address, Func<byte[]?> read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        return new WebRequest(address, HttpMethod.Get, null, string.Empty, read);
+    }
 
     public static WebRequest Post(string url, string body, string contentType = "application/x-www-form-urlencoded") =>
         new(url, HttpMethod.Post, body ?? string.Empty, string.IsNullOrWhiteSpace(contentType) ? "application/x-www-form-urlencoded" : contentType);
@@ -106,6 +119,20 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
         }
         _sent = true;
         _pump = GameRuntime.Current.Web;
+        if (_packagedRead is not null)
+        {
+            var read = _packagedRead;
+            var work = new CancellationTokenSource();
+            if (!_pump.TryBegin(work, out _))
+            {
+                work.Dispose();
+                QueueResult(WebRequestResult.ConnectionError, 0, [], "The game is closing; the request was not sent", null);
+                return this;
+            }
+            _cancel = work;
+            _ = Task.Run(() => ReadPackaged(read, work));
+            return this;
+        }
         if (!WebAddress.TryParse(Url, out var uri, out var addressError))
         {
             // Nothing to carry out: fails at the next frame start like any other finished request.
@@ -268,9 +295,36 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
         finally
         {
             message.Dispose();
-            _pump!.End(cancel);
         }
         QueueResult(result, code, data, error, charset);
+        // Counted as running until its result is queued, so "nothing running" means every result is on its way.
+        _pump!.End(cancel);
+    }
+
+    private void ReadPackaged(Func<byte[]?> read, CancellationTokenSource work)
+    {
+        byte[]? bytes;
+        string error;
+        try
+        {
+            bytes = read();
+            error = bytes is null ? $"'{Url}' is not packaged with the game" : string.Empty;
+        }
+        catch (Exception ex)
+        {
+            bytes = null;
+            error = $"'{Url}' could not be read: {ex.Message}";
+        }
+        if (bytes is null)
+        {
+            QueueResult(WebRequestResult.ConnectionError, 0, [], error, null);
+        }
+        else
+        {
+            QueueResult(WebRequestResult.Success, 200, bytes, string.Empty, null);
+        }
+        // Counted as running like any request until its result is queued.
+        _pump!.End(work);
     }
 
     private void QueueResult(WebRequestResult result, long code, byte[] data, string error, string? charset)

@@ -1,79 +1,64 @@
 using GlassRange.Game;
 using GlassRange.Platform;
+using GlassRange.Tests.Engine;
 
 namespace GlassRange.Tests.Hub;
 
-public sealed class ServerDataHandlerTests : IDisposable
+public sealed class ServerDataHandlerTests
 {
-    private readonly RecordingLogSink _log = new();
-    private readonly ILogSink _previousLog = Log.Sink;
-
-    public ServerDataHandlerTests() => Log.Sink = _log;
-
-    public void Dispose() => Log.Sink = _previousLog;
-
     [Fact]
-    public void TheHolderPublishesItselfWithTheBuiltInRecords()
+    public void AScreenOpenedWithoutTheStartupScreenHasTheBuiltInRecordsAtOnce()
     {
-        using var host = StartBoot(holder => { });
-        var handler = ServerDataHandler.Instance;
+        using var log = new LogCapture();
+        using var host = new HeadlessHost(1280, 720, registerScenes: s =>
+        {
+            GameSession.Reset();
+            s.Register(new SceneDefinition("Direct", _ => GameServices.Ensure()));
+        });
+        host.Start("Direct");
 
-        Assert.NotNull(handler);
-        Assert.True(handler.IsAlive);
-        Assert.True(handler.isInitilized);
-        Assert.NotNull(handler.CommonData);
-        var game = handler.BaseData!;
-        Assert.False(game.RatePopUp.isEnabled);
-        Assert.Equal([3, 7, 10], game.RatePopUp.levelNumbers);
-        Assert.Equal([5, 8, 9], game.SharePopUp.levelNumbers);
-        Assert.Equal([ADS.ADMOB, ADS.ZENTRIK], game.MenuAds);
-        Assert.Equal(1, _log.Count(line => line.Contains("remote configuration is not connected yet", StringComparison.Ordinal)));
-        Assert.DoesNotContain(_log.Lines, line => line.Level == LogLevel.Error);
-    }
-
-    [Fact]
-    public void EveryAdPlanEntryBecomesTheMediationNetworkKeepingTheLengths()
-    {
-        using var host = StartBoot(holder => { });
-        var game = ServerDataHandler.Instance!.BaseData!;
-        Assert.Equal([ADS.IRONSOURCE, ADS.IRONSOURCE, ADS.IRONSOURCE], game.InterstitialAds);
-        Assert.Equal([ADS.IRONSOURCE, ADS.IRONSOURCE, ADS.IRONSOURCE], game.RewardVideoAds);
-        Assert.Equal([ADS.VUNGLE, ADS.OTHER_NETWORK, ADS.ADMOB], game.VideoAds);
-    }
-
-    [Fact]
-    public void TheHolderSurvivesScreenChangesAndLeavesWithItsObject()
-    {
-        using var host = StartBoot(holder => { });
         var handler = ServerDataHandler.Instance!;
-        SceneManager.LoadScene("Menu");
-        host.Step(2);
-        Assert.Same(handler, ServerDataHandler.Instance);
-        Assert.True(handler.IsAlive);
+        Assert.True(handler.isInitilized);
+        Assert.Equal([ADS.ADMOB, ADS.ZENTRIK], handler.BaseData!.MenuAds);
+        Assert.Equal([ADS.IRONSOURCE, ADS.IRONSOURCE, ADS.IRONSOURCE], handler.BaseData.InterstitialAds);
+        Assert.Equal([ADS.VUNGLE, ADS.OTHER_NETWORK, ADS.ADMOB], handler.BaseData.VideoAds);
+        Assert.NotNull(handler.CommonData);
+        Assert.Empty(log.Errors);
 
-        Component.Destroy(handler.GameObject);
-        host.Step();
-        Assert.Null(ServerDataHandler.Instance);
+        // No boot runs: nothing leaves this screen.
+        host.Step(60);
+        Assert.Equal("Direct", SceneManager.GetActiveScene().Name);
+        Assert.False(PluginManager.Instance!.isInternetAvailable);
     }
 
     [Fact]
     public void AMissingBuiltInDocumentIsLoggedAndItsRecordStaysEmpty()
     {
-        using var host = StartBoot(holder => holder.BaseDataFileName = "Missing");
-        var handler = ServerDataHandler.Instance!;
-        Assert.Null(handler.BaseData);
-        Assert.NotNull(handler.CommonData);
-        Assert.True(handler.isInitilized);
-        Assert.Contains(_log.Lines, line => line.Level == LogLevel.Error && line.Message.Contains("Missing.txt", StringComparison.Ordinal));
+        using var log = new LogCapture();
+        using var rig = new BootRig(BootRig.Offline());
+        rig.Start();
+        ServerDataHandler.Instance!.BaseDataFileName = "Missing";
+
+        rig.RunToMainMenu();
+
+        Assert.Null(ServerDataHandler.Instance.BaseData);
+        Assert.NotNull(ServerDataHandler.Instance.CommonData);
+        Assert.True(ServerDataHandler.Instance.isInitilized);
+        Assert.Contains(log.Errors, e => e.Contains("Missing.txt", StringComparison.Ordinal));
     }
 
-    private static HeadlessHost StartBoot(Action<ServerDataHandler> configure)
+    [Fact]
+    public void TheHolderSurvivesScreenChanges()
     {
-        var host = new HeadlessHost(1280, 720);
-        host.Runtime.Scenes.Register(new SceneDefinition("Boot", ctx => configure(new GameObject("ServerDataHandler").AddComponent<ServerDataHandler>())));
-        host.Runtime.Scenes.Register(new SceneDefinition("Menu", ctx => _ = new GameObject("Menu")));
-        host.Start("Boot");
-        host.Step();
-        return host;
+        using var rig = new BootRig(BootRig.Offline());
+        rig.BootToMainMenu();
+        var handler = ServerDataHandler.Instance!;
+
+        SceneManager.LoadScene("GunSelection");
+        rig.Host.Step(2);
+
+        Assert.Same(handler, ServerDataHandler.Instance);
+        Assert.True(handler.IsAlive);
+        Assert.Same(rig.Hub, PluginManager.Instance);
     }
 }

@@ -83,6 +83,10 @@ internal sealed class LoopbackHttpServer : IDisposable
                 var request = await ReadRequestAsync(stream);
                 _received.Enqueue(request);
                 var reply = Routes.TryGetValue(request.Path, out var r) ? r : Reply.Status(404, "no such page");
+                if (reply.Gate is { } gate)
+                {
+                    await gate.WaitAsync(_stop.Token);
+                }
                 if (reply.Kind == ReplyKind.Hang)
                 {
                     await Task.Delay(Timeout.Infinite, _stop.Token);
@@ -140,6 +144,9 @@ internal sealed class LoopbackHttpServer : IDisposable
 
     internal sealed record Reply(ReplyKind Kind, int StatusCode, byte[] Body, string ContentType)
     {
+        /// <summary>When set, the answer waits until this task ends.</summary>
+        public Task? Gate { get; init; }
+
         public static Reply Text(string body, int status = 200) =>
             new(ReplyKind.Answer, status, Encoding.UTF8.GetBytes(body), "application/json; charset=utf-8");
 

@@ -69,6 +69,19 @@ public sealed class BenchmarkSwitchTests
         Assert.False(File.Exists(Path.Combine(folder.Path, GlassRange.Platform.PreferenceStore.FileName)), "the benchmark wrote the player's preferences");
     }
 
+    [Fact]
+    public void The_boot_benchmark_boots_offline_to_the_main_menu_and_prints_its_figures()
+    {
+        using var folder = new TempFolder();
+        var (exit, output) = RunGame("--benchmark", "boot", "--headless", "--data-dir", folder.Path);
+
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        Assert.Contains("Boot benchmark: offline start to the first interactive main-menu frame", output, StringComparison.Ordinal);
+        Assert.Contains("cold boot (first)", output, StringComparison.Ordinal);
+        Assert.Contains("warm boots (9) median", output, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(folder.Path, "GameData.dat")), "the boot benchmark wrote the player's game data");
+    }
+
     /// <summary>The game without a screen: the headless benchmark and the switch checks never open a window.</summary>
     private static (int ExitCode, string Output) RunGame(params string[] args)
     {

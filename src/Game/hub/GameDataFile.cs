@@ -1,0 +1,88 @@
+using GlassRange.Platform;
+
+namespace GlassRange.Game;
+
+/// <summary>
+/// "GameData.dat" on disk. Writes go to a temporary file beside it, are flushed to the disk and then renamed over
+/// the old file, so a kill or a power cut during a save leaves either the old record or the new one, never half of
+/// one. Reads take at most <see cref="GameDataNrbfReader.MaxFileBytes"/> and never throw.
+/// </summary>
+public static class GameDataFile
+{
+    public const string FileName = "GameData.dat";
+
+    /// <summary>The record stored at <paramref name="path"/>; null (with the reason) when there is none usable.</summary>
+    public static GameData? Read(string path, out string reason)
+    {
+        try
+        {
+            if (!File.Exists(path))
+            {
+                reason = "there is no file";
+                return null;
+            }
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length == 0)
+            {
+                reason = "the file is empty";
+                return null;
+            }
+            if (stream.Length > GameDataNrbfReader.MaxFileBytes)
+            {
+                reason = $"the file is {stream.Length} bytes, too large to be a game-data record";
+                return null;
+            }
+            // Decoded from memory, so the reader's many small reads never touch the disk.
+            var bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            using var memory = new MemoryStream(bytes, writable: false);
+            return GameDataNrbfReader.TryRead(memory, out var data, out reason) ? data : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            reason = $"the file cannot be read: {ex.Message}";
+            return null;
+        }
+    }
+
+    /// <summary>Replaces the file with <paramref name="data"/> atomically; false (logged) when the disk refuses.</summary>
+    public static bool Write(string path, GameData data)
+    {
+        var bytes = GameDataNrbfWriter.Write(data);
+        var temp = path + ".tmp";
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            // A full disk or a read-only folder: the old file stays as it was, and the next save tries again.
+            Log.Error($"GameDataHandler: could not save {FileName}: {ex.Message}");
+            TryDelete(temp);
+            return false;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more to do; the next save overwrites it.
+        }
+    }
+}

@@ -1,0 +1,68 @@
+namespace GlassRange.Game;
+
+/// <summary>
+/// The members of <see cref="GameData"/> in the record's order, with their kinds: the one list that the file
+/// writer, the file reader and the JSON form all walk, so they cannot disagree about order or names.
+/// </summary>
+public static class GameDataMembers
+{
+    public static readonly IReadOnlyList<GameDataMember> All =
+    [
+        new("isRated", GameDataMemberKind.Boolean),
+        new("mFreeSpinClaimed", GameDataMemberKind.Boolean),
+        new("isLuckyWheelSpin", GameDataMemberKind.Boolean),
+        new("mSpinClaimedCount", GameDataMemberKind.Int32),
+        new("mTotalMissionsCompleted", GameDataMemberKind.Int32),
+        new("mNameProfile", GameDataMemberKind.String),
+        new("mMissionsData", GameDataMemberKind.Int32List),
+        new("mMissionsRewards", GameDataMemberKind.Int32List),
+        new("mMissionsCollectingData", GameDataMemberKind.Int32List),
+        new("mMissionsTargets", GameDataMemberKind.Int32List),
+        new("mMissionAchievedStatus", GameDataMemberKind.Int32List),
+        new("mMissionsCollectedTimes", GameDataMemberKind.Int32List),
+        new("mMissionSkipButtonData", GameDataMemberKind.Int32List),
+        new("mMissionSkipButtonShowData", GameDataMemberKind.Int32List),
+        new("mMissionsType", GameDataMemberKind.Int32List),
+        new("PreviousMissionData", GameDataMemberKind.Int32List),
+        new("MissionsAlloted", GameDataMemberKind.Boolean),
+        new("mWordChallengeCompleted", GameDataMemberKind.Boolean),
+        new("mFreeStuffCollectedVideos", GameDataMemberKind.Int32List),
+        new("mDailyBonusWeek", GameDataMemberKind.Int32),
+        new("mDailyBonusCollectedDays", GameDataMemberKind.Int32),
+        new("mPlayCount", GameDataMemberKind.Int32),
+        new("mAppleCollected", GameDataMemberKind.Int32),
+        new("mCakeCollected", GameDataMemberKind.Int32),
+        new("mCarrotCollected", GameDataMemberKind.Int32),
+        new("mCandyCollected", GameDataMemberKind.Int32),
+        new("mMagicStickCollected", GameDataMemberKind.Int32),
+        new("mConeCollected", GameDataMemberKind.Int32),
+        new("FirstPlay", GameDataMemberKind.Boolean),
+        new("mChallengesStatus", GameDataMemberKind.Int32List),
+        new("mChallengesCollectingData", GameDataMemberKind.Int32List),
+        new("mChallengesTargetData", GameDataMemberKind.Int32List),
+        new("mChallengesCollectedTimes", GameDataMemberKind.Int32List),
+        new("mChallengesRewards", GameDataMemberKind.Int32List),
+        new("mCharacterWingData", GameDataMemberKind.WingList),
+        new("mWingCurrent", GameDataMemberKind.Int32List),
+        new("mUIIntroStep", GameDataMemberKind.Int32),
+        new("mUIIntroCompleted", GameDataMemberKind.Boolean),
+        new("mSpinWheelUnlocked", GameDataMemberKind.Boolean),
+        new("mSpinUsedCount", GameDataMemberKind.Int32),
+        new("mSeasonTokensCollected", GameDataMemberKind.Int32),
+        new("mSeasonTokensLevelAchieved", GameDataMemberKind.Int32),
+        new("mSeasonTokensRewardClaimed", GameDataMemberKind.Int32),
+        new("mSeasonsCompleted", GameDataMemberKind.Int32),
+        new("mSetSeasonClaimedData", GameDataMemberKind.Boolean),
+        new("mDateSeasonEnds", GameDataMemberKind.String),
+        new("mPowerCollected", GameDataMemberKind.Int32),
+        new("mSantaGiftsCollected", GameDataMemberKind.Int32),
+        new("mSantaGiftsType", GameDataMemberKind.Int32),
+        new("mSantaGiftsCompleted", GameDataMemberKind.Boolean),
+        new("mMiniGamesUnlocked", GameDataMemberKind.Boolean),
+        new("mMiniGamesCompleted", GameDataMemberKind.Int32),
+        new("mPlayCountMiniGames", GameDataMemberKind.Int32),
+        new("mGameOpenedCount", GameDataMemberKind.Int32),
+        new("miniMoregames", GameDataMemberKind.StringList),
+        new("miniMoregamesVersion", GameDataMemberKind.Int32),
+    ];
+}

@@ -1,0 +1,229 @@
+using System.Runtime.Serialization;
+using System.Runtime.Serialization.Formatters.Binary;
+using GlassRange.Game;
+using GlassRange.Platform;
+
+namespace GlassRange.Tests.Hub;
+
+public sealed class GameDataFileTests
+{
+    public static TheoryData<string, byte[]> UnusableFiles()
+    {
+        var random = new byte[512];
+        new Random(7).NextBytes(random);
+        var whole = GameDataNrbfWriter.Write(Filled());
+        return new()
+        {
+            { "empty", [] },
+            { "random bytes", random },
+            { "truncated", whole[..(whole.Length / 2)] },
+            { "cut before the end record", whole[..^1] },
+            { "JSON text", "{\"isRated\":true}"u8.ToArray() },
+        };
+    }
+
+    [Fact]
+    public void AFirstStartWritesADefaultRecord()
+    {
+        using var game = new GameDataHost();
+        game.Open();
+
+        var stored = GameDataFile.Read(game.FilePath, out _);
+        Assert.NotNull(stored);
+        Assert.False(stored.isRated);
+        Assert.Null(stored.miniMoregames);
+        Assert.Empty(stored.mMissionsData);
+    }
+
+    [Theory]
+    [MemberData(nameof(UnusableFiles))]
+    public void AnUnusableFileIsReplacedByANewRecord(string what, byte[] content)
+    {
+        using var game = new GameDataHost();
+        File.WriteAllBytes(game.FilePath, content);
+
+        game.Open();
+
+        Assert.False(GameDataHandler.Instance!.GameData!.isRated, what);
+        var stored = GameDataFile.Read(game.FilePath, out var reason);
+        Assert.True(stored is not null, $"{what}: {reason}");
+        Assert.Equal(GameDataJson.Write(new GameData()), GameDataJson.Write(stored));
+    }
+
+    [Fact]
+    public void RatedSurvivesAPauseAndARestartButNotAKillWithoutAPause()
+    {
+        using var game = new GameDataHost();
+        game.Open();
+        GameDataHandler.Instance!.GameData!.isRated = true;
+        game.Host.Runtime.SetPaused(true);
+        game.Kill();
+
+        game.Open();
+        Assert.True(GameDataHandler.Instance!.GameData!.isRated);
+
+        GameDataHandler.Instance.GameData.isRated = false;
+        game.Host.Runtime.SetPaused(true);
+        game.Host.Runtime.SetPaused(false);
+        GameDataHandler.Instance.GameData.isRated = true;
+        game.Kill();
+
+        game.Open();
+        Assert.False(GameDataHandler.Instance!.GameData!.isRated);
+    }
+
+    [Fact]
+    public void QuittingSavesAndAReloadBringsBackTheStoredRecord()
+    {
+        using var game = new GameDataHost();
+        game.Open();
+        var handler = GameDataHandler.Instance!;
+        handler.GameData!.miniMoregames = ["com.a.b"];
+        handler.GameData.miniMoregamesVersion = 3;
+        game.Host.Runtime.Shutdown();
+
+        handler.GameData.miniMoregamesVersion = 99;
+        handler.NoInternetLoadGameData();
+
+        Assert.Equal(3, handler.GameData!.miniMoregamesVersion);
+        Assert.Equal(["com.a.b"], handler.GameData.miniMoregames);
+    }
+
+    [Fact]
+    public void EverySaveReplacesTheFileWholeAndLeavesNoTemporaryFile()
+    {
+        using var game = new GameDataHost();
+        game.Open();
+        // A stale temporary file from a save that was killed part-way does not stop the next one.
+        File.WriteAllBytes(game.FilePath + ".tmp", [1, 2, 3]);
+        GameDataHandler.Instance!.GameData!.mPlayCount = 12;
+        GameDataHandler.Instance.CheckInItSave();
+
+        Assert.Equal(12, GameDataFile.Read(game.FilePath, out _)!.mPlayCount);
+        Assert.False(File.Exists(game.FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void NothingIsWrittenWhileNoRecordIsHeldNorOutsideTheDataFolder()
+    {
+        using var game = new GameDataHost();
+        game.Open();
+        var handler = GameDataHandler.Instance!;
+        var outside = Path.Combine(Path.GetTempPath(), "glassrange-outside-" + Guid.NewGuid().ToString("N") + ".dat");
+
+        handler.SetLocalData(outside, handler.GameData!);
+        handler.SetLocalData(Path.Combine(game.Host.DataPath, "..", Path.GetFileName(outside)), handler.GameData!);
+        Assert.False(File.Exists(outside));
+
+        handler.GameData = null;
+        File.Delete(game.FilePath);
+        handler.CheckInItSave();
+        Assert.False(File.Exists(game.FilePath));
+    }
+
+    [Fact]
+    public void OurFileHoldsEveryMemberAndReadsBackEqual()
+    {
+        var record = Filled();
+        using var stream = new MemoryStream(GameDataNrbfWriter.Write(record));
+        Assert.True(GameDataNrbfReader.TryRead(stream, out var back, out var error), error);
+        Assert.Equal(GameDataJson.Write(record), GameDataJson.Write(back!));
+    }
+
+    [Fact]
+    public void AFileWrittenByDotNetsOwnFormatterIsReadWithEveryMember()
+    {
+        var record = Filled();
+        using var stream = new MemoryStream();
+        Formatter().Serialize(stream, record);
+        stream.Position = 0;
+
+        Assert.True(GameDataNrbfReader.TryRead(stream, out var back, out var error), error);
+        Assert.Equal(GameDataJson.Write(record), GameDataJson.Write(back!));
+    }
+
+    [Fact]
+    public void DotNetsOwnFormatterReadsOurFileWithEveryMember()
+    {
+        var record = Filled();
+        using var stream = new MemoryStream(GameDataNrbfWriter.Write(record));
+
+        var back = (GameData)Formatter().Deserialize(stream);
+
+        Assert.Equal(GameDataJson.Write(record), GameDataJson.Write(back));
+    }
+
+    [Fact]
+    public void TheCloudCopyIsAsciiWithAQuestionMarkForEveryOtherCharacter()
+    {
+        var record = new GameData { mNameProfile = "Zoë 🎯" };
+        var bytes = GameDataJson.ToAsciiBytes(GameDataJson.Write(record));
+        var text = System.Text.Encoding.ASCII.GetString(bytes);
+
+        Assert.Contains("\"mNameProfile\":\"Zo? ?\"", text, StringComparison.Ordinal);
+        Assert.All(bytes, b => Assert.True(b < 128));
+    }
+
+    [Fact]
+    public void TheJsonFormListsEveryMemberInOrderAndAMissingMemberTakesItsDefault()
+    {
+        var json = GameDataJson.Write(new GameData());
+        var names = System.Text.Json.JsonDocument.Parse(json).RootElement.EnumerateObject().Select(p => p.Name).ToList();
+        Assert.Equal(GameDataMembers.All.Select(m => m.Name), names);
+        Assert.Equal(56, names.Count);
+
+        Assert.True(GameDataJson.TryRead("{\"isRated\":true}", out var partial));
+        Assert.True(partial!.isRated);
+        Assert.NotNull(partial.mChallengesRewards);
+        Assert.Equal("", partial.mDateSeasonEnds);
+    }
+
+    /// <summary>A record with a value in every member, so a member lost on the way shows.</summary>
+    internal static GameData Filled()
+    {
+        var record = new GameData();
+        var n = 1;
+        foreach (var m in GameDataMembers.All)
+        {
+            object value = m.Kind switch
+            {
+                GameDataMemberKind.Boolean => true,
+                GameDataMemberKind.Int32 => n * 1000 - 7,
+                GameDataMemberKind.String => $"text {n} ü",
+                GameDataMemberKind.Int32List => new List<int> { n, -n, int.MaxValue },
+                GameDataMemberKind.StringList => new List<string> { "com.zentrik.a", "", "com.zentrik.b" },
+                _ => new List<CharacterWingData> { new() { mWingData = [n, 2] }, new(), new() { mWingData = [int.MinValue] } },
+            };
+            m.Set(record, value);
+            n++;
+        }
+        return record;
+    }
+
+    /// <summary>.NET's own formatter, naming our classes as our file does.</summary>
+    private static BinaryFormatter Formatter() => new() { Binder = new GameDataBinder() };
+
+    private sealed class GameDataBinder : SerializationBinder
+    {
+        public override Type? BindToType(string assemblyName, string typeName) => typeName switch
+        {
+            GameDataNrbfWriter.RecordClassName => typeof(GameData),
+            GameDataNrbfWriter.WingClassName => typeof(CharacterWingData),
+            _ when typeName.Contains(GameDataNrbfWriter.WingClassName, StringComparison.Ordinal) && typeName.EndsWith("[]", StringComparison.Ordinal) => typeof(CharacterWingData[]),
+            _ when typeName.Contains(GameDataNrbfWriter.WingClassName, StringComparison.Ordinal) => typeof(List<CharacterWingData>),
+            _ => Type.GetType($"{typeName}, {assemblyName}"),
+        };
+
+        public override void BindToName(Type serializedType, out string? assemblyName, out string? typeName)
+        {
+            if (serializedType == typeof(GameData) || serializedType == typeof(CharacterWingData))
+            {
+                assemblyName = GameDataNrbfWriter.LibraryName;
+                typeName = serializedType.Name;
+                return;
+            }
+            assemblyName = null;
+            typeName = null;
+        }
+    }
+}
