@@ -33,6 +33,9 @@ public sealed class GameHost : IDisposable
     private DesktopAdNetwork? _ads;
     private AdInputGate? _input;
     private AdOverlay? _overlay;
+    private DesktopNativePlatform? _native;
+    private PluginInputGate? _pluginInput;
+    private PluginOverlay? _plugin;
 
     public GameHost(LaunchOptions options, ISettings settings)
     {
@@ -48,20 +51,23 @@ public sealed class GameHost : IDisposable
     {
         Directory.CreateDirectory(_options.DataDirectory);
         _audio = RaylibAudioDevice.Open();
-        _ads = new DesktopAdNetwork(AdNetworkSettings.From(_settings));
-        _input = new AdInputGate(new RaylibInputDevice());
         _tracker = DesktopEventTracker.FromSettings(_settings, _options.DataDirectory);
+        _ads = new DesktopAdNetwork(AdNetworkSettings.From(_settings));
+        _native = new DesktopNativePlatform(PluginSettings.From(_settings), Raylib.SetClipboardText);
+        _pluginInput = new PluginInputGate(new RaylibInputDevice());
+        _input = new AdInputGate(_pluginInput);
         _runtime = new GameRuntime(new RuntimeOptions
         {
             DataPath = _options.DataDirectory,
             Display = _display,
             InputDevice = _input,
             AdNetwork = _ads,
+            Native = _native,
             AudioDevice = _audio,
             UrlOpener = new DesktopUrlOpener(new SystemProcessStarter()),
             Settings = _settings,
             EventTracker = _tracker,
-            App = new AppInfo { SystemLanguage = SystemLanguage(CultureInfo.CurrentUICulture) },
+            App = new AppInfo { SystemLanguage = SystemLanguageName.FromEnvironment() },
         });
         // Until the game's toast panel exists, a failed save is told on a bar of its own above the pages.
         SaveProblemNotice.Attach(_runtime);
@@ -76,6 +82,7 @@ public sealed class GameHost : IDisposable
         }
         _renderer = new FrameRenderer(_options.FontPath);
         _overlay = new AdOverlay(_ads, _renderer.Text);
+        _plugin = new PluginOverlay(_native, _renderer.Text);
         _display.Refresh();
         Log.Info($"{Title} {_runtime.Options.App.Version}: window {_display.Width}x{_display.Height}, data in {_options.DataDirectory}");
         _runtime.Start(_options.Scene);
@@ -96,6 +103,11 @@ public sealed class GameHost : IDisposable
             _display.Apply();
             _display.Refresh();
             _overlay!.HandleInput(_display.Width, _display.Height);
+            if (!_overlay.IsUp)
+            {
+                _plugin!.HandleInput(_display.Width, _display.Height);
+            }
+            _pluginInput!.Mode = _plugin!.InputMode;
             _input!.Blocked = _overlay.IsUp;
             UpdatePause(runtime, _overlay.IsUp);
             FramesRun++;
@@ -110,6 +122,7 @@ public sealed class GameHost : IDisposable
                 renderer.Draw(runtime, _display.Width, _display.Height);
             }
             _overlay.Draw(_display.Width, _display.Height);
+            _plugin.Draw(_display.Width, _display.Height);
             if (screenshotWanted && !screenshotWritten && !screenshotFailed && FramesRun == _options.ScreenshotFrame)
             {
                 screenshotWritten = ScreenshotWriter.Write(_options.ScreenshotPath!);
@@ -192,6 +205,10 @@ public sealed class GameHost : IDisposable
             _runtime.Dispose();
             _runtime = null;
         }
+        _plugin?.Dispose();
+        _plugin = null;
+        _native?.Dispose();
+        _native = null;
         _renderer?.Dispose();
         _renderer = null;
         (_audio as IDisposable)?.Dispose();
@@ -207,15 +224,7 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>The player's language by its English name ("English", "Russian"), as the game's language table names them.</summary>
-    public static string SystemLanguage(CultureInfo culture)
-    {
-        var neutral = culture;
-        while (!neutral.IsNeutralCulture && !Equals(neutral.Parent, CultureInfo.InvariantCulture) && neutral.Parent != neutral)
-        {
-            neutral = neutral.Parent;
-        }
-        return string.IsNullOrEmpty(neutral.Name) || neutral.Equals(CultureInfo.InvariantCulture) ? "English" : neutral.EnglishName;
-    }
+    public static string SystemLanguage(CultureInfo culture) => SystemLanguageName.OfLocale(culture.Name);
 
     private static string ScreenNames(SceneDirector scenes)
     {

@@ -26,6 +26,11 @@ public sealed class RaylibInputDevice : IInputDevice
                 state.Keys[(int)code] = true;
             }
         }
+        // The mouse's back button is the device's back button, like Escape.
+        if (Raylib.IsMouseButtonDown(MouseButton.Back) || Raylib.IsMouseButtonDown(MouseButton.Side))
+        {
+            state.Keys[(int)KeyCode.Escape] = true;
+        }
         state.ExtraFingers.Clear();
     }
 

@@ -7,12 +7,16 @@ using TextureFilter = Raylib_cs.TextureFilter;
 namespace GlassRange.Desktop;
 
 /// <summary>
-/// The UI's TrueType font, covering Latin, Cyrillic and Greek: the setting "Ui:FontPath", else DejaVu Sans found
-/// through fontconfig or at its usual places, else raylib's small built-in font (with one log line).
+/// The UI's font: the setting "Ui:FontPath", else the game's own font shipped beside it (Fonts/GlassRangeSans.otf,
+/// covering Latin, Greek, Cyrillic and every letter of the language table, Chinese, Japanese and Korean among them),
+/// else DejaVu Sans found through fontconfig or at its usual places, else raylib's small built-in font (with one log line).
 /// </summary>
 internal sealed class FontLibrary : IGlyphMetrics, IDisposable
 {
     public const int BaseSize = 64;
+
+    /// <summary>The game's own font, relative to the folder of the executable.</summary>
+    public static readonly string ShippedFontPath = System.IO.Path.Combine(AppContext.BaseDirectory, "Fonts", "GlassRangeSans.otf");
 
     private static readonly string[] WellKnownPaths =
     {
@@ -81,8 +85,27 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
         return a * size / Math.Max(1, Font.BaseSize);
     }
 
-    /// <summary>The letters loaded: Basic Latin, Latin-1, Latin Extended-A, Greek, Cyrillic and common punctuation.</summary>
+    /// <summary>
+    /// The letters loaded (raylib loads only the glyphs asked for): Basic Latin, Latin-1, Latin Extended-A, Greek,
+    /// Cyrillic, common punctuation, and every letter of the language table and of the language page.
+    /// </summary>
     public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        var fixedSet = FixedCodepoints();
+        list.AddRange(fixedSet);
+        var seen = new HashSet<int>(fixedSet);
+        foreach (var cp in Game.Localization.TextReader.CodepointsOfShippedTable().Concat(Game.LanguageNames.Codepoints()))
+        {
+            if (seen.Add(cp))
+            {
+                list.Add(cp);
+            }
+        }
+        return list.ToArray();
+    }
+
+    private static List<int> FixedCodepoints()
     {
         var list = new List<int>();
         AddRange(list, 0x20, 0x7E);
@@ -93,10 +116,10 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
         {
             list.Add(cp);
         }
-        return list.ToArray();
+        return list;
     }
 
-    /// <summary>The font file to use: the setting when it names a file, else fontconfig's DejaVu Sans, else a usual place.</summary>
+    /// <summary>The font file to use: the setting when it names a file, else the shipped font, else fontconfig's DejaVu Sans, else a usual place.</summary>
     public static string? FindFontPath(string? configuredPath)
     {
         if (!string.IsNullOrWhiteSpace(configuredPath))
@@ -105,8 +128,13 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
             {
                 return configuredPath;
             }
-            Log.Warning($"The font named by Ui:FontPath ('{configuredPath}') does not exist; looking for DejaVu Sans");
+            Log.Warning($"The font named by Ui:FontPath ('{configuredPath}') does not exist; using the game's own font");
         }
+        if (File.Exists(ShippedFontPath))
+        {
+            return ShippedFontPath;
+        }
+        Log.Warning($"The game's own font ({ShippedFontPath}) is missing; looking for DejaVu Sans, which has no Chinese, Japanese or Korean letters");
         var matched = AskFontconfig("DejaVu Sans");
         if (matched is not null)
         {

@@ -64,6 +64,7 @@ public static class GameServices
         // The dispatcher first: it starts before the ad adapter, whose network may post to it from then on.
         go.AddComponent<MainThread>();
         hub = go.AddComponent<PluginManager>();
+        go.AddComponent<ZentrikLibHandler_Zentrik>();
         go.AddComponent<InternetHandler>();
         go.AddComponent<ServerDataHandler>();
         go.AddComponent<GameDataHandler>();
@@ -78,6 +79,9 @@ public static class GameServices
         go.AddComponent<BtnAct_AdsRelated>();
         go.AddComponent<FullScreenMemory>();
         Component.DontDestroyOnLoad(go);
+        // The in-game toast and the star rating popup live on canvases of their own, kept like the services.
+        hub.toastPopUp = ToastLayer.Create();
+        RatePopupLayer.Create();
         return go;
     }
 }

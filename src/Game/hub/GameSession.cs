@@ -29,6 +29,11 @@ public static class GameSession
         CrashlyticsHandler_Zentrik.Instance = null;
         TrackInstallsHandler.Instance = null;
         NativeBridgeSeam.Bridge = null;
+        ZentrikLibHandler_Zentrik.Instance = null;
+        StackManager.Instance = null;
+        ToastPopupScript.Instance = null;
+        RatePopHandler.Instance = null;
+        RatePopUp_Zentrik.Instance = null;
         PluginManager.RotationInterstitialAdsPreference = -1;
         PluginManager.RotationRewardedAdsPreference = -1;
         PluginManager.LevelFailCount = 0;

@@ -3,10 +3,10 @@ using GlassRange.Platform;
 namespace GlassRange.Game;
 
 /// <summary>
-/// Where the hub reaches the native functions bridge. The bridge is not connected in this build: <see cref="Bridge"/>
-/// stays null, and then every call behaves as with the bridge missing — no update check, and toasts, dialogs,
-/// sharing and the loading spinner do nothing — with one log line naming what was asked. The bridge, once built,
-/// sets <see cref="Bridge"/> when it starts.
+/// Where the hub reaches the native functions bridge (<see cref="ZentrikLibHandler_Zentrik"/>, which registers
+/// itself in <see cref="Bridge"/> when it is made). Without a bridge every call behaves as the hub's rules say for a
+/// missing bridge — no update check; toasts, dialogs, sharing and the loading spinner do nothing — with one log line
+/// naming what was asked.
 /// </summary>
 public static class NativeBridgeSeam
 {
@@ -77,5 +77,5 @@ public static class NativeBridgeSeam
 
     /// <summary>The one log line of a call that found no bridge, naming what was asked; nothing else happens.</summary>
     internal static void Missing(string what) =>
-        Log.Info($"{what}: native bridge not connected yet, nothing shown");
+        Log.Info($"{what}: no native bridge, nothing shown");
 }

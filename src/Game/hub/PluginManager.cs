@@ -311,7 +311,9 @@ public sealed class PluginManager : Component
     {
         if (toastPopUp is not null)
         {
-            NotConnected.Report($"PluginManager.ShowToast({msg}) (in-game toast panel)");
+            // The text first (amounts put in), then the panel slides up.
+            BridgeManager_Zentrik.Instance?.ToastContent(msg);
+            ToastPopupScript.Instance?.ShowToast();
             return;
         }
         NativeBridgeSeam.ShowToast(msg);

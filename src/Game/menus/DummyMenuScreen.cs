@@ -20,7 +20,7 @@ public static class DummyMenuScreen
         var root = canvas.Transform;
         MenuKit.Backdrop(root);
         var handler = new GameObject("MenuPageHandler").AddComponent<Dummy_MenuPageHandler>();
-        var panel = UiStyle.Panel(root, "Panel", new Vector2(640f, 600f), "SAMPLE MENU");
+        var panel = UiStyle.Panel(root, "Panel", new Vector2(640f, 600f), "SAMPLE MENU").Localize();
         var t = panel.Transform;
         var size = new Vector2(420f, 66f);
         (string Label, Texture2D Icon, Action Act)[] buttons =
@@ -37,7 +37,19 @@ public static class DummyMenuScreen
             var (label, icon, act) = buttons[i];
             var color = i == 0 ? UiStyle.Go : UiStyle.Neutral;
             var top = i == 0 ? UiStyle.GoTop : UiStyle.NeutralTop;
-            MenuKit.ActionButton(t, label.Replace(' ', '_'), label, icon, UiStyle.TopCentre, new Vector2(0f, -130f - i * 78f), size, color, top, act, 26f);
+            MenuKit.ActionButton(t, label.Replace(' ', '_'), label, icon, UiStyle.TopCentre, new Vector2(0f, -130f - i * 78f), size, color, top, act, 26f).Localize();
         }
+        LanguageDropdown(root);
+    }
+
+    /// <summary>The framework's language drop-down: the table's language names, chosen by name.</summary>
+    private static void LanguageDropdown(Transform root)
+    {
+        var names = LanguageHandler.LanguageNamesInTable;
+        var holder = new GameObject("SelectLanguage");
+        var select = holder.AddComponent<SelectLanguageHandler>();
+        var list = Ui.AddDropdown(root, "LanguageList", UiPlacement.At(UiAnchor.UpperRight, new Vector2(-30f, -30f), new Vector2(300f, 56f)), UiStyle.Neutral, names,
+            onValueChanged: _ => select.SelectLanguage());
+        select.dropDownListMultiLanguage = list;
     }
 }

@@ -141,7 +141,7 @@ public static class GunSelectionScreen
         shade.Color = Color.FromHex("#0B122099");
         shade.RaycastTarget = false;
         PageButton(root, page, "BackBtn", "BackBtn", string.Empty, MenuIcons.ArrowLeft, UiStyle.TopLeft, new Vector2(70f, -55f), new Vector2(84f, 84f), UiStyle.Neutral, UiStyle.NeutralTop, round: true);
-        UiStyle.Label(root, "Heading", "CHOOSE YOUR GUN", UiStyle.TitleSize, UiStyle.TopCentre, new Vector2(0f, -55f), new Vector2(600f, 64f), UiStyle.Accent);
+        UiStyle.Label(root, "Heading", "CHOOSE YOUR GUN", UiStyle.TitleSize, UiStyle.TopCentre, new Vector2(0f, -55f), new Vector2(600f, 64f), UiStyle.Accent).Localize();
         page.TotalCoinsText = MenuKit.CoinChip(root, UiStyle.TopRight, new Vector2(-290f, -55f));
         PageButton(root, page, "Watch500", "BTN_WATCH_VIDEO_500", "+500", MenuIcons.Video, UiStyle.TopRight, new Vector2(-85f, -55f), new Vector2(150f, 64f), MenuKit.Purple, MenuKit.PurpleTop, textSize: 26f);
     }
@@ -157,12 +157,12 @@ public static class GunSelectionScreen
         var tag = Chip(t, "Price", Color.FromHex("#0E1626E6"), 330f);
         if (n == 1)
         {
-            UiStyle.Label(tag.Transform, "Text", "FREE", 30f, UiStyle.Centre, Vector2.Zero, new Vector2(300f, 50f), UiStyle.Gold);
+            UiStyle.Label(tag.Transform, "Text", "FREE", 30f, UiStyle.Centre, Vector2.Zero, new Vector2(300f, 50f), UiStyle.Gold).Localize();
         }
         else if (n == 2)
         {
             MenuKit.Icon(tag.Transform, "Lock", MenuIcons.Lock, new Vector2(0f, 0.5f), new Vector2(36f, 0f), 44f);
-            UiStyle.Label(tag.Transform, "Text", "SHARE TO UNLOCK", 26f, UiStyle.Centre, new Vector2(22f, 0f), new Vector2(250f, 50f), UiStyle.TextLight);
+            UiStyle.Label(tag.Transform, "Text", "SHARE TO UNLOCK", 26f, UiStyle.Centre, new Vector2(22f, 0f), new Vector2(250f, 50f), UiStyle.TextLight).Localize();
         }
         else
         {
@@ -174,7 +174,7 @@ public static class GunSelectionScreen
 
         var mark = Chip(t, "Available", Color.FromHex("#0E3A1FE6"), 260f);
         MenuKit.Icon(mark.Transform, "Check", MenuIcons.Check, new Vector2(0f, 0.5f), new Vector2(36f, 0f), 42f);
-        UiStyle.Label(mark.Transform, "Text", "AVAILABLE", 28f, UiStyle.Centre, new Vector2(22f, 0f), new Vector2(180f, 50f), UiStyle.GoTop);
+        UiStyle.Label(mark.Transform, "Text", "AVAILABLE", 28f, UiStyle.Centre, new Vector2(22f, 0f), new Vector2(180f, 50f), UiStyle.GoTop).Localize();
         // Gun 1 is free and so available from the start; the page marks the others as they unlock.
         mark.SetActive(n == 1);
         page.Availables[n - 1] = mark;
@@ -199,17 +199,17 @@ public static class GunSelectionScreen
         var bottom = UiStyle.BottomCentre;
         var main = new Vector2(0f, 80f);
         var size = new Vector2(340f, 88f);
-        page.ContinueBtn = PageButton(root, page, "ContinueBtn", "Continue", "CONTINUE", MenuIcons.Play, bottom, main, size, UiStyle.Go, UiStyle.GoTop).GameObject;
-        page.BuyBtn = PageButton(root, page, "BuyBtn", "Buy", "BUY", MenuIcons.Coin, bottom, main, size, Color.FromHex("#C98A0CFF"), UiStyle.Gold).GameObject;
-        page.Share_2nd_Gun = PageButton(root, page, "Share_2nd_Gun", "Share_2nd_Gun", "SHARE", MenuIcons.Share, bottom, main, size, Color.FromHex("#2F6FD6FF"), Color.FromHex("#5B95F0FF")).GameObject;
-        var watch = PageButton(root, page, "Watch_Video", "BTN_WATCH_VIDEO", "WATCH VIDEO", MenuIcons.Video, bottom, new Vector2(370f, 80f), new Vector2(330f, 76f), MenuKit.Purple, MenuKit.PurpleTop, textSize: 26f);
+        page.ContinueBtn = PageButton(root, page, "ContinueBtn", "Continue", "CONTINUE", MenuIcons.Play, bottom, main, size, UiStyle.Go, UiStyle.GoTop).Localize().GameObject;
+        page.BuyBtn = PageButton(root, page, "BuyBtn", "Buy", "BUY", MenuIcons.Coin, bottom, main, size, Color.FromHex("#C98A0CFF"), UiStyle.Gold).Localize().GameObject;
+        page.Share_2nd_Gun = PageButton(root, page, "Share_2nd_Gun", "Share_2nd_Gun", "SHARE", MenuIcons.Share, bottom, main, size, Color.FromHex("#2F6FD6FF"), Color.FromHex("#5B95F0FF")).Localize().GameObject;
+        var watch = PageButton(root, page, "Watch_Video", "BTN_WATCH_VIDEO", "WATCH VIDEO", MenuIcons.Video, bottom, new Vector2(370f, 80f), new Vector2(330f, 76f), MenuKit.Purple, MenuKit.PurpleTop, textSize: 26f).Localize();
         page.Watch_Video = watch.GameObject;
         var badge = UiStyle.Element(watch.Transform, "Badge", new Vector2(1f, 1f), new Vector2(-6f, -4f), new Vector2(92f, 40f));
         badge.RectTransform!.Pivot = UiStyle.Centre;
         UiStyle.Rounded(badge, UiStyle.Stop, 20f).RaycastTarget = false;
         page.videotext = UiStyle.Label(badge.Transform, "videotext", string.Empty, 24f, new Vector2(0.3f, 0.5f), Vector2.Zero, new Vector2(40f, 34f), UiStyle.TextLight);
-        UiStyle.Label(badge.Transform, "Left", "left", 18f, new Vector2(0.7f, 0.5f), Vector2.Zero, new Vector2(40f, 34f), UiStyle.TextLight);
-        UiStyle.Label(root, "TapHint", "Tap the gun or press Enter to continue  ·  Left / Right to browse", 20f, UiStyle.BottomCentre, new Vector2(0f, 22f), new Vector2(900f, 28f), UiStyle.TextMuted);
+        UiStyle.Label(badge.Transform, "Left", "left", 18f, new Vector2(0.7f, 0.5f), Vector2.Zero, new Vector2(40f, 34f), UiStyle.TextLight).Localize();
+        UiStyle.Label(root, "TapHint", "Tap the gun or press Enter to continue  ·  Left / Right to browse", 20f, UiStyle.BottomCentre, new Vector2(0f, 22f), new Vector2(900f, 28f), UiStyle.TextMuted).Localize();
     }
 
     /// <summary>A button of the page: its feedback, then the page's one action with the button's literal.</summary>

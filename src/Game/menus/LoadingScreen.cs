@@ -40,7 +40,7 @@ public static class LoadingScreen
         bar.RaycastTarget = false;
 
         var percent = UiStyle.Label(root, "Percent", "0%", 34f, UiStyle.Centre, new Vector2(0f, -180f), new Vector2(300f, 50f), UiStyle.TextLight);
-        UiStyle.Label(root, "Tip", "Tip: special bottles add time, bullet boxes refill your gun.", 24f, UiStyle.BottomCentre, new Vector2(0f, 50f), new Vector2(1100f, 40f), UiStyle.TextMuted);
+        UiStyle.Label(root, "Tip", "Tip: special bottles add time, bullet boxes refill your gun.", 24f, UiStyle.BottomCentre, new Vector2(0f, 50f), new Vector2(1100f, 40f), UiStyle.TextMuted).Localize();
 
         var loading = new GameObject("Loading").AddComponent<Loading>();
         loading.LoadingImage = bar;

@@ -32,6 +32,9 @@ public sealed class MainMenu : Component
     public GameObject? HELP;
     public GameObject? quitpage;
 
+    /// <summary>The exit page that advertises another game; presses on the menu wait while it is up.</summary>
+    public GameObject? exitGamePage;
+
     /// <summary>The settings panel has been asked for and not closed.</summary>
     public bool _settingBtn;
 
@@ -89,7 +92,7 @@ public sealed class MainMenu : Component
 
     protected override void Update()
     {
-        if (!Input.GetMouseButtonDown(0) || quitpage is { ActiveInHierarchy: true })
+        if (!Input.GetMouseButtonDown(0) || IsCovered)
         {
             return;
         }
@@ -147,6 +150,18 @@ public sealed class MainMenu : Component
         }
     }
 
+    /// <summary>
+    /// Something lies over the menu — the quit page, the exit page, the language page, or a dialog, the spinner or
+    /// the exit web page of the native bridge — so the menu takes no presses.
+    /// </summary>
+    public bool IsCovered =>
+        quitpage is { ActiveInHierarchy: true } || exitGamePage is { ActiveInHierarchy: true } || LanguageSelection.AnyOpen ||
+        ZentrikLibHandler_Zentrik.Live is { IsShowingNativeUi: true };
+
+    /// <summary>The help panel is on the page (moved down from its place above it).</summary>
+    public bool IsHelpShown =>
+        HELP?.RectTransform is { } help && help.GetScreenRect() is var r && r.Y < Screen.Height && r.Y + r.Height > 0f;
+
     /// <summary>The press test reads the image's rectangle whether or not it is drawn, as the page lays them out.</summary>
     private static bool Contains(Image? image, Vector2 point) =>
         image is { IsAlive: true } && image.RectTransform.GetScreenRect().Contains(point);
@@ -197,6 +212,11 @@ public sealed class MainMenu : Component
 
     private void SettingsPage()
     {
+        // The two panels share the right of the page: the settings panel sends the help panel away.
+        if (IsHelpShown)
+        {
+            MoveHelpBack();
+        }
         hud?.SetActive(false);
         OPtions?.SetActive(true);
     }
@@ -207,7 +227,17 @@ public sealed class MainMenu : Component
         OPtions?.SetActive(false);
     }
 
-    private void helpPage() => MoveHelp(-HelpUnit);
+    private void helpPage()
+    {
+        // The help panel closes the settings panel, as its back button would.
+        if (OPtions is { ActiveSelf: true })
+        {
+            _settingBtn = false;
+            _backBtnSetting = true;
+            MenuPage();
+        }
+        MoveHelp(-HelpUnit);
+    }
 
     private void MoveHelpBack() => MoveHelp(HelpUnit);
 

@@ -40,7 +40,10 @@ public static class MainMenuScreen
         BuildHelp(page, menu);
         menu.privacypolicy = PrivacyLink(page);
         menu.quitpage = BuildQuitPage(page);
-        BuildExitGamePage(page);
+        menu.exitGamePage = BuildExitGamePage(page);
+        var languages = LanguagePage.Build(page);
+        MenuKit.RoundAction(menu.hud!.Transform, "Language", LanguageIcon.Globe, string.Empty, UiStyle.TopRight, new Vector2(-376f, -70f), 84f, UiStyle.Neutral, UiStyle.NeutralTop,
+            () => languages.GameObject.SetActive(true));
         menuObject.AddComponent<MenuKeyboard>().menu = menu;
         menuObject.AddComponent<Resolution>();
     }
@@ -50,17 +53,17 @@ public static class MainMenuScreen
         var hud = UiStyle.Layer(page, "hud");
         menu.hud = hud;
         var t = hud.Transform;
-        menu.play = MenuKit.Face(t, "play", "PLAY", MenuIcons.Play, LeftMiddle, new Vector2(340f, -30f), new Vector2(380f, 108f), UiStyle.Go, UiStyle.GoTop, 46f);
+        menu.play = MenuKit.Face(t, "play", "PLAY", MenuIcons.Play, LeftMiddle, new Vector2(340f, -30f), new Vector2(380f, 108f), UiStyle.Go, UiStyle.GoTop, 46f).Localize();
         MenuKit.ActionButton(t, "Themes", "THEMES", MenuIcons.Map, LeftMiddle, new Vector2(340f, -152f), new Vector2(300f, 76f), MenuKit.Purple, MenuKit.PurpleTop,
-            () => SceneManager.LoadScene(ThemeSelectionScreen));
+            () => SceneManager.LoadScene(ThemeSelectionScreen)).Localize();
 
         var round = UiStyle.NeutralTop;
         menu.achievements = MenuKit.RoundFace(t, "achievements", MenuIcons.Trophy, UiStyle.BottomLeft, new Vector2(150f, 74f), 84f, UiStyle.Neutral, round);
         menu.leaderboard = MenuKit.RoundFace(t, "leaderboard", MenuIcons.Podium, UiStyle.BottomLeft, new Vector2(258f, 74f), 84f, UiStyle.Neutral, round);
         menu.MoreGames = MenuKit.RoundFace(t, "MoreGames", MenuIcons.Grid, UiStyle.BottomLeft, new Vector2(366f, 74f), 84f, UiStyle.Neutral, round);
-        UiStyle.Label(t, "AchievementsCaption", "Awards", 18f, UiStyle.BottomLeft, new Vector2(150f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted);
-        UiStyle.Label(t, "LeaderboardCaption", "Ranks", 18f, UiStyle.BottomLeft, new Vector2(258f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted);
-        UiStyle.Label(t, "MoreGamesCaption", "More games", 18f, UiStyle.BottomLeft, new Vector2(366f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted);
+        UiStyle.Label(t, "AchievementsCaption", "Awards", 18f, UiStyle.BottomLeft, new Vector2(150f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted).Localize();
+        UiStyle.Label(t, "LeaderboardCaption", "Ranks", 18f, UiStyle.BottomLeft, new Vector2(258f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted).Localize();
+        UiStyle.Label(t, "MoreGamesCaption", "More games", 18f, UiStyle.BottomLeft, new Vector2(366f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted).Localize();
 
         menu.Settingsbtn = MenuKit.RoundFace(t, "Settingsbtn", MenuIcons.Gear, UiStyle.TopRight, new Vector2(-70f, -70f), 84f, UiStyle.Neutral, round);
         // The help and quit buttons are bound to the menu's own actions by name.
@@ -81,7 +84,7 @@ public static class MainMenuScreen
         loadingImage.RaycastTarget = false;
         loadingImage.Enabled = false;
         menu.Loading = loadingImage;
-        var loadingText = UiStyle.Label(loading.Transform, "Text", "LOADING...", 40f, UiStyle.Centre, Vector2.Zero, new Vector2(360f, 90f), UiStyle.Accent);
+        var loadingText = UiStyle.Label(loading.Transform, "Text", "LOADING...", 40f, UiStyle.Centre, Vector2.Zero, new Vector2(360f, 90f), UiStyle.Accent).Localize();
         loadingText.Enabled = false;
         var follow = loading.AddComponent<FollowDrawing>();
         follow.Source = loadingImage;
@@ -94,8 +97,8 @@ public static class MainMenuScreen
         var panel = RightPanel(page, "OPtions", new Vector2(-330f, -30f), size, "SETTINGS");
         menu.OPtions = panel;
         SettingsRows.Build(panel.Transform, 540f, -100f);
-        menu.Back = MenuKit.Face(panel.Transform, "Back", "BACK", MenuIcons.ArrowLeft, UiStyle.BottomCentre, new Vector2(-140f, 58f), new Vector2(250f, 70f), UiStyle.Neutral, UiStyle.NeutralTop);
-        menu.MoreGames1 = MenuKit.Face(panel.Transform, "MoreGames1", "MORE GAMES", MenuIcons.Grid, UiStyle.BottomCentre, new Vector2(140f, 58f), new Vector2(250f, 70f), MenuKit.Purple, MenuKit.PurpleTop, 26f);
+        menu.Back = MenuKit.Face(panel.Transform, "Back", "BACK", MenuIcons.ArrowLeft, UiStyle.BottomCentre, new Vector2(-140f, 58f), new Vector2(250f, 70f), UiStyle.Neutral, UiStyle.NeutralTop).Localize();
+        menu.MoreGames1 = MenuKit.Face(panel.Transform, "MoreGames1", "MORE GAMES", MenuIcons.Grid, UiStyle.BottomCentre, new Vector2(140f, 58f), new Vector2(250f, 70f), MenuKit.Purple, MenuKit.PurpleTop, 26f).Localize();
         panel.SetActive(false);
     }
 
@@ -118,7 +121,7 @@ public static class MainMenuScreen
         };
         for (var i = 0; i < lines.Length; i++)
         {
-            UiStyle.Label(panel.Transform, "Line" + i, lines[i], 25f, UiStyle.TopCentre, new Vector2(0f, -130f - i * 58f), new Vector2(540f, 50f), UiStyle.TextLight);
+            UiStyle.Label(panel.Transform, "Line" + i, lines[i], 25f, UiStyle.TopCentre, new Vector2(0f, -130f - i * 58f), new Vector2(540f, 50f), UiStyle.TextLight).Localize();
         }
         menu.helpcloseback = MenuKit.RoundFace(panel.Transform, "helpcloseback", null, UiStyle.TopRight, new Vector2(-40f, -45f), 60f, UiStyle.Stop, UiStyle.StopTop, "X");
     }
@@ -131,24 +134,24 @@ public static class MainMenuScreen
     {
         var holder = UiStyle.Element(page, name, RightMiddle, position, size);
         holder.RectTransform!.Pivot = UiStyle.Centre;
-        var panel = UiStyle.Panel(holder.Transform, "Panel", size, title);
+        var panel = UiStyle.Panel(holder.Transform, "Panel", size, title).Localize();
         panel.RectTransform!.Stretch();
         return holder;
     }
 
     private static Image PrivacyLink(Transform page)
     {
-        var link = MenuKit.Face(page, "privacypolicy", "Privacy Policy", MenuIcons.Shield, UiStyle.BottomLeft, new Vector2(540f, 38f), new Vector2(200f, 44f), Color.FromHex("#0E1626B3"), Color.FromHex("#1B2A44B3"), 20f);
+        var link = MenuKit.Face(page, "privacypolicy", "Privacy Policy", MenuIcons.Shield, UiStyle.BottomLeft, new Vector2(540f, 38f), new Vector2(200f, 44f), Color.FromHex("#0E1626B3"), Color.FromHex("#1B2A44B3"), 20f).Localize();
         return link;
     }
 
-    /// <summary>The exit page, hidden: nothing in the game opens it yet; it is there for whatever activates it.</summary>
-    private static void BuildExitGamePage(Transform page)
+    /// <summary>The exit page, hidden: nothing in the game opens it; it is there for whatever activates it.</summary>
+    private static GameObject BuildExitGamePage(Transform page)
     {
         var layer = UiStyle.Layer(page, "ExitGamePage");
         layer.SetActive(false);
         UiStyle.Dimmer(layer.Transform);
-        var panel = UiStyle.Panel(layer.Transform, "Panel", new Vector2(720f, 560f), "BEFORE YOU GO");
+        var panel = UiStyle.Panel(layer.Transform, "Panel", new Vector2(720f, 560f), "BEFORE YOU GO").Localize();
         var exit = layer.AddComponent<ExitGamePage>();
         var frame = UiStyle.Element(panel.Transform, "Picture", UiStyle.Centre, new Vector2(0f, 30f), new Vector2(600f, 300f));
         frame.RectTransform!.Pivot = UiStyle.Centre;
@@ -157,20 +160,21 @@ public static class MainMenuScreen
         picture.Sprite = MenuBackdrop.Texture;
         exit.exitTexture = picture;
         var t = panel.Transform;
-        MenuKit.ActionButton(t, "Cancel", "CANCEL", null, UiStyle.BottomCentre, new Vector2(-220f, 60f), new Vector2(190f, 70f), UiStyle.Neutral, UiStyle.NeutralTop, exit.cancleQuit);
-        MenuKit.ActionButton(t, "Install", "GET IT", MenuIcons.Play, UiStyle.BottomCentre, new Vector2(0f, 60f), new Vector2(190f, 70f), UiStyle.Go, UiStyle.GoTop, exit.openExitgameURL);
-        MenuKit.ActionButton(t, "Exit", "EXIT", MenuIcons.Power, UiStyle.BottomCentre, new Vector2(220f, 60f), new Vector2(190f, 70f), UiStyle.Stop, UiStyle.StopTop, exit.onExitPage);
+        MenuKit.ActionButton(t, "Cancel", "CANCEL", null, UiStyle.BottomCentre, new Vector2(-220f, 60f), new Vector2(190f, 70f), UiStyle.Neutral, UiStyle.NeutralTop, exit.cancleQuit).Localize();
+        MenuKit.ActionButton(t, "Install", "GET IT", MenuIcons.Play, UiStyle.BottomCentre, new Vector2(0f, 60f), new Vector2(190f, 70f), UiStyle.Go, UiStyle.GoTop, exit.openExitgameURL).Localize();
+        MenuKit.ActionButton(t, "Exit", "EXIT", MenuIcons.Power, UiStyle.BottomCentre, new Vector2(220f, 60f), new Vector2(190f, 70f), UiStyle.Stop, UiStyle.StopTop, exit.onExitPage).Localize();
+        return layer;
     }
 
     private static GameObject BuildQuitPage(Transform page)
     {
         var layer = UiStyle.Layer(page, "quitpage");
         UiStyle.Dimmer(layer.Transform);
-        var panel = UiStyle.Panel(layer.Transform, "Panel", new Vector2(560f, 320f), "LEAVE THE RANGE?");
-        UiStyle.Label(panel.Transform, "Question", "Do you really want to quit?", UiStyle.BodySize, UiStyle.Centre, new Vector2(0f, 10f), new Vector2(500f, 50f));
+        var panel = UiStyle.Panel(layer.Transform, "Panel", new Vector2(560f, 320f), "LEAVE THE RANGE?").Localize();
+        UiStyle.Label(panel.Transform, "Question", "Do you really want to quit?", UiStyle.BodySize, UiStyle.Centre, new Vector2(0f, 10f), new Vector2(500f, 50f)).Localize();
         var quit = layer.AddComponent<QuitPage>();
-        quit.yess = MenuKit.Face(panel.Transform, "yess", "YES", null, UiStyle.BottomCentre, new Vector2(-125f, 64f), new Vector2(210f, 72f), UiStyle.Stop, UiStyle.StopTop);
-        quit.nooo = MenuKit.Face(panel.Transform, "nooo", "NO", null, UiStyle.BottomCentre, new Vector2(125f, 64f), new Vector2(210f, 72f), UiStyle.Neutral, UiStyle.NeutralTop);
+        quit.yess = MenuKit.Face(panel.Transform, "yess", "YES", null, UiStyle.BottomCentre, new Vector2(-125f, 64f), new Vector2(210f, 72f), UiStyle.Stop, UiStyle.StopTop).Localize();
+        quit.nooo = MenuKit.Face(panel.Transform, "nooo", "NO", null, UiStyle.BottomCentre, new Vector2(125f, 64f), new Vector2(210f, 72f), UiStyle.Neutral, UiStyle.NeutralTop).Localize();
         return layer;
     }
 }

@@ -9,7 +9,7 @@ public sealed class MenuKeyboard : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Return) && menu is { IsAlive: true } && menu.quitpage is not { ActiveInHierarchy: true })
+        if (Input.GetKeyDown(KeyCode.Return) && menu is { IsAlive: true, IsCovered: false })
         {
             menu.PlayBtn();
         }

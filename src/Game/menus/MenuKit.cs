@@ -142,7 +142,7 @@ public static class MenuKit
         UiStyle.Rounded(inner, Color.FromHex("#7A2E12FF"), 20f * scale, Color.FromHex("#B8461CFF")).RaycastTarget = false;
         var words = UiStyle.Label(inner.Transform, "Words", "GLASS RANGE", 76f * scale, UiStyle.Centre, new Vector2(0f, 2f) * scale, new Vector2(560f, 96f) * scale, Color.FromHex("#FFF4D6FF"));
         words.Shadow = true;
-        UiStyle.Label(title.Transform, "Tagline", "BOTTLE SHOOTING RANGE", 24f * scale, UiStyle.Centre, new Vector2(0f, -108f) * scale, new Vector2(560f, 34f) * scale, UiStyle.TextLight);
+        UiStyle.Label(title.Transform, "Tagline", "BOTTLE SHOOTING RANGE", 24f * scale, UiStyle.Centre, new Vector2(0f, -108f) * scale, new Vector2(560f, 34f) * scale, UiStyle.TextLight).Localize();
         var left = Icon(title.Transform, "BottleLeft", MenuIcons.Bottle, UiStyle.Centre, new Vector2(-330f, 6f) * scale, 130f * scale);
         left.RectTransform.SizeDelta = new Vector2(52f, 130f) * scale;
         var right = Icon(title.Transform, "BottleRight", MenuIcons.Bottle, UiStyle.Centre, new Vector2(330f, 6f) * scale, 130f * scale);

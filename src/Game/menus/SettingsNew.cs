@@ -25,7 +25,7 @@ public sealed class SettingsNew : Component
         var size = new Vector2(640f, 100f + SettingsRows.Height + 40f);
         var holder = UiStyle.Element(layer.Transform, "popbg", UiStyle.Centre, Vector2.Zero, size);
         holder.RectTransform!.Pivot = UiStyle.Centre;
-        UiStyle.Panel(holder.Transform, "Panel", size, "SETTINGS").RectTransform!.Stretch();
+        UiStyle.Panel(holder.Transform, "Panel", size, "SETTINGS").Localize().RectTransform!.Stretch();
         SettingsRows.Build(holder.Transform, 580f, -100f);
         settings.popbg = holder;
         var closeButton = MenuKit.RoundAction(holder.Transform, "close", null, "X", UiStyle.TopRight, new Vector2(-8f, -8f), 64f, UiStyle.Stop, UiStyle.StopTop, settings.CloseBtn, feedback: false);

@@ -41,15 +41,15 @@ public static class SettingsRows
         var row = UiStyle.Element(parent, name, UiStyle.TopCentre, new Vector2(0f, y), new Vector2(width, RowHeight));
         row.RectTransform!.Pivot = UiStyle.Centre;
         UiStyle.Rounded(row, RowColor, 16f).RaycastTarget = false;
-        UiStyle.Label(row.Transform, "Caption", caption, 27f, new Vector2(0f, 0.5f), new Vector2(24f + (width - 220f) / 2f, 0f), new Vector2(width - 220f, 50f), UiStyle.TextLight, TextAnchor.MiddleLeft);
+        UiStyle.Label(row.Transform, "Caption", caption, 27f, new Vector2(0f, 0.5f), new Vector2(24f + (width - 220f) / 2f, 0f), new Vector2(width - 220f, 50f), UiStyle.TextLight, TextAnchor.MiddleLeft).Localize();
         return row.Transform;
     }
 
     private static void SoundRow(Transform row)
     {
         var sounds = row.GameObject.AddComponent<Sounds>();
-        var on = MenuKit.ActionButtonPlain(row, "SoundON", "ON", null, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(140f, 48f), UiStyle.Go, UiStyle.GoTop, () => SoundToggled(sounds));
-        var off = MenuKit.ActionButtonPlain(row, "SoundOFF", "OFF", null, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(140f, 48f), UiStyle.Stop, UiStyle.StopTop, () => SoundToggled(sounds));
+        var on = MenuKit.ActionButtonPlain(row, "SoundON", "ON", null, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(140f, 48f), UiStyle.Go, UiStyle.GoTop, () => SoundToggled(sounds)).Localize();
+        var off = MenuKit.ActionButtonPlain(row, "SoundOFF", "OFF", null, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(140f, 48f), UiStyle.Stop, UiStyle.StopTop, () => SoundToggled(sounds)).Localize();
         sounds.SoundONdummy = on.GameObject;
         sounds.SoundOFFdummy = off.GameObject;
         // The toggle counts presses from 0; start it in step with the real mute so the first press flips it.

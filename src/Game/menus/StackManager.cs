@@ -9,12 +9,9 @@ namespace GlassRange.Game;
 public sealed class StackManager : Component
 {
     /// <summary>The name the back button gives the object it passes to an object entry.</summary>
-    public const string BACKBUTONCODE = "BTN_BACK";
+    public const string BACKBUTONCODE = ZentrikLibHandler_Zentrik.BACKBUTONCODE;
 
-    /// <summary>
-    /// The registered holder, which the back button reads. The native bridge takes its reference from here; the
-    /// holder registers on creation and leaves when destroyed.
-    /// </summary>
+    /// <summary>The holder made last; the native bridge takes it up when the bridge is made after it.</summary>
     public static StackManager? Instance;
 
     public List<CallMethod> pages = new();
@@ -23,6 +20,11 @@ public sealed class StackManager : Component
     {
         pages = new List<CallMethod>();
         Instance = this;
+        // The back button reads the stack through the bridge.
+        if (ZentrikLibHandler_Zentrik.Live is { } bridge)
+        {
+            bridge.StackManager = this;
+        }
     }
 
     protected override void OnDestroy()
@@ -31,10 +33,18 @@ public sealed class StackManager : Component
         {
             Instance = null;
         }
+        if (ZentrikLibHandler_Zentrik.Live is { } bridge && bridge.StackManager == this)
+        {
+            bridge.StackManager = null;
+        }
     }
 
-    /// <summary>The live holder, or null.</summary>
+    /// <summary>The live holder made last, or null.</summary>
     public static StackManager? Live => Instance is { IsAlive: true } live ? live : null;
+
+    /// <summary>The holder registered with the bridge, which the back button runs; null without a bridge or holder.</summary>
+    public static StackManager? Registered =>
+        ZentrikLibHandler_Zentrik.Live?.StackManager is { IsAlive: true } holder ? holder : null;
 
     /// <summary>
     /// A page being shown: its entry is pushed unless it is already on top; otherwise a new entry calling
@@ -42,7 +52,7 @@ public sealed class StackManager : Component
     /// </summary>
     public static void PushPage(ref CallMethod? entry, CallMethod.Func close)
     {
-        var holder = Live;
+        var holder = Registered;
         if (holder is null)
         {
             return;
@@ -55,10 +65,10 @@ public sealed class StackManager : Component
         holder.pages.Add(entry);
     }
 
-    /// <summary>A page closing: the top entry goes.</summary>
+    /// <summary>A page closing: the top entry goes, when the bridge exists.</summary>
     public static void RemoveTop()
     {
-        var holder = Live;
+        var holder = Registered;
         if (holder is not null && holder.pages.Count > 0)
         {
             holder.pages.RemoveAt(holder.pages.Count - 1);

@@ -15,15 +15,15 @@ public static class LevelFailedPage
         var pageObject = UiStyle.Layer(root, "LevelFailed");
         var page = pageObject.AddComponent<levelfail>();
 
-        var panel = UiStyle.Panel(pageObject.Transform, "Panel", ResultPageParts.PanelSize, "LEVEL FAILED");
+        var panel = UiStyle.Panel(pageObject.Transform, "Panel", ResultPageParts.PanelSize, "LEVEL FAILED").Localize();
         ResultPageParts.Stars(panel.Transform, 150f, won: false);
         page.scoretext = PageArt.CoinReadout(panel.Transform, "Score", "Score", 48f, 44f, UiStyle.Accent, coins: false);
         page.Totalscoretext = PageArt.CoinReadout(panel.Transform, "Total", "Total coins", -40f, 36f, UiStyle.TextLight);
-        UiStyle.Label(panel.Transform, "Hint", "Every bottle counts. Try again!", 26f, UiStyle.Centre, new Vector2(0f, -120f), new Vector2(600f, 40f), UiStyle.TextMuted);
+        UiStyle.Label(panel.Transform, "Hint", "Every bottle counts. Try again!", 26f, UiStyle.Centre, new Vector2(0f, -120f), new Vector2(600f, 40f), UiStyle.TextMuted).Localize();
 
-        ResultPageParts.PanelButton(panel.Transform, "Home", "Home", new Vector2(-240f, 70f), 200f, UiStyle.Stop, UiStyle.StopTop, page.HomeBtn);
-        ResultPageParts.PanelButton(panel.Transform, "MoreGames", "More games", new Vector2(-10f, 70f), 230f, UiStyle.Neutral, UiStyle.NeutralTop, page.MoreGames);
-        var retry = ResultPageParts.PanelButton(panel.Transform, "Retry", "Retry", new Vector2(225f, 70f), 210f, UiStyle.Go, UiStyle.GoTop, page.RetryBtn);
+        ResultPageParts.PanelButton(panel.Transform, "Home", "Home", new Vector2(-240f, 70f), 200f, UiStyle.Stop, UiStyle.StopTop, page.HomeBtn).Localize();
+        ResultPageParts.PanelButton(panel.Transform, "MoreGames", "More games", new Vector2(-10f, 70f), 230f, UiStyle.Neutral, UiStyle.NeutralTop, page.MoreGames).Localize();
+        var retry = ResultPageParts.PanelButton(panel.Transform, "Retry", "Retry", new Vector2(225f, 70f), 210f, UiStyle.Go, UiStyle.GoTop, page.RetryBtn).Localize();
         pageObject.AddComponent<ResultPageKeys>().mainButton = retry;
 
         WatchVideoPrompt.Build(root);

@@ -24,7 +24,7 @@ public static class LevelSelectionPage
         var canvas = Canvas.Create("LevelSelectionCanvas", sortingOrder: 10);
         var root = canvas.Transform;
         PageArt.Backdrop(root, PageArt.NightTop, PageArt.NightBottom);
-        PageArt.TitleBanner(root, "SELECT LEVEL");
+        PageArt.TitleBanner(root, "SELECT LEVEL").Localize();
 
         var pageObject = UiStyle.Layer(root, "LevelPage");
         var page = pageObject.AddComponent<SelectLevel>();
@@ -146,7 +146,7 @@ public static class LevelSelectionPage
         button.TargetGraphic = image;
         button.AddListener(page.SkipLvl_WatchVideo);
         VideoBadge(go.Transform);
-        UiStyle.Label(go.Transform, "Label", "SKIP", 28f, UiStyle.Centre, new Vector2(22f, 0f), new Vector2(110f, 44f));
+        UiStyle.Label(go.Transform, "Label", "SKIP", 28f, UiStyle.Centre, new Vector2(22f, 0f), new Vector2(110f, 44f)).Localize();
         return image;
     }
 
@@ -170,9 +170,9 @@ public static class LevelSelectionPage
     {
         var popup = UiStyle.Layer(root, "RateItPopup");
         UiStyle.Dimmer(popup.Transform);
-        var panel = UiStyle.Panel(popup.Transform, "RatePanel", new Vector2(640f, 340f), "Enjoying Glass Range?");
+        var panel = UiStyle.Panel(popup.Transform, "RatePanel", new Vector2(640f, 340f), "Enjoying Glass Range?").Localize();
         UiStyle.Label(panel.Transform, "Stars", "★★★★★", 44f, UiStyle.Centre, new Vector2(0f, 40f), new Vector2(400f, 56f), UiStyle.Gold);
-        UiStyle.Label(panel.Transform, "Body", "Give us a rating in the store.", UiStyle.BodySize, UiStyle.Centre, new Vector2(0f, -16f), new Vector2(560f, 44f));
+        UiStyle.Label(panel.Transform, "Body", "Give us a rating in the store.", UiStyle.BodySize, UiStyle.Centre, new Vector2(0f, -16f), new Vector2(560f, 44f)).Localize();
         RateChoice(panel.Transform, page, "RateClose", "Later", new Vector2(-150f, 64f), UiStyle.Neutral, UiStyle.NeutralTop);
         RateChoice(panel.Transform, page, "RateBtn", "Rate us", new Vector2(150f, 64f), UiStyle.Go, UiStyle.GoTop);
         return popup;
@@ -180,7 +180,7 @@ public static class LevelSelectionPage
 
     private static void RateChoice(Transform panel, SelectLevel page, string name, string label, Vector2 position, Color color, Color top)
     {
-        UiStyle.Button(panel, name, label, UiStyle.BottomCentre, position, new Vector2(260f, 70f), color, top, () => page.RateItButton(name));
+        UiStyle.Button(panel, name, label, UiStyle.BottomCentre, position, new Vector2(260f, 70f), color, top, () => page.RateItButton(name)).Localize();
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

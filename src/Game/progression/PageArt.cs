@@ -126,7 +126,7 @@ public static class PageArt
     {
         var row = Centred(panel, name, UiStyle.Centre, new Vector2(0f, y), new Vector2(560f, 78f));
         UiStyle.Rounded(row, Color.FromHex("#0B1628CC"), 20f).RaycastTarget = false;
-        UiStyle.Label(row.Transform, "Caption", caption, UiStyle.BodySize, new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(260f, 50f), UiStyle.TextMuted, TextAnchor.MiddleLeft);
+        UiStyle.Label(row.Transform, "Caption", caption, UiStyle.BodySize, new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(260f, 50f), UiStyle.TextMuted, TextAnchor.MiddleLeft).Localize();
         if (coins)
         {
             Coin(row.Transform, "Coin", new Vector2(1f, 0.5f), new Vector2(-230f, 0f), 50f);

@@ -22,7 +22,7 @@ public static class ThemeLevelPageBuilder
         var canvas = Canvas.Create("ThemeLevelCanvas", sortingOrder: 10);
         var root = canvas.Transform;
         PageArt.Backdrop(root, PageArt.NightTop, PageArt.NightBottom);
-        PageArt.TitleBanner(root, art.Name, 700f);
+        PageArt.TitleBanner(root, art.Name, 700f).Localize();
         UiStyle.Label(root, "Range", art.Levels, 30f, UiStyle.TopCentre, new Vector2(0f, -142f), new Vector2(500f, 40f), UiStyle.Accent);
 
         var pageObject = UiStyle.Layer(root, "ThemeLevelPage");
@@ -49,7 +49,7 @@ public static class ThemeLevelPageBuilder
         var panel = PageArt.Centred(cover.Transform, "LoadingPanel", UiStyle.Centre, Vector2.Zero, new Vector2(420f, 130f));
         UiStyle.Rounded(panel, UiStyle.PanelColor, 24f, Color.FromHex("#22385FEE")).RaycastTarget = false;
         PageArt.Crosshair(panel.Transform, "Cross", new Vector2(-140f, 0f), 64f);
-        UiStyle.Label(panel.Transform, "Label", "Loading…", 40f, UiStyle.Centre, new Vector2(40f, 0f), new Vector2(260f, 60f));
+        UiStyle.Label(panel.Transform, "Label", "Loading…", 40f, UiStyle.Centre, new Vector2(40f, 0f), new Vector2(260f, 60f)).Localize();
         cover.GameObject.SetActive(false);
         return cover;
     }

@@ -16,7 +16,7 @@ public static class ThemeSelectionPage
         var canvas = Canvas.Create("ThemeSelectionCanvas", sortingOrder: 10);
         var root = canvas.Transform;
         PageArt.Backdrop(root, PageArt.NightTop, PageArt.NightBottom);
-        PageArt.TitleBanner(root, "CHOOSE A RANGE", 620f);
+        PageArt.TitleBanner(root, "CHOOSE A RANGE", 620f).Localize();
 
         var pageObject = UiStyle.Layer(root, "ThemePage");
         var page = pageObject.AddComponent<ThemeSelection>();
@@ -38,7 +38,7 @@ public static class ThemeSelectionPage
         Landscape(card.Transform, art, CardSize);
         var plate = PageArt.Centred(card.Transform, "NamePlate", UiStyle.BottomCentre, new Vector2(0f, 64f), new Vector2(CardSize.X - 40f, 96f));
         UiStyle.Rounded(plate, Color.FromHex("#0B1628D9"), 20f).RaycastTarget = false;
-        UiStyle.Label(plate.Transform, "Name", art.Name, 34f, UiStyle.Centre, new Vector2(0f, 16f), new Vector2(CardSize.X - 60f, 44f));
+        UiStyle.Label(plate.Transform, "Name", art.Name, 34f, UiStyle.Centre, new Vector2(0f, 16f), new Vector2(CardSize.X - 60f, 44f)).Localize();
         UiStyle.Label(plate.Transform, "Levels", art.Levels, 22f, UiStyle.Centre, new Vector2(0f, -22f), new Vector2(CardSize.X - 60f, 30f), UiStyle.Accent);
         return picture;
     }

@@ -21,7 +21,7 @@ public static class WatchVideoPrompt
         UiStyle.Rounded(body, UiStyle.PanelColor, 22f, Color.FromHex("#22385FEE"));
         var prompt = card.AddComponent<watchvideo>();
 
-        UiStyle.Label(card.Transform, "Title", "BONUS", 32f, UiStyle.TopCentre, new Vector2(0f, -34f), new Vector2(200f, 40f), UiStyle.Accent);
+        UiStyle.Label(card.Transform, "Title", "BONUS", 32f, UiStyle.TopCentre, new Vector2(0f, -34f), new Vector2(200f, 40f), UiStyle.Accent).Localize();
         var ring = PageArt.Centred(card.Transform, "Ring", UiStyle.TopCentre, new Vector2(0f, -130f), new Vector2(RingSize, RingSize));
         var track = ring.AddComponent<Image>();
         track.Shape = ImageShape.Ellipse;
@@ -38,7 +38,7 @@ public static class WatchVideoPrompt
         barImage.RaycastTarget = false;
         prompt.RoundBar = barImage;
         PageArt.Coin(ring.Transform, "Coin", UiStyle.Centre, Vector2.Zero, 78f);
-        UiStyle.Label(card.Transform, "Offer", "+500 coins", 30f, UiStyle.TopCentre, new Vector2(0f, -220f), new Vector2(210f, 40f), UiStyle.Gold);
+        UiStyle.Label(card.Transform, "Offer", "+500 coins", 30f, UiStyle.TopCentre, new Vector2(0f, -220f), new Vector2(210f, 40f), UiStyle.Gold).Localize();
 
         var watch = UiStyle.Button(card.Transform, "Watch", "Watch", UiStyle.BottomCentre, new Vector2(0f, 98f), new Vector2(196f, 62f), UiStyle.Go, UiStyle.GoTop, () =>
         {
@@ -49,8 +49,8 @@ public static class WatchVideoPrompt
                 ads.Call_RewardVideo(0);
             }
             prompt.CloseThePage();
-        });
-        var decline = UiStyle.Button(card.Transform, "NoThanks", "No thanks", UiStyle.BottomCentre, new Vector2(0f, 36f), new Vector2(170f, 46f), UiStyle.Neutral, UiStyle.NeutralTop, prompt.CloseThePage);
+        }).Localize();
+        var decline = UiStyle.Button(card.Transform, "NoThanks", "No thanks", UiStyle.BottomCentre, new Vector2(0f, 36f), new Vector2(170f, 46f), UiStyle.Neutral, UiStyle.NeutralTop, prompt.CloseThePage).Localize();
         decline.GameObject.GetComponentInChildren<Text>()!.FontSize = 22f;
         prompt.AllButtons.Add(watch.GameObject);
         prompt.AllButtons.Add(decline.GameObject);

@@ -52,6 +52,7 @@ public sealed partial class GameRuntime : IDisposable
         Prefs = new PreferenceStore(Path.Combine(options.DataPath, PreferenceStore.FileName));
         Web = new WebRequestPump();
         Posts = new MainThreadQueue();
+        NativeMessages = new NativeMessenger(this);
         MainThreadId = Environment.CurrentManagedThreadId;
     }
 
@@ -86,6 +87,9 @@ public sealed partial class GameRuntime : IDisposable
     public WebRequestPump Web { get; }
 
     public MainThreadQueue Posts { get; }
+
+    /// <summary>Where native code's callbacks enter the game.</summary>
+    public INativeMessenger NativeMessages { get; }
 
     public int MainThreadId { get; }
 

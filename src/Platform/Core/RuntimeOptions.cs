@@ -24,6 +24,9 @@ public sealed class RuntimeOptions
     /// <summary>The ad mediation network; none unless the host brings one.</summary>
     public IAdNetwork AdNetwork { get; init; } = new NoAdNetwork();
 
+    /// <summary>The device's native classes (the makers' plugin); none unless the host brings them.</summary>
+    public INativePlatform Native { get; init; } = new NoNativePlatform();
+
     /// <summary>The fixed physics step, seconds of game time.</summary>
     public float FixedDeltaTime { get; init; } = 0.02f;
 }

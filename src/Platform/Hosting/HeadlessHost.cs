@@ -23,7 +23,8 @@ public sealed class HeadlessHost : IDisposable
         Action<SceneDirector>? registerScenes = null,
         IAudioDevice? audioDevice = null,
         IAdNetwork? adNetwork = null,
-        IEventTracker? eventTracker = null)
+        IEventTracker? eventTracker = null,
+        INativePlatform? native = null)
     {
         _scratch = dataPath is null ? new ScratchDataFolder(ScratchDataFolder.HeadlessPrefix) : null;
         DataPath = dataPath ?? _scratch!.FolderPath;
@@ -42,6 +43,7 @@ public sealed class HeadlessHost : IDisposable
             Network = network ?? new FixedNetworkMonitor(NetworkReachability.NotReachable),
             AdNetwork = adNetwork ?? new NoAdNetwork(),
             EventTracker = eventTracker ?? new UnconfiguredEventTracker(),
+            Native = native ?? new NoNativePlatform(),
         });
         SaveProblemNotice.Attach(Runtime);
         registerScenes?.Invoke(Runtime.Scenes);

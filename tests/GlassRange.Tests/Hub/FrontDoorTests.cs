@@ -62,7 +62,7 @@ public sealed class FrontDoorTests
         using var log = new LogCapture();
         NativeBridgeSeam.Bridge = null;
         rig.Hub.ShowToast("Please Wait Ad Loading");
-        Assert.Equal(["PluginManager.ShowToast(Please Wait Ad Loading): native bridge not connected yet, nothing shown"], log.Sink.Lines.Select(l => l.Message));
+        Assert.Equal(["PluginManager.ShowToast(Please Wait Ad Loading): no native bridge, nothing shown"], log.Sink.Lines.Select(l => l.Message));
     }
 
     [Fact]

@@ -55,7 +55,7 @@ public static class LevelUiBuilder
         shootRingImage.OutlineWidth = 5f;
         shootRingImage.Color = Color.FromHex("#FFFFFFCC");
         shootRingImage.RaycastTarget = false;
-        UiStyle.Label(shoot.Transform, "Label", "FIRE", 36f, UiStyle.Centre, Vector2.Zero, new Vector2(150f, 60f));
+        UiStyle.Label(shoot.Transform, "Label", "FIRE", 36f, UiStyle.Centre, Vector2.Zero, new Vector2(150f, 60f)).Localize();
         look.shootbutton = shootImage;
 
         var popups = UiStyle.Layer(root, "Popups");
@@ -97,7 +97,7 @@ public static class LevelUiBuilder
         var rim = UiStyle.Rounded(UiStyle.Element(chip.Transform, "Rim", UiStyle.Centre, Vector2.Zero, ChipSize), UiStyle.HudChipRim, 16f);
         rim.OutlineWidth = 2f;
         rim.RaycastTarget = false;
-        UiStyle.Label(chip.Transform, "Caption", caption, 18f, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(ChipSize.X - 10f, 22f), UiStyle.TextMuted);
+        UiStyle.Label(chip.Transform, "Caption", caption, 18f, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(ChipSize.X - 10f, 22f), UiStyle.TextMuted).Localize();
         return UiStyle.Label(chip.Transform, "Value", "0", 34f, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(ChipSize.X - 10f, 40f), valueColor);
     }
 
@@ -112,11 +112,11 @@ public static class LevelUiBuilder
         gm.objectivetargettext = Objective(page.Transform, "Targets to hit", 0);
         gm.objectivebullettext = Objective(page.Transform, "Bullets", 1);
         gm.objectivetimetext = Objective(page.Transform, "Time (frames)", 2);
-        var resume = UiStyle.Button(page.Transform, "ResumeButton", "Play", UiStyle.BottomCentre, new Vector2(0f, 150f), new Vector2(300f, 76f), UiStyle.Go, UiStyle.GoTop, gm.ResumeBtn);
+        var resume = UiStyle.Button(page.Transform, "ResumeButton", "Play", UiStyle.BottomCentre, new Vector2(0f, 150f), new Vector2(300f, 76f), UiStyle.Go, UiStyle.GoTop, gm.ResumeBtn).Localize();
         gm.resumebtn = resume.GetComponent<Image>();
-        var restart = UiStyle.Button(page.Transform, "RestartButton", "Restart", UiStyle.BottomCentre, new Vector2(-160f, 60f), new Vector2(260f, 64f), UiStyle.Neutral, UiStyle.NeutralTop, gm.RestartBtn);
+        var restart = UiStyle.Button(page.Transform, "RestartButton", "Restart", UiStyle.BottomCentre, new Vector2(-160f, 60f), new Vector2(260f, 64f), UiStyle.Neutral, UiStyle.NeutralTop, gm.RestartBtn).Localize();
         gm.restartbtn = restart.GetComponent<Image>();
-        var home = UiStyle.Button(page.Transform, "HomeButton", "Home", UiStyle.BottomCentre, new Vector2(160f, 60f), new Vector2(260f, 64f), UiStyle.Stop, UiStyle.StopTop, gm.PauseHome);
+        var home = UiStyle.Button(page.Transform, "HomeButton", "Home", UiStyle.BottomCentre, new Vector2(160f, 60f), new Vector2(260f, 64f), UiStyle.Stop, UiStyle.StopTop, gm.PauseHome).Localize();
         gm.pauseHome = home.GetComponent<Image>();
         MenuKit.RoundAction(page.Transform, "SettingsButton", MenuIcons.Gear, "", UiStyle.TopRight, new Vector2(-52f, -52f), 64f, UiStyle.Neutral, UiStyle.NeutralTop, () => SettingsNew.OpenOverPausePage(gm));
         return page;
@@ -125,7 +125,7 @@ public static class LevelUiBuilder
     private static Text Objective(Transform page, string caption, int row)
     {
         var y = -170f - row * 52f;
-        UiStyle.Label(page, caption + "Caption", caption, UiStyle.BodySize, new Vector2(0.5f, 1f), new Vector2(-110f, y), new Vector2(300f, 44f), UiStyle.TextLight, TextAnchor.MiddleLeft);
+        UiStyle.Label(page, caption + "Caption", caption, UiStyle.BodySize, new Vector2(0.5f, 1f), new Vector2(-110f, y), new Vector2(300f, 44f), UiStyle.TextLight, TextAnchor.MiddleLeft).Localize();
         return UiStyle.Label(page, caption + "Value", "0", UiStyle.BodySize, new Vector2(0.5f, 1f), new Vector2(170f, y), new Vector2(180f, 44f), UiStyle.Accent, TextAnchor.MiddleRight);
     }
 
@@ -138,18 +138,18 @@ public static class LevelUiBuilder
         string left, Color leftColor, Color leftTop, Action leftAction,
         string right, Color rightColor, Color rightTop, Action rightAction)
     {
-        var panel = UiStyle.Panel(parent, name, new Vector2(680f, 360f), title);
-        UiStyle.Label(panel.Transform, "Body", body, UiStyle.BodySize, UiStyle.Centre, new Vector2(0f, 20f), new Vector2(600f, 90f), UiStyle.TextLight);
-        UiStyle.Button(panel.Transform, "LeftButton", left, UiStyle.BottomCentre, new Vector2(-160f, 70f), new Vector2(280f, 72f), leftColor, leftTop, leftAction);
-        UiStyle.Button(panel.Transform, "RightButton", right, UiStyle.BottomCentre, new Vector2(160f, 70f), new Vector2(280f, 72f), rightColor, rightTop, rightAction);
+        var panel = UiStyle.Panel(parent, name, new Vector2(680f, 360f), title).Localize();
+        UiStyle.Label(panel.Transform, "Body", body, UiStyle.BodySize, UiStyle.Centre, new Vector2(0f, 20f), new Vector2(600f, 90f), UiStyle.TextLight).Localize();
+        UiStyle.Button(panel.Transform, "LeftButton", left, UiStyle.BottomCentre, new Vector2(-160f, 70f), new Vector2(280f, 72f), leftColor, leftTop, leftAction).Localize();
+        UiStyle.Button(panel.Transform, "RightButton", right, UiStyle.BottomCentre, new Vector2(160f, 70f), new Vector2(280f, 72f), rightColor, rightTop, rightAction).Localize();
         return panel;
     }
 
     private static GameObject OneChoice(Transform parent, string name, string title, string body, string label, Action action)
     {
-        var panel = UiStyle.Panel(parent, name, new Vector2(640f, 340f), title);
-        UiStyle.Label(panel.Transform, "Body", body, UiStyle.BodySize, UiStyle.Centre, new Vector2(0f, 20f), new Vector2(580f, 90f), UiStyle.TextLight);
-        UiStyle.Button(panel.Transform, "ClaimButton", label, UiStyle.BottomCentre, new Vector2(0f, 70f), new Vector2(300f, 76f), UiStyle.Go, UiStyle.GoTop, action);
+        var panel = UiStyle.Panel(parent, name, new Vector2(640f, 340f), title).Localize();
+        UiStyle.Label(panel.Transform, "Body", body, UiStyle.BodySize, UiStyle.Centre, new Vector2(0f, 20f), new Vector2(580f, 90f), UiStyle.TextLight).Localize();
+        UiStyle.Button(panel.Transform, "ClaimButton", label, UiStyle.BottomCentre, new Vector2(0f, 70f), new Vector2(300f, 76f), UiStyle.Go, UiStyle.GoTop, action).Localize();
         return panel;
     }
 }

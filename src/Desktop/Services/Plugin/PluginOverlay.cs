@@ -1,0 +1,285 @@
+using System.Numerics;
+using GlassRange.Platform;
+using Raylib = Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+using RRectangle = Raylib_cs.Rectangle;
+using RTexture = Raylib_cs.Texture2D;
+using MouseButton = Raylib_cs.MouseButton;
+
+namespace GlassRange.Desktop;
+
+/// <summary>
+/// Draws what the desktop plugin shows — toasts, the spinner, alert dialogs and the exit web panel — above the game
+/// and the ads, and turns the window's clicks on them into the plugin's answers. Drawn with plain shapes and the
+/// game's font; the exit page's picture is the only texture.
+/// </summary>
+internal sealed class PluginOverlay : IDisposable
+{
+    private static readonly Color Panel = Color.FromHex("#15233DF5");
+    private static readonly Color PanelTop = Color.FromHex("#22385FF5");
+    private static readonly Color Edge = Color.FromHex("#FCA311FF");
+    private static readonly Color Ink = Color.FromHex("#F4F1E8FF");
+    private static readonly Color Muted = Color.FromHex("#B8C1D1FF");
+    private static readonly Color Go = Color.FromHex("#2BA84AFF");
+    private static readonly Color Neutral = Color.FromHex("#3D5A80FF");
+
+    private readonly DesktopNativePlatform _platform;
+    private readonly TextPainter _text;
+    private byte[]? _pictureBytes;
+    private RTexture _picture;
+    private bool _pictureLoaded;
+
+    public PluginOverlay(DesktopNativePlatform platform, TextPainter text)
+    {
+        _platform = platform;
+        _text = text;
+    }
+
+    private MainActivity? Activity => _platform.Activity;
+
+    /// <summary>How much of the game's input the plugin takes this frame.</summary>
+    public PluginInputMode InputMode
+    {
+        get
+        {
+            var a = Activity;
+            if (a is null)
+            {
+                return PluginInputMode.None;
+            }
+            if (a.Dialog is not null || a.Loading is not null)
+            {
+                return PluginInputMode.All;
+            }
+            // A web view lets the back key through: the game's back button hides it.
+            return a.WebView.Visible ? PluginInputMode.PointerAndKeysButBack : PluginInputMode.None;
+        }
+    }
+
+    /// <summary>Reads the mouse for the plugin's modal on top; call once a frame before the game's frame.</summary>
+    public void HandleInput(int width, int height)
+    {
+        var a = Activity;
+        if (a is null || !Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            return;
+        }
+        var layout = new PluginOverlayLayout(width, height);
+        var point = Raylib.GetMousePosition();
+        if (a.Dialog is { } dialog)
+        {
+            for (var i = 0; i < dialog.Buttons.Count; i++)
+            {
+                if (layout.DialogButton(dialog.Buttons.Count, i).Contains(point))
+                {
+                    a.Press(dialog.Buttons[i]);
+                    return;
+                }
+            }
+            return;
+        }
+        if (a.Loading is not null || !a.WebView.Visible)
+        {
+            return;
+        }
+        var choices = ExitPageChoices.For(a.WebView.Snapshot.Document);
+        for (var i = 0; i < choices.Count; i++)
+        {
+            if (layout.WebButton(choices.Count, i).Contains(point))
+            {
+                a.Choose(choices[i]);
+                return;
+            }
+        }
+    }
+
+    public void Draw(int width, int height)
+    {
+        var a = Activity;
+        if (a is null)
+        {
+            return;
+        }
+        var layout = new PluginOverlayLayout(width, height);
+        if (a.WebView.Visible)
+        {
+            DrawWebPanel(a.WebView.Snapshot, layout, a.Now);
+        }
+        if (a.Loading is { } loading)
+        {
+            DrawSpinner(loading.Title, loading.Message, layout, a.Now);
+        }
+        if (a.Dialog is { } dialog)
+        {
+            DrawDialog(dialog, layout);
+        }
+        if (a.CurrentToast() is { } toast)
+        {
+            DrawToast(toast, a.Now, a.ToastSeconds, layout);
+        }
+    }
+
+    private void DrawDialog(PluginDialog dialog, PluginOverlayLayout layout)
+    {
+        Raylib.DrawRectangle(0, 0, layout.Width, layout.Height, new RColor((byte)0, (byte)0, (byte)0, (byte)150));
+        var n = dialog.Buttons.Count;
+        var card = layout.DialogCard(n);
+        Card(card);
+        _text.Draw(dialog.Title, card.X + 32f, card.Y + 22f, card.Width - 64f, 50f, 32f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Edge);
+        Raylib.DrawRectangle((int)(card.X + 32f), (int)(card.Y + 76f), (int)(card.Width - 64f), 2, ToRaylib(Edge.WithAlpha(0.35f)));
+        var message = layout.DialogMessage(n);
+        _text.Draw(dialog.Message, message.X, message.Y, message.Width, message.Height, 28f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Ink);
+        var mouse = Raylib.GetMousePosition();
+        for (var i = 0; i < n; i++)
+        {
+            var b = dialog.Buttons[i];
+            ButtonShape(layout.DialogButton(n, i), b.Label, b.Affirmative ? Go : Neutral, mouse);
+        }
+    }
+
+    private void DrawSpinner(string title, string message, PluginOverlayLayout layout, double now)
+    {
+        Raylib.DrawRectangle(0, 0, layout.Width, layout.Height, new RColor((byte)0, (byte)0, (byte)0, (byte)120));
+        var card = layout.Spinner;
+        Card(card);
+        var centre = new Vector2(card.X + 72f, card.Y + card.Height / 2f);
+        var start = (float)(now * 300.0 % 360.0);
+        Raylib.DrawRing(centre, 24f, 32f, 0f, 360f, 48, ToRaylib(Ink.WithAlpha(0.15f)));
+        Raylib.DrawRing(centre, 24f, 32f, start, start + 100f, 24, ToRaylib(Edge));
+        _text.Draw(title, card.X + 126f, card.Y + 34f, card.Width - 150f, 44f, 30f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Ink);
+        _text.Draw(message, card.X + 126f, card.Y + 78f, card.Width - 150f, 36f, 24f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Muted);
+    }
+
+    private void DrawWebPanel(ExitWebView.State state, PluginOverlayLayout layout, double now)
+    {
+        Raylib.DrawRectangle(0, 0, layout.Width, layout.Height, new RColor((byte)4, (byte)6, (byte)12, (byte)215));
+        var panel = layout.WebPanel;
+        Card(panel);
+        var document = state.Document;
+        var title = document is { Title.Length: > 0 } ? document.Title : "Before you go";
+        _text.Draw(title, panel.X + 32f, panel.Y + 20f, panel.Width - 64f, 54f, 34f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Edge);
+        if (state.Address is { } address)
+        {
+            _text.Draw(address.Host + address.AbsolutePath, panel.X + 32f, panel.Y + 70f, panel.Width - 64f, 26f, 18f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Muted.WithAlpha(0.7f));
+        }
+        var body = new RectangleF(panel.X + 32f, panel.Y + 108f, panel.Width - 64f, panel.Height - 108f - 24f - PluginOverlayLayout.ButtonHeight - 24f);
+        switch (state.Status)
+        {
+            case ExitPageStatus.Ready when document is not null:
+                DrawPage(document, state.Picture, body);
+                break;
+            case ExitPageStatus.Loading:
+                var centre = new Vector2(body.X + body.Width / 2f, body.Y + body.Height / 2f - 20f);
+                var start = (float)(now * 300.0 % 360.0);
+                Raylib.DrawRing(centre, 26f, 34f, start, start + 100f, 24, ToRaylib(Edge));
+                _text.Draw("Loading the page…", body.X, centre.Y + 46f, body.Width, 40f, 26f, TextAnchor.MiddleCenter, shadow: false, shrinkToFit: true, Muted);
+                break;
+            default:
+                _text.Draw("The page could not be loaded.", body.X, body.Y + body.Height / 2f - 50f, body.Width, 44f, 30f, TextAnchor.MiddleCenter, shadow: false, shrinkToFit: true, Ink);
+                _text.Draw(state.Error ?? "No exit page was given.", body.X, body.Y + body.Height / 2f, body.Width, 34f, 22f, TextAnchor.MiddleCenter, shadow: false, shrinkToFit: true, Muted);
+                break;
+        }
+        var choices = ExitPageChoices.For(document);
+        var mouse = Raylib.GetMousePosition();
+        for (var i = 0; i < choices.Count; i++)
+        {
+            var c = choices[i];
+            ButtonShape(layout.WebButton(choices.Count, i), c.Label, c.Answer == "close" ? Color.FromHex("#D6453DFF") : c.Answer == "no" ? Neutral : Go, mouse);
+        }
+    }
+
+    private void DrawPage(ExitPageDocument document, byte[]? picture, RectangleF body)
+    {
+        var textArea = body;
+        if (picture is not null && EnsurePicture(picture))
+        {
+            var side = MathF.Min(body.Height, body.Width * 0.42f);
+            var scale = MathF.Min(side / _picture.Width, side / _picture.Height);
+            var w = _picture.Width * scale;
+            var h = _picture.Height * scale;
+            var dest = new RRectangle(body.X, body.Y + (body.Height - h) / 2f, w, h);
+            Raylib.DrawTexturePro(_picture, new RRectangle(0, 0, _picture.Width, _picture.Height), dest, Vector2.Zero, 0f, new RColor((byte)255, (byte)255, (byte)255, (byte)255));
+            Raylib.DrawRectangleLinesEx(dest, 2f, ToRaylib(Edge.WithAlpha(0.6f)));
+            textArea = new RectangleF(body.X + w + 28f, body.Y, body.Width - w - 28f, body.Height);
+        }
+        var y = textArea.Y;
+        foreach (var block in document.Blocks)
+        {
+            if (block.Text == document.Title)
+            {
+                continue;
+            }
+            var size = block.IsHeading ? 30f : 24f;
+            var h = block.IsHeading ? 50f : MathF.Min(110f, textArea.Bottom - y);
+            if (h < 24f)
+            {
+                break;
+            }
+            _text.Draw(block.Text, textArea.X, y, textArea.Width, h, size, TextAnchor.UpperLeft, shadow: false, shrinkToFit: true, block.IsHeading ? Ink : Muted);
+            y += h + 8f;
+        }
+    }
+
+    private bool EnsurePicture(byte[] bytes)
+    {
+        if (ReferenceEquals(bytes, _pictureBytes))
+        {
+            return _pictureLoaded;
+        }
+        ReleasePicture();
+        _pictureBytes = bytes;
+        var type = bytes[0] == 0x89 ? ".png" : ".jpg";
+        var image = Raylib.LoadImageFromMemory(type, bytes);
+        if (image.Width > 0 && image.Height > 0)
+        {
+            _picture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(_picture, Raylib_cs.TextureFilter.Bilinear);
+            _pictureLoaded = _picture.Id != 0;
+        }
+        Raylib.UnloadImage(image);
+        return _pictureLoaded;
+    }
+
+    private void DrawToast(PluginToast toast, double now, double seconds, PluginOverlayLayout layout)
+    {
+        var age = now - (toast.ShownAt ?? now);
+        // Fades in and out over a fifth of a second at each end.
+        var alpha = (float)Math.Clamp(Math.Min(age, seconds - age) / 0.2, 0.0, 1.0);
+        var pill = layout.Toast(MathF.Min(layout.Width * 0.7f, toast.Text.Length * 13f));
+        Raylib.DrawRectangleRounded(new RRectangle(pill.X, pill.Y, pill.Width, pill.Height), 1f, 16, ToRaylib(Color.FromHex("#202633").WithAlpha(0.92f * alpha)));
+        _text.Draw(toast.Text, pill.X + 24f, pill.Y, pill.Width - 48f, pill.Height, 24f, TextAnchor.MiddleCenter, shadow: false, shrinkToFit: true, Ink.WithAlpha(alpha));
+    }
+
+    private static void Card(RectangleF r)
+    {
+        Raylib.DrawRectangleRounded(new RRectangle(r.X - 4f, r.Y - 4f, r.Width + 8f, r.Height + 8f), 0.08f, 12, ToRaylib(Edge));
+        Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y + 10, (int)r.Width, (int)r.Height - 20, ToRaylib(PanelTop), ToRaylib(Panel));
+        Raylib.DrawRectangleRounded(new RRectangle(r.X, r.Y, r.Width, 24f), 0.5f, 8, ToRaylib(PanelTop));
+        Raylib.DrawRectangleRounded(new RRectangle(r.X, r.Bottom - 24f, r.Width, 24f), 0.5f, 8, ToRaylib(Panel));
+    }
+
+    private void ButtonShape(RectangleF r, string label, Color colour, Vector2 mouse)
+    {
+        var hover = r.Contains(mouse);
+        var fill = hover ? Lighter(colour) : colour;
+        Raylib.DrawRectangleRounded(new RRectangle(r.X, r.Y, r.Width, r.Height), 0.45f, 10, ToRaylib(fill));
+        Raylib.DrawRectangleRoundedLinesEx(new RRectangle(r.X, r.Y, r.Width, r.Height), 0.45f, 10, 2f, ToRaylib(Color.White.WithAlpha(hover ? 0.5f : 0.2f)));
+        _text.Draw(label, r.X + 12f, r.Y, r.Width - 24f, r.Height, 26f, TextAnchor.MiddleCenter, shadow: true, shrinkToFit: true, Color.White);
+    }
+
+    private static Color Lighter(Color c) => new(MathF.Min(1f, c.R * 1.18f + 0.04f), MathF.Min(1f, c.G * 1.18f + 0.04f), MathF.Min(1f, c.B * 1.18f + 0.04f), c.A);
+
+    private static RColor ToRaylib(Color c) => WorldMirror.ToRaylib(c);
+
+    private void ReleasePicture()
+    {
+        if (_pictureLoaded)
+        {
+            Raylib.UnloadTexture(_picture);
+        }
+        _pictureLoaded = false;
+        _pictureBytes = null;
+    }
+
+    public void Dispose() => ReleasePicture();
+}

@@ -1,0 +1,43 @@
+using GlassRange.Platform;
+
+namespace GlassRange.Game;
+
+/// <summary>
+/// Puts language observers on static labels: the label's English text becomes its key. Labels that carry numbers
+/// (scores, coins, prices, level numbers, percent) are left without one, so a language change never overwrites them.
+/// </summary>
+public static class Localized
+{
+    /// <summary>An observer on this text, keyed by its English text.</summary>
+    public static Text Localize(this Text text)
+    {
+        if (text.GameObject.GetComponent<UITextObserver>() is null)
+        {
+            var observer = text.GameObject.AddComponent<UITextObserver>();
+            observer.key = text.Value;
+            observer.textHolder = text;
+        }
+        return text;
+    }
+
+    /// <summary>An observer on every text of this element's tree as built so far (a button's label, a panel's title).</summary>
+    public static T Localize<T>(this T element)
+        where T : Component
+    {
+        Localize(element.GameObject);
+        return element;
+    }
+
+    /// <summary>An observer on every text of this object's tree as built so far.</summary>
+    public static GameObject Localize(this GameObject element)
+    {
+        foreach (var text in element.GetComponentsInChildren<Text>(includeInactive: true))
+        {
+            if (text.Value.Length > 0)
+            {
+                text.Localize();
+            }
+        }
+        return element;
+    }
+}

@@ -1,0 +1,44 @@
+#!/bin/sh
+# Rebuilds the game's UI font, src/Desktop/Fonts/GlassRangeSans.otf: Noto Sans CJK SC (SIL Open Font Licence 1.1)
+# cut down to the letters the game draws: Latin, Latin-1, Latin Extended-A, Greek, Cyrillic, common punctuation and
+# symbols, and every letter of the language table. Run it after adding texts to the table in a new script.
+# Needs fonttools (apt-get install fonttools) and the Noto CJK fonts (apt-get install fonts-noto-cjk).
+set -eu
+here=$(cd "$(dirname "$0")/../.." && pwd)
+source_font=${NOTO_CJK:-/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc}
+table="$here/src/Game/localization/Data/MultiLanguageData.txt"
+names="$here/src/Game/localization/LanguageNames.cs"
+out="$here/src/Desktop/Fonts/GlassRangeSans.otf"
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+# The table's letters and the language page's own names of the languages.
+cat "$table" "$names" > "$work/text.txt"
+# Face 2 of the collection is the Simplified Chinese face; it carries the kana and hangul as well.
+pyftsubset "$source_font" --font-number=2 \
+  --text-file="$work/text.txt" \
+  --unicodes="U+0020-007E,U+00A0-017F,U+0370-03FF,U+0400-04FF,U+2013-2014,U+2018-201E,U+2022,U+2026,U+20AC,U+2116,U+2122,U+2190-2193,U+2605,U+2713" \
+  --layout-features='' --no-hinting --desubroutinize \
+  --output-file="$work/subset.otf"
+# A cut-down font is a modified version under the licence, so it carries a name of its own.
+python3 - "$work/subset.otf" "$out" <<'PY'
+import sys
+from fontTools.ttLib import TTFont
+font = TTFont(sys.argv[1])
+names = font["name"]
+for record in list(names.names):
+    if record.nameID in (1, 3, 4, 6, 16, 17):
+        names.removeNames(nameID=record.nameID)
+names.setName("Glass Range Sans", 1, 3, 1, 0x409)
+names.setName("Regular", 2, 3, 1, 0x409)
+names.setName("Glass Range Sans Regular (subset of Noto Sans CJK SC)", 3, 3, 1, 0x409)
+names.setName("Glass Range Sans Regular", 4, 3, 1, 0x409)
+names.setName("GlassRangeSans-Regular", 6, 3, 1, 0x409)
+if "CFF " in font:
+    cff = font["CFF "].cff
+    cff.fontNames = ["GlassRangeSans-Regular"]
+    top = cff.topDictIndex[0]
+    top.FullName = "Glass Range Sans Regular"
+    top.FamilyName = "Glass Range Sans"
+font.save(sys.argv[2])
+PY
+ls -l "$out"
