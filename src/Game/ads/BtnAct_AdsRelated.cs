@@ -65,18 +65,11 @@ public sealed class BtnAct_AdsRelated : Component
         PluginManager.Instance?.RateUS();
     }
 
-    /// <summary>The phone build left achievements to its game services; on the desktop they are not there.</summary>
-    public void Call_AchShow()
-    {
-        Log.Debug("BtnAct_AdsRelated.Call_AchShow: no game services on the desktop");
-        Log.Info("Calling Achievements in PC");
-    }
+    /// <summary>The achievements page of the game services (signing in first when needed).</summary>
+    public void Call_AchShow() => PluginManager.Instance?.ShowAcheivments();
 
-    public void Call_LbShow()
-    {
-        Log.Debug("BtnAct_AdsRelated.Call_LbShow: no game services on the desktop");
-        Log.Info("Calling Achievements in PC");
-    }
+    /// <summary>The leaderboard page of the game services (signing in first when needed).</summary>
+    public void Call_LbShow() => PluginManager.Instance?.ShowLeaderboard();
 
     public void Call_Authenticate()
     {
