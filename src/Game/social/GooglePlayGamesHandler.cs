@@ -108,6 +108,7 @@ public sealed class GooglePlayGamesHandler : Component
             return;
         }
         Log.Info($"GooglePlayGamesHandler: signed in as {Client.PlayerName}");
+        ReportPlayerProgress();
         switch (signInType)
         {
             case SignInType.LEADERBOARD:
@@ -119,6 +120,25 @@ public sealed class GooglePlayGamesHandler : Component
             case SignInType.CLOUD_DATA:
                 OpenSavedGames(SavedGameName);
                 break;
+        }
+    }
+
+    /// <summary>
+    /// Reports the player's coins to the leaderboard, the welcome achievement, and the achievements the levels
+    /// unlocked have earned (the thresholds of <see cref="GSConfig1.checkAchievments"/>, which itself only logs), so
+    /// the leaderboard and achievements pages show this player's progress.
+    /// </summary>
+    public void ReportPlayerProgress()
+    {
+        ReportScore(GSConfig1.LB_1, Prefs.GetInt(GameConstants.TotalScoreKey, 0));
+        ReportProgress(GPGSIds.acheivement_welcome, 100);
+        var unlocked = Prefs.GetInt(GameConstants.LevelUnlockedKey, 0);
+        for (var i = 0; i < GSConfig1.Thresholds.Length; i++)
+        {
+            if (unlocked > GSConfig1.Thresholds[i])
+            {
+                ReportProgress(GSConfig1.Achievement(i + 1), 100);
+            }
         }
     }
 

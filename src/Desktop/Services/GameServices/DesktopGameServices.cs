@@ -296,12 +296,18 @@ public sealed class DesktopGameServices : IGameServicesClient, IDisposable
         Later(() => onResult(stored));
     }
 
-    public void ReportProgress(string achievementId, double progress, Action<bool> onResult) =>
-        Later(() => onResult(Progress(achievementId, p => Math.Max(p, Math.Clamp(progress, 0, 100)))));
+    public void ReportProgress(string achievementId, double progress, Action<bool> onResult)
+    {
+        var stored = Progress(achievementId, p => Math.Max(p, Math.Clamp(progress, 0, 100)));
+        Later(() => onResult(stored));
+    }
 
     /// <summary>Steps of an incremental achievement count as percentage points towards it.</summary>
-    public void IncrementAchievement(string achievementId, int steps, Action<bool> onResult) =>
-        Later(() => onResult(Progress(achievementId, p => Math.Clamp(p + Math.Max(0, steps), 0, 100))));
+    public void IncrementAchievement(string achievementId, int steps, Action<bool> onResult)
+    {
+        var stored = Progress(achievementId, p => Math.Clamp(p + Math.Max(0, steps), 0, 100));
+        Later(() => onResult(stored));
+    }
 
     private bool Progress(string achievementId, Func<double, double> change)
     {
