@@ -142,6 +142,14 @@ public sealed class FacebookRequestFriendsHandler : Component
         }
     }
 
+    /// <summary>The requests button: how many friends ask for a gift and how many sent one.</summary>
+    public void ShowRequests()
+    {
+        var asks = AppRequestsByFriend.Values.Count(r => r.asks.Count > 0);
+        var gives = AppRequestsByFriend.Values.Count(r => r.gives.Count > 0);
+        PluginManager.Instance?.ShowToast(asks + gives == 0 ? "No requests from your friends" : $"{asks} asking for a gift, {gives} sent you one");
+    }
+
     /// <summary>Groups the requests held in <see cref="AppRequests"/> by sender, each by its kind.</summary>
     public void DivideAppRequestByFriend(AppRequests appRequests)
     {

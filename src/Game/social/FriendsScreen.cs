@@ -27,30 +27,30 @@ public static class FriendsScreen
 
         var panel = UiStyle.Panel(root, "Panel", PanelSize, "FRIENDS");
         var t = panel.Transform;
-        MenuKit.RoundAction(root, "Back", null, "‹", UiStyle.TopLeft, new Vector2(70f, -70f), 84f, UiStyle.Neutral, UiStyle.NeutralTop,
+        MenuKit.RoundAction(root, "Back", MenuIcons.ArrowLeft, string.Empty, UiStyle.TopLeft, new Vector2(70f, -70f), 84f, UiStyle.Neutral, UiStyle.NeutralTop,
             () => SceneManager.LoadScene(GameScreens.FirstScreen));
 
-        page.m_FacebookLoginButton = UiStyle.Button(t, "FacebookLogin", "Sign in with Facebook", UiStyle.TopCentre, new Vector2(0f, -120f), new Vector2(380f, 60f),
+        page.m_FacebookLoginButton = UiStyle.Button(t, "FacebookLogin", "Sign in with Facebook", UiStyle.TopCentre, new Vector2(0f, -370f), new Vector2(380f, 60f),
             Color.FromHex("#1877F2FF"), Color.FromHex("#4A97F7FF"), page.LoginButton).GameObject;
         page.m_FacebookRequestButton = UiStyle.Button(t, "FacebookRequests", "Requests", UiStyle.TopRight, new Vector2(-120f, -50f), new Vector2(180f, 52f),
-            UiStyle.Neutral, UiStyle.NeutralTop, () => list.Scroll(-999)).GameObject;
+            UiStyle.Neutral, UiStyle.NeutralTop, page.ShowRequests).GameObject;
         page.m_FacebookRequestButton.SetActive(false);
 
-        page.SelectAll = Ui.AddToggle(t, "SelectAll", UiPlacement.At(new Vector2(0f, 0f), new Vector2(60f, 60f), new Vector2(40f, 40f)), false,
+        page.SelectAll = Ui.AddToggle(t, "SelectAll", UiPlacement.At(new Vector2(0f, 0f), new Vector2(60f, 60f), new Vector2(40f, 40f), UiStyle.Centre), false,
             Color.FromHex("#0E1626FF"), UiStyle.Accent);
         page.SelectAll.Interactable = false;
         UiStyle.Label(t, "SelectAllCaption", "Select all", 24f, new Vector2(0f, 0f), new Vector2(170f, 60f), new Vector2(160f, 40f), UiStyle.TextLight, TextAnchor.MiddleLeft);
         page.AskSelectedButton = UiStyle.Button(t, "AskSelected", "Ask for a gift", UiStyle.BottomRight, new Vector2(-150f, 60f), new Vector2(250f, 60f), UiStyle.Go, UiStyle.GoTop, page.AskSelected);
         page.AskSelectedButton.Interactable = false;
 
-        var window = UiStyle.Element(t, "ScrollView", UiStyle.TopCentre, new Vector2(0f, -170f - 2.5f * FacebookFriendsHandler.RowHeight), new Vector2(760f, 5f * FacebookFriendsHandler.RowHeight));
+        var window = UiStyle.Element(t, "ScrollView", UiStyle.TopCentre, new Vector2(0f, -120f), new Vector2(760f, 5f * FacebookFriendsHandler.RowHeight));
         list.ScrollView = window;
-        var content = UiStyle.Element(window.Transform, "Content", UiStyle.TopCentre, new Vector2(0f, -FacebookFriendsHandler.RowHeight / 2f), new Vector2(760f, FacebookFriendsHandler.RowHeight));
+        var content = UiStyle.Element(window.Transform, "Content", UiStyle.TopCentre, Vector2.Zero, new Vector2(760f, FacebookFriendsHandler.RowHeight));
         list.Content = content;
         list.ItemTemplate = new ObjectTemplate("FriendRow", BuildRow);
-        page.Status = UiStyle.Label(window.Transform, "Status", "", 26f, UiStyle.Centre, Vector2.Zero, new Vector2(700f, 80f), UiStyle.TextMuted);
-        UiStyle.Button(t, "Up", "▲", UiStyle.TopRight, new Vector2(-40f, -190f), new Vector2(50f, 50f), UiStyle.Neutral, UiStyle.NeutralTop, () => list.Scroll(-1));
-        UiStyle.Button(t, "Down", "▼", UiStyle.TopRight, new Vector2(-40f, -500f), new Vector2(50f, 50f), UiStyle.Neutral, UiStyle.NeutralTop, () => list.Scroll(1));
+        page.Status = UiStyle.Label(window.Transform, "Status", "", 26f, UiStyle.Centre, new Vector2(0f, 40f), new Vector2(700f, 80f), UiStyle.TextMuted);
+        UiStyle.Button(t, "Previous", "Previous", UiStyle.BottomCentre, new Vector2(-90f, 60f), new Vector2(150f, 52f), UiStyle.Neutral, UiStyle.NeutralTop, () => list.Scroll(-list.VisibleRows));
+        UiStyle.Button(t, "Next", "Next", UiStyle.BottomCentre, new Vector2(80f, 60f), new Vector2(150f, 52f), UiStyle.Neutral, UiStyle.NeutralTop, () => list.Scroll(list.VisibleRows));
 
         page.SignInDialog = SocialSignInDialog.Build(root);
     }
@@ -59,7 +59,7 @@ public static class FriendsScreen
     private static GameObject BuildRow()
     {
         var row = GameObject.CreateUi("FriendRow");
-        row.RectTransform!.Place(UiStyle.TopCentre, Vector2.Zero, new Vector2(740f, FacebookFriendsHandler.RowHeight - 10f), UiStyle.Centre);
+        row.RectTransform!.Place(UiStyle.TopCentre, Vector2.Zero, new Vector2(740f, FacebookFriendsHandler.RowHeight - 10f), UiStyle.TopCentre);
         UiStyle.Rounded(row, Color.FromHex("#0E1626CC"), 16f).RaycastTarget = false;
         var item = row.AddComponent<UserItem>();
         var t = row.Transform;
@@ -71,7 +71,7 @@ public static class FriendsScreen
         item.ProfilePicture = image;
         item.Initial = UiStyle.Label(picture.Transform, "Initial", "", 28f, UiStyle.Centre, Vector2.Zero, new Vector2(52f, 52f));
         item.Name = UiStyle.Label(t, "Name", "", 26f, new Vector2(0f, 0.5f), new Vector2(240f, 0f), new Vector2(300f, 44f), UiStyle.TextLight, TextAnchor.MiddleLeft);
-        item.checkBox = Ui.AddToggle(t, "CheckBox", UiPlacement.At(new Vector2(1f, 0.5f), new Vector2(-300f, 0f), new Vector2(40f, 40f)), false,
+        item.checkBox = Ui.AddToggle(t, "CheckBox", UiPlacement.At(new Vector2(1f, 0.5f), new Vector2(-300f, 0f), new Vector2(40f, 40f), UiStyle.Centre), false,
             Color.FromHex("#0E1626FF"), UiStyle.Accent);
         item.SendButton = UiStyle.Button(t, "SendButton", "Send", new Vector2(1f, 0.5f), new Vector2(-190f, 0f), new Vector2(120f, 48f), UiStyle.Go, UiStyle.GoTop, item.Send);
         item.SendButton.Interactable = false;
