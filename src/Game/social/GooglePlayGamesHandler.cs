@@ -235,7 +235,10 @@ public sealed class GooglePlayGamesHandler : Component
             cloud = string.Empty;
         }
         var cloudEmpty = cloud.Trim().Length == 0;
-        var localEmpty = local.Length == 0;
+        // The handler makes a fresh record at its start when the device has none, before this step runs; a record
+        // holding only the defaults is no progress, and must not win over a cloud copy (a first start on a new
+        // device would otherwise upload empty data over the player's progress).
+        var localEmpty = local.Length == 0 || local == GameDataJson.Write(new GameData());
         if (cloudEmpty && localEmpty)
         {
             data.InitGameData();
