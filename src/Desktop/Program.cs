@@ -63,7 +63,7 @@ public static class Program
             }
         }
         // The window library ends the process without a word when there is no display: ask first.
-        if (!(options.BenchmarkLevel is not null && options.Headless) && DisplayProbe.WhyNoDisplay(Environment.GetEnvironmentVariable) is { } noDisplay)
+        if (!((options.BenchmarkLevel is not null || options.BenchmarkBoot) && options.Headless) && DisplayProbe.WhyNoDisplay(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
             folderLock?.Dispose();
             return BadUsage(noDisplay);

@@ -49,7 +49,9 @@ public static class GameDataFile
     public static bool Write(string path, GameData data)
     {
         var bytes = GameDataNrbfWriter.Write(data);
-        var temp = path + ".tmp";
+        // A temporary file of its own for every save, so a second copy of the game saving at the same moment never
+        // renames this one's half-written file into place; the last complete save wins.
+        var temp = $"{path}.{Guid.NewGuid():N}.tmp";
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -71,6 +73,31 @@ public static class GameDataFile
             Log.Error($"GameDataHandler: could not save {FileName}: {ex.Message}");
             TryDelete(temp);
             return false;
+        }
+    }
+
+    /// <summary>Removes temporary files that saves cut off by a kill left behind (older than an hour, so never a save in progress).</summary>
+    public static void RemoveStaleTemporaryFiles(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is null || !Directory.Exists(folder))
+            {
+                return;
+            }
+            var cutoff = DateTime.UtcNow.AddHours(-1);
+            foreach (var stale in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".*.tmp"))
+            {
+                if (File.GetLastWriteTimeUtc(stale) < cutoff)
+                {
+                    TryDelete(stale);
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            // Left for the next start.
         }
     }
 

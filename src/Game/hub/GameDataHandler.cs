@@ -24,7 +24,11 @@ public sealed class GameDataHandler : Component
         GameData = null;
     }
 
-    protected override void Start() => NoInternetLoadGameData();
+    protected override void Start()
+    {
+        GameDataFile.RemoveStaleTemporaryFiles(LocalGameDataPath);
+        NoInternetLoadGameData();
+    }
 
     protected override void OnDestroy()
     {

@@ -93,14 +93,37 @@ public sealed class GameDataFileTests
     public void EverySaveReplacesTheFileWholeAndLeavesNoTemporaryFile()
     {
         using var game = new GameDataHost();
+        // A temporary file left by a save that a kill cut off long ago is cleared at the next start.
+        var stale = game.FilePath + ".0123abcd.tmp";
+        File.WriteAllBytes(stale, [1, 2, 3]);
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddDays(-1));
         game.Open();
-        // A stale temporary file from a save that was killed part-way does not stop the next one.
-        File.WriteAllBytes(game.FilePath + ".tmp", [1, 2, 3]);
         GameDataHandler.Instance!.GameData!.mPlayCount = 12;
         GameDataHandler.Instance.CheckInItSave();
 
         Assert.Equal(12, GameDataFile.Read(game.FilePath, out _)!.mPlayCount);
-        Assert.False(File.Exists(game.FilePath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(game.Host.DataPath, "*.tmp"));
+    }
+
+    [Fact]
+    public void TwoCopiesOfTheGameSavingAtOnceAlwaysLeaveOneWholeRecord()
+    {
+        using var game = new GameDataHost();
+        game.Open();
+        var saves = Enumerable.Range(1, 2).Select(copy => new Thread(() =>
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                GameDataFile.Write(game.FilePath, new GameData { mPlayCount = copy * 1000 + i });
+            }
+        })).ToList();
+        saves.ForEach(t => t.Start());
+        Assert.All(saves, t => Assert.True(t.Join(TimeSpan.FromSeconds(60))));
+
+        var stored = GameDataFile.Read(game.FilePath, out var reason);
+        Assert.True(stored is not null, reason);
+        Assert.Contains(stored.mPlayCount, new[] { 1099, 2099 });
+        Assert.Empty(Directory.GetFiles(game.Host.DataPath, "*.tmp"));
     }
 
     [Fact]
