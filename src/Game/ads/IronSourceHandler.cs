@@ -241,9 +241,19 @@ public sealed class IronSourceHandler : Component
 
     // ---- Registration ----
 
+    /// <summary>This adapter is the run's one: alive and still the published instance.</summary>
+    private bool IsCurrent => IsAlive && Instance == this;
+
     private void On(Action<Action> add, Action<Action> remove, string name, Action handler)
     {
-        MainThread.Func onMain = () => handler();
+        // An answer that was on its way when this adapter's run ended is dropped, not run against the next run's hub.
+        MainThread.Func onMain = () =>
+        {
+            if (IsCurrent)
+            {
+                handler();
+            }
+        };
         Action raised = () => MainThread.Call(onMain);
         add(raised);
         _handlers.Add((() => remove(raised), name));
@@ -252,7 +262,13 @@ public sealed class IronSourceHandler : Component
     // Every event goes to the one parameterless queue, so the network's order (rewarded before closed) is kept.
     private void OnWith<T>(Action<Action<T>> add, Action<Action<T>> remove, string name, Action<T> handler)
     {
-        Action<T> raised = value => MainThread.Call(() => handler(value));
+        Action<T> raised = value => MainThread.Call(() =>
+        {
+            if (IsCurrent)
+            {
+                handler(value);
+            }
+        });
         add(raised);
         _handlers.Add((() => remove(raised), name));
     }
@@ -260,7 +276,7 @@ public sealed class IronSourceHandler : Component
     /// <summary>The rewarded event: marks the reward on the network's thread, so a paused game can be woken to pay it.</summary>
     private void OnRewarded()
     {
-        MainThread.Func onMain = () => isRewardAvailable = true;
+        MainThread.Func onMain = () => isRewardAvailable |= IsCurrent;
         Action<string> raised = _ =>
         {
             _rewardOnItsWay = true;

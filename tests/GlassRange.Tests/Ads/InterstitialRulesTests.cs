@@ -229,4 +229,23 @@ public sealed class InterstitialRulesTests
         rig.Host.StepSeconds(3f);
         Assert.Equal(0, rig.Scripted.InterstitialShows);
     }
+
+    [Fact]
+    public void AnAnswerFromAnEarlierRunsNetworkIsDroppedAndNeverMovesTheNextRunsStartup()
+    {
+        var earlier = new ScriptedAdNetwork();
+        using (var first = new AdRig(earlier))
+        {
+            first.Hub.RequestInterstitial();
+            StepUntilLoads(first, 1);
+        }
+        using var rig = new AdRig(first: AdRig.StartupScreen);
+        rig.Hub.NextScene = AdRig.NextScreen;
+        earlier.AnswerFailed();
+        earlier.AnswerReady();
+        rig.Host.Step(10);
+        Assert.Equal(AdRig.StartupScreen, rig.ActiveScreen);
+        Assert.Equal(ADS.NONE, rig.Hub.LoadedAd);
+        Assert.Equal(0, rig.Scripted.Loads);
+    }
 }
