@@ -1,14 +1,14 @@
 #!/bin/sh
-# Rebuilds the game's UI font, src/Desktop/Fonts/GlassRangeSans.otf: Noto Sans CJK SC (SIL Open Font Licence 1.1)
-# cut down to the letters the game draws: Latin, Latin-1, Latin Extended-A, Greek, Cyrillic, common punctuation and
-# symbols, and every letter of the language table. Run it after adding texts to the table in a new script.
+# Rebuilds the game's second UI font, src/Desktop/Fonts/GlassRangeCJK.otf: Noto Sans CJK SC (SIL Open Font Licence
+# 1.1) cut down to the letters of the language table, for the Chinese, Japanese and Korean letters that the first UI
+# font, DejaVu Sans, lacks. Run it after adding texts to the table.
 # Needs fonttools (apt-get install fonttools) and the Noto CJK fonts (apt-get install fonts-noto-cjk).
 set -eu
 here=$(cd "$(dirname "$0")/../.." && pwd)
 source_font=${NOTO_CJK:-/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc}
 table="$here/src/Game/localization/Data/MultiLanguageData.txt"
 names="$here/src/Game/localization/LanguageNames.cs"
-out="$here/src/Desktop/Fonts/GlassRangeSans.otf"
+out="$here/src/Desktop/Fonts/GlassRangeCJK.otf"
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 # The table's letters and the language page's own names of the languages.
@@ -28,17 +28,17 @@ names = font["name"]
 for record in list(names.names):
     if record.nameID in (1, 3, 4, 6, 16, 17):
         names.removeNames(nameID=record.nameID)
-names.setName("Glass Range Sans", 1, 3, 1, 0x409)
+names.setName("Glass Range CJK", 1, 3, 1, 0x409)
 names.setName("Regular", 2, 3, 1, 0x409)
-names.setName("Glass Range Sans Regular (subset of Noto Sans CJK SC)", 3, 3, 1, 0x409)
-names.setName("Glass Range Sans Regular", 4, 3, 1, 0x409)
-names.setName("GlassRangeSans-Regular", 6, 3, 1, 0x409)
+names.setName("Glass Range CJK Regular (subset of Noto Sans CJK SC)", 3, 3, 1, 0x409)
+names.setName("Glass Range CJK Regular", 4, 3, 1, 0x409)
+names.setName("GlassRangeCJK-Regular", 6, 3, 1, 0x409)
 if "CFF " in font:
     cff = font["CFF "].cff
-    cff.fontNames = ["GlassRangeSans-Regular"]
+    cff.fontNames = ["GlassRangeCJK-Regular"]
     top = cff.topDictIndex[0]
-    top.FullName = "Glass Range Sans Regular"
-    top.FamilyName = "Glass Range Sans"
+    top.FullName = "Glass Range CJK Regular"
+    top.FamilyName = "Glass Range CJK"
 font.save(sys.argv[2])
 PY
 ls -l "$out"

@@ -54,13 +54,13 @@ public sealed class GameHost : IDisposable
     {
         Directory.CreateDirectory(_options.DataDirectory);
         _audio = RaylibAudioDevice.Open();
-        _tracker = DesktopEventTracker.FromSettings(_settings, _options.DataDirectory);
         _ads = new DesktopAdNetwork(AdNetworkSettings.From(_settings));
         _notifications = new DesktopNotificationCenter(_options.DataDirectory);
         _gameServices = new DesktopGameServices(GameServicesSettings.From(_settings), _options.DataDirectory);
         _native = new DesktopNativePlatform(PluginSettings.From(_settings), Raylib.SetClipboardText, notifications: _notifications);
         _pluginInput = new PluginInputGate(new RaylibInputDevice());
         _input = new AdInputGate(_pluginInput);
+        _tracker = DesktopEventTracker.FromSettings(_settings, _options.DataDirectory);
         _runtime = new GameRuntime(new RuntimeOptions
         {
             DataPath = _options.DataDirectory,

@@ -7,16 +7,20 @@ using TextureFilter = Raylib_cs.TextureFilter;
 namespace GlassRange.Desktop;
 
 /// <summary>
-/// The UI's font: the setting "Ui:FontPath", else the game's own font shipped beside it (Fonts/GlassRangeSans.otf,
-/// covering Latin, Greek, Cyrillic and every letter of the language table, Chinese, Japanese and Korean among them),
-/// else DejaVu Sans found through fontconfig or at its usual places, else raylib's small built-in font (with one log line).
+/// The UI's font: the setting "Ui:FontPath", else DejaVu Sans shipped beside the game (Fonts/DejaVuSans.ttf), else
+/// DejaVu Sans found through fontconfig or at its usual places, else raylib's small built-in font (with one log line).
+/// The Chinese, Japanese and Korean letters of the language table, which DejaVu Sans lacks, come from the shipped
+/// Fonts/GlassRangeCJK.otf in the same glyph atlas (<see cref="FontComposer"/>).
 /// </summary>
 internal sealed class FontLibrary : IGlyphMetrics, IDisposable
 {
     public const int BaseSize = 64;
 
     /// <summary>The game's own font, relative to the folder of the executable.</summary>
-    public static readonly string ShippedFontPath = System.IO.Path.Combine(AppContext.BaseDirectory, "Fonts", "GlassRangeSans.otf");
+    public static readonly string ShippedFontPath = System.IO.Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf");
+
+    /// <summary>The letters the first font lacks (Chinese, Japanese, Korean), beside it.</summary>
+    public static readonly string ShippedFallbackPath = System.IO.Path.Combine(AppContext.BaseDirectory, "Fonts", "GlassRangeCJK.otf");
 
     private static readonly string[] WellKnownPaths =
     {
@@ -40,12 +44,14 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
         var path = FindFontPath(configuredPath);
         // The native loader crashes on a damaged file, so a font is checked before it gets there.
         var damage = path is null ? null : FontFileCheck.Problem(path);
+        var watch = Stopwatch.StartNew();
         if (path is not null && damage is null && TryLoad(path, out var font))
         {
             Font = font;
             IsTrueType = true;
             Path = path;
-            Log.Info($"UI font: {path}");
+            Log.Info($"UI font: {path} with {System.IO.Path.GetFileName(ShippedFallbackPath)} for the letters it lacks; " +
+                     $"{font.GlyphCount} letters in a {font.Texture.Width}x{font.Texture.Height} atlas, loaded in {watch.ElapsedMilliseconds} ms");
         }
         else
         {
@@ -134,7 +140,7 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
         {
             return ShippedFontPath;
         }
-        Log.Warning($"The game's own font ({ShippedFontPath}) is missing; looking for DejaVu Sans, which has no Chinese, Japanese or Korean letters");
+        Log.Warning($"The game's own font ({ShippedFontPath}) is missing; looking for DejaVu Sans on the system");
         var matched = AskFontconfig("DejaVu Sans");
         if (matched is not null)
         {
@@ -199,7 +205,7 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
     private static bool TryLoad(string path, out RFont font)
     {
         var codepoints = Codepoints();
-        font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        font = FontComposer.Build(path, ShippedFallbackPath, codepoints, BaseSize);
         var builtIn = Raylib.GetFontDefault();
         if (font.Texture.Id == 0 || font.Texture.Id == builtIn.Texture.Id || font.GlyphCount == 0)
         {

@@ -1,5 +1,4 @@
 using Raylib = Raylib_cs.Raylib;
-using FontType = Raylib_cs.FontType;
 
 namespace GlassRange.Desktop;
 
@@ -30,36 +29,37 @@ public sealed class FontMetrics : IGlyphMetrics
     public float Spacing(float size) => 0f;
 
     /// <summary>Reads the widths of <paramref name="codepoints"/> from a TrueType or OpenType file.</summary>
-    public static unsafe FontMetrics Load(string path, IReadOnlyList<int> codepoints)
+    public static FontMetrics Load(string path, IReadOnlyList<int> codepoints) => Load(path, null, codepoints);
+
+    /// <summary>
+    /// Reads the widths of <paramref name="codepoints"/> as the UI font composes them: from the first file, and the
+    /// letters it lacks from the second.
+    /// </summary>
+    public static unsafe FontMetrics Load(string path, string? fallbackPath, IReadOnlyList<int> codepoints)
     {
-        var bytes = File.ReadAllBytes(path);
         var wanted = codepoints.ToArray();
         var advance = new Dictionary<int, float>();
-        fixed (byte* data = bytes)
-        fixed (int* cps = wanted)
+        var glyphs = FontComposer.LoadGlyphs(path, fallbackPath, wanted, FontLibrary.BaseSize, out var count);
+        if (glyphs is null)
         {
-            var glyphs = Raylib.LoadFontData(data, bytes.Length, FontLibrary.BaseSize, cps, wanted.Length, FontType.Default);
-            if (glyphs is null)
+            throw new InvalidDataException($"'{path}' could not be read as a font");
+        }
+        try
+        {
+            for (var i = 0; i < count; i++)
             {
-                throw new InvalidDataException($"'{path}' could not be read as a font");
-            }
-            try
-            {
-                for (var i = 0; i < wanted.Length; i++)
+                var glyph = glyphs[i];
+                // A letter neither file has comes back with no width and no picture.
+                var width = glyph.AdvanceX != 0 ? glyph.AdvanceX : glyph.Image.Width + glyph.OffsetX;
+                if (width > 0)
                 {
-                    var glyph = glyphs[i];
-                    // A letter the font lacks comes back with no width and no picture.
-                    var width = glyph.AdvanceX != 0 ? glyph.AdvanceX : glyph.Image.Width + glyph.OffsetX;
-                    if (width > 0)
-                    {
-                        advance[glyph.Value != 0 ? glyph.Value : wanted[i]] = width;
-                    }
+                    advance[wanted[i]] = width;
                 }
             }
-            finally
-            {
-                Raylib.UnloadFontData(glyphs, wanted.Length);
-            }
+        }
+        finally
+        {
+            Raylib.UnloadFontData(glyphs, count);
         }
         return new FontMetrics(advance);
     }

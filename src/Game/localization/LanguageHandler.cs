@@ -23,6 +23,7 @@ public sealed class LanguageHandler : Component
     private static LanguageHandler? _instance;
 
     private GameRuntime? _runtime;
+    private Observer[] _notifyBuffer = new Observer[64];
     private bool _listeningLoaded;
     private bool _listeningUnloaded;
     private bool _registered;
@@ -98,7 +99,11 @@ public sealed class LanguageHandler : Component
             UpdateLanguageText();
             return;
         }
-        SetLanguageIndex(Application.SystemLanguage);
+        var system = Application.SystemLanguage;
+        SetLanguageIndex(system);
+        Log.Info(Prefs.HasKey(LanguageIndexKey)
+            ? $"First run: the system language {system} is language {currentLanguageIndex}"
+            : $"First run: the system language {system} is not in the table; showing {(Reader.allLanguages.Count > 0 ? Reader.allLanguages[0].name : "nothing")} until one is chosen");
     }
 
     /// <summary>Chooses a language by its name (upper-cased, not trimmed); no match stores nothing. Notifies either way.</summary>
@@ -143,8 +148,6 @@ public sealed class LanguageHandler : Component
             }
         }
     }
-
-    private Observer[] _notifyBuffer = new Observer[64];
 
     /// <summary>An observer being enabled: listed, and told its text at once unless a screen is loading.</summary>
     internal static void Add(Observer observer)
@@ -253,12 +256,12 @@ public sealed class LanguageHandler : Component
     {
         UpdateLanguageText();
         isSceneLoading = false;
+        Log.Debug($"Screen '{scene.Name}' labelled: {observers.Count} labels in language {currentLanguageIndex}");
     }
 
     private static LanguageHandler Create()
     {
         var go = new GameObject("LanguageHandler");
-        go.AddComponent<DontDestroy>();
         DontDestroyOnLoad(go);
         var reader = go.AddComponent<TextReader>();
         reader.Load();

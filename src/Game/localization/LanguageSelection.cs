@@ -8,8 +8,6 @@ namespace GlassRange.Game;
 /// </summary>
 public sealed class LanguageSelection : Component
 {
-    private static int _openPages;
-
     /// <summary>Holds the language buttons, child i for language index i.</summary>
     public GameObject? Board;
 
@@ -20,17 +18,11 @@ public sealed class LanguageSelection : Component
     /// <summary>The entry this page pushed on the back stack, or none.</summary>
     public CallMethod? callMethod;
 
-    /// <summary>A language page is showing (the pages under it ignore presses meanwhile).</summary>
-    public static bool AnyOpen => _openPages > 0;
-
     protected override void OnEnable()
     {
-        _openPages++;
         Highlight();
         StackManager.PushPage(ref callMethod, OnCloseClick);
     }
-
-    protected override void OnDisable() => _openPages = Math.Max(0, _openPages - 1);
 
     /// <summary>Bound to the language buttons, each with its index.</summary>
     public void OnLanguageSelect(int indx)

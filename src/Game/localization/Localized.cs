@@ -1,3 +1,4 @@
+using System.Globalization;
 using GlassRange.Platform;
 
 namespace GlassRange.Game;
@@ -26,6 +27,24 @@ public static class Localized
     {
         Localize(element.GameObject);
         return element;
+    }
+
+    /// <summary>
+    /// A text with numbers in it ("GUN {0} OF {1}") in the current language, made when its page is built; it keeps no
+    /// observer, so the numbers stay. A template the table lacks, or whose translation is broken, reads in English.
+    /// </summary>
+    public static string Format(string template, params object[] values)
+    {
+        var translated = LanguageHandler.GetCurrentLanguageText(template);
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, translated.Length > 0 ? translated : template, values);
+        }
+        catch (FormatException)
+        {
+            Log.Warning($"The translation of \"{template}\" does not fit its numbers: \"{translated}\"; showing the English text");
+            return string.Format(CultureInfo.InvariantCulture, template, values);
+        }
     }
 
     /// <summary>An observer on every text of this object's tree as built so far.</summary>

@@ -20,7 +20,7 @@ public static class DummyMenuScreen
         var root = canvas.Transform;
         MenuKit.Backdrop(root);
         var handler = new GameObject("MenuPageHandler").AddComponent<Dummy_MenuPageHandler>();
-        var panel = UiStyle.Panel(root, "Panel", new Vector2(640f, 600f), "SAMPLE MENU").Localize();
+        var panel = UiStyle.Panel(root, "Panel", new Vector2(640f, 680f), "SAMPLE MENU").Localize();
         var t = panel.Transform;
         var size = new Vector2(420f, 66f);
         (string Label, Texture2D Icon, Action Act)[] buttons =
@@ -31,6 +31,8 @@ public static class DummyMenuScreen
             ("SHARE POPUP", MenuIcons.Share, () => handler.SharePopup(5)),
             ("RATE POPUP", MenuIcons.Trophy, () => handler.RatePopup(3)),
             ("FACEBOOK SHARE", MenuIcons.Video, handler.FacebookShare),
+            // The star rating popup, offered by its own rules as for level 3.
+            ("Rate us", MenuIcons.Check, () => RatePopHandler.Instance?.ShowRatePopUp(3)),
         ];
         for (var i = 0; i < buttons.Length; i++)
         {

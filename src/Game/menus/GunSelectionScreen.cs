@@ -152,7 +152,7 @@ public static class GunSelectionScreen
         var card = UiStyle.Layer(root, "Gun" + n + "Card");
         var t = card.Transform;
         UiStyle.Label(t, "Name", model.DisplayName.ToUpperInvariant(), 40f, UiStyle.TopCentre, new Vector2(0f, -150f), new Vector2(700f, 56f), UiStyle.TextLight);
-        UiStyle.Label(t, "Number", "GUN " + n + " OF " + GameConstants.GunCount, 22f, UiStyle.TopCentre, new Vector2(0f, -192f), new Vector2(400f, 30f), UiStyle.TextMuted);
+        UiStyle.Label(t, "Number", Localized.Format("GUN {0} OF {1}", n, GameConstants.GunCount), 22f, UiStyle.TopCentre, new Vector2(0f, -192f), new Vector2(400f, 30f), UiStyle.TextMuted);
 
         var tag = Chip(t, "Price", Color.FromHex("#0E1626E6"), 330f);
         if (n == 1)
@@ -204,11 +204,12 @@ public static class GunSelectionScreen
         page.Share_2nd_Gun = PageButton(root, page, "Share_2nd_Gun", "Share_2nd_Gun", "SHARE", MenuIcons.Share, bottom, main, size, Color.FromHex("#2F6FD6FF"), Color.FromHex("#5B95F0FF")).Localize().GameObject;
         var watch = PageButton(root, page, "Watch_Video", "BTN_WATCH_VIDEO", "WATCH VIDEO", MenuIcons.Video, bottom, new Vector2(370f, 80f), new Vector2(330f, 76f), MenuKit.Purple, MenuKit.PurpleTop, textSize: 26f).Localize();
         page.Watch_Video = watch.GameObject;
-        var badge = UiStyle.Element(watch.Transform, "Badge", new Vector2(1f, 1f), new Vector2(-6f, -4f), new Vector2(92f, 40f));
+        // Wide enough for the word after the count in every language ("3 left", "3 осталось").
+        var badge = UiStyle.Element(watch.Transform, "Badge", new Vector2(1f, 1f), new Vector2(-6f, -4f), new Vector2(128f, 40f));
         badge.RectTransform!.Pivot = UiStyle.Centre;
         UiStyle.Rounded(badge, UiStyle.Stop, 20f).RaycastTarget = false;
-        page.videotext = UiStyle.Label(badge.Transform, "videotext", string.Empty, 24f, new Vector2(0.3f, 0.5f), Vector2.Zero, new Vector2(40f, 34f), UiStyle.TextLight);
-        UiStyle.Label(badge.Transform, "Left", "left", 18f, new Vector2(0.7f, 0.5f), Vector2.Zero, new Vector2(40f, 34f), UiStyle.TextLight).Localize();
+        page.videotext = UiStyle.Label(badge.Transform, "videotext", string.Empty, 24f, new Vector2(0.2f, 0.5f), Vector2.Zero, new Vector2(40f, 34f), UiStyle.TextLight);
+        UiStyle.Label(badge.Transform, "Left", "left", 18f, new Vector2(0.64f, 0.5f), Vector2.Zero, new Vector2(72f, 34f), UiStyle.TextLight).Localize();
         UiStyle.Label(root, "TapHint", "Tap the gun or press Enter to continue  ·  Left / Right to browse", 20f, UiStyle.BottomCentre, new Vector2(0f, 22f), new Vector2(900f, 28f), UiStyle.TextMuted).Localize();
     }
 

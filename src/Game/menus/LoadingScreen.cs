@@ -12,6 +12,7 @@ public static class LoadingScreen
 
     private static void Build()
     {
+        GameServices.Ensure();
         StackManager.EnsureExists();
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.ClearColor = Color.FromHex("#0B1220FF");
@@ -50,5 +51,5 @@ public static class LoadingScreen
 
     /// <summary>"Level12" reads "Level 12"; any other screen name is shown as it is.</summary>
     public static string LevelCaption(string screen) =>
-        screen.StartsWith("Level", StringComparison.Ordinal) && int.TryParse(screen.AsSpan(5), out var n) ? "Level " + n : screen;
+        screen.StartsWith("Level", StringComparison.Ordinal) && int.TryParse(screen.AsSpan(5), out var n) ? Localized.Format("Level {0}", n) : screen;
 }

@@ -35,6 +35,9 @@ public sealed class MainMenu : Component
     /// <summary>The exit page that advertises another game; presses on the menu wait while it is up.</summary>
     public GameObject? exitGamePage;
 
+    /// <summary>The language page; while it shows, the menu under it ignores presses.</summary>
+    public GameObject? languagepage;
+
     /// <summary>The settings panel has been asked for and not closed.</summary>
     public bool _settingBtn;
 
@@ -155,7 +158,7 @@ public sealed class MainMenu : Component
     /// the exit web page of the native bridge — so the menu takes no presses.
     /// </summary>
     public bool IsCovered =>
-        quitpage is { ActiveInHierarchy: true } || exitGamePage is { ActiveInHierarchy: true } || LanguageSelection.AnyOpen ||
+        quitpage is { ActiveInHierarchy: true } || exitGamePage is { ActiveInHierarchy: true } || languagepage is { ActiveInHierarchy: true } ||
         ZentrikLibHandler_Zentrik.Live is { IsShowingNativeUi: true };
 
     /// <summary>The help panel is on the page (moved down from its place above it).</summary>

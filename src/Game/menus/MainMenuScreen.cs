@@ -42,6 +42,7 @@ public static class MainMenuScreen
         menu.quitpage = BuildQuitPage(page);
         menu.exitGamePage = BuildExitGamePage(page);
         var languages = LanguagePage.Build(page);
+        menu.languagepage = languages.GameObject;
         MenuKit.RoundAction(menu.hud!.Transform, "Language", LanguageIcon.Globe, string.Empty, UiStyle.TopRight, new Vector2(-376f, -70f), 84f, UiStyle.Neutral, UiStyle.NeutralTop,
             () => languages.GameObject.SetActive(true));
         menuObject.AddComponent<MenuKeyboard>().menu = menu;

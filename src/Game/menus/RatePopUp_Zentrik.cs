@@ -34,7 +34,11 @@ public sealed class RatePopUp_Zentrik : Component
 
     protected override void OnEnable()
     {
-        LaterButton?.SetActive(ServerDataHandler.Instance is { IsAlive: true, BaseData.RatePopUp.isNotNowButton: true });
+        var later = ServerDataHandler.Instance is { IsAlive: true, BaseData.RatePopUp.isNotNowButton: true };
+        LaterButton?.SetActive(later);
+        // Alone, the answer sits in the middle; beside the later button, to its right.
+        PlaceAnswer(RateButton, later);
+        PlaceAnswer(ThankYouButton, later);
         // Until a star is chosen there is nothing to answer with.
         RateButton?.SetActive(false);
         ThankYouButton?.SetActive(false);
@@ -89,6 +93,17 @@ public sealed class RatePopUp_Zentrik : Component
     {
         obj.SetActive(false);
         PluginManager.Instance?.SetReachedPage("New_RatePop_later_Button_Clicked");
+    }
+
+    /// <summary>How far right of the middle the answer button sits when the later button shows beside it.</summary>
+    public float AnswerOffset = 130f;
+
+    private void PlaceAnswer(GameObject? button, bool besideLater)
+    {
+        if (button?.RectTransform is { } rect)
+        {
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = besideLater ? AnswerOffset : 0f };
+        }
     }
 
     private void ShowFilled(int count)

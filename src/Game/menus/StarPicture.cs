@@ -15,23 +15,35 @@ public static class StarPicture
 
     public static Texture2D Filled => FilledStar.Value;
 
-    /// <summary>The star as a union of its convex pieces: the inner pentagon and the five tips.</summary>
+    /// <summary>The star's signed distance: to the nearest of its ten edges, negative inside (an even-odd test).</summary>
     public static Func<Vector2, float> Shape(float outer, float inner)
     {
         var centre = new Vector2(S / 2f, S / 2f + 4f);
-        Vector2 At(float radius, int k) =>
-            centre + new Vector2(MathF.Sin(k * MathF.PI / 5f), MathF.Cos(k * MathF.PI / 5f)) * radius;
-        var pentagon = new Vector2[5];
-        for (var i = 0; i < 5; i++)
+        var points = new Vector2[10];
+        for (var k = 0; k < 10; k++)
         {
-            pentagon[i] = At(inner, 2 * i + 1);
+            var radius = k % 2 == 0 ? outer : inner;
+            // Picture rows run downwards: the first tip points up.
+            points[k] = centre + new Vector2(MathF.Sin(k * MathF.PI / 5f), -MathF.Cos(k * MathF.PI / 5f)) * radius;
         }
-        var shape = IconPainter.Polygon(pentagon);
-        for (var i = 0; i < 5; i++)
+        return p =>
         {
-            shape = IconPainter.Union(shape, IconPainter.Polygon(At(inner, 2 * i - 1), At(outer, 2 * i), At(inner, 2 * i + 1)));
-        }
-        return shape;
+            var best = float.MaxValue;
+            var inside = false;
+            for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+            {
+                var a = points[j];
+                var b = points[i];
+                var ab = b - a;
+                var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+                best = MathF.Min(best, Vector2.Distance(p, a + ab * t));
+                if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < a.X + (p.Y - a.Y) * ab.X / ab.Y)
+                {
+                    inside = !inside;
+                }
+            }
+            return inside ? -best : best;
+        };
     }
 
     private static Texture2D Paint(bool filled)

@@ -51,7 +51,6 @@ public sealed class ZentrikLibHandler_Zentrik : Component, INativeBridge
     protected override void Awake()
     {
         Instance = this;
-        NativeBridgeSeam.Bridge = this;
         // A holder made before the bridge (a screen built first) is taken up here.
         StackManager ??= StackManager.Live;
     }
@@ -64,6 +63,9 @@ public sealed class ZentrikLibHandler_Zentrik : Component, INativeBridge
             Log.Warning($"Native bridge: the plugin class {PluginClass} is not on this platform; toasts, dialogs and sharing do nothing");
             return;
         }
+        // The hub reaches the bridge only when it can show something: without the plugin an update dialog would
+        // never appear and the boot would wait for its answer forever. A bridge already in the seam is kept.
+        NativeBridgeSeam.Bridge ??= this;
         CallPlugin("Initilize", Receiver);
         CreateNotificationChannel("channel name", "channel_description", "channel_id");
         // Reminders scheduled when the app last went away are cancelled now.

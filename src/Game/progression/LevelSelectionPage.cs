@@ -71,7 +71,7 @@ public static class LevelSelectionPage
         var set = UiStyle.Layer(parent, "Set" + (pageIndex + 1));
         var first = pageIndex * LevelsPerPage + 1;
         var last = Math.Min(first + LevelsPerPage - 1, GameConstants.LevelCount);
-        UiStyle.Label(set.Transform, "Range", $"LEVELS {Number(first)} – {Number(last)}", 30f, UiStyle.TopCentre, new Vector2(0f, -142f), new Vector2(500f, 40f), UiStyle.Accent);
+        UiStyle.Label(set.Transform, "Range", Localized.Format("LEVELS {0} – {1}", first, last), 30f, UiStyle.TopCentre, new Vector2(0f, -142f), new Vector2(500f, 40f), UiStyle.Accent);
         PageDots(set.Transform, pageIndex);
         for (var n = first; n <= last; n++)
         {
@@ -146,7 +146,8 @@ public static class LevelSelectionPage
         button.TargetGraphic = image;
         button.AddListener(page.SkipLvl_WatchVideo);
         VideoBadge(go.Transform);
-        UiStyle.Label(go.Transform, "Label", "SKIP", 28f, UiStyle.Centre, new Vector2(22f, 0f), new Vector2(110f, 44f)).Localize();
+        // Right of the video badge, so a long translation shrinks instead of running over it.
+        UiStyle.Label(go.Transform, "Label", "SKIP", 28f, UiStyle.Centre, new Vector2(33f, 0f), new Vector2(94f, 44f)).Localize();
         return image;
     }
 

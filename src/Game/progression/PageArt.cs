@@ -70,7 +70,8 @@ public static class PageArt
         UiStyle.Rounded(body, Color.FromHex("#12203AFF"), 26f, Color.FromHex("#2A4A7AFF")).RaycastTarget = false;
         Crosshair(banner.Transform, "CrossLeft", new Vector2(-width / 2f + 48f, 0f), 54f);
         Crosshair(banner.Transform, "CrossRight", new Vector2(width / 2f - 48f, 0f), 54f);
-        return UiStyle.Label(banner.Transform, "Title", title, 50f, UiStyle.Centre, Vector2.Zero, new Vector2(width - 150f, 80f), UiStyle.TextLight);
+        // Clear of the two crosshairs, so a long translation shrinks before it reaches them.
+        return UiStyle.Label(banner.Transform, "Title", title, 50f, UiStyle.Centre, Vector2.Zero, new Vector2(width - 180f, 80f), UiStyle.TextLight);
     }
 
     /// <summary>A gold crosshair: a ring, four ticks and a red centre dot.</summary>

@@ -34,6 +34,8 @@ internal sealed class AdRig : IDisposable
         Host.Start(first ?? (wholeGame ? "MainMenu" : PlayScreen));
         Host.Step(2);
         NativeBridgeSeam.Bridge = Bridge;
+        // The toasts go to the recording bridge, not the in-game toast panel.
+        Hub.toastPopUp = null;
         Hub.isInternetAvailable = online;
     }
 

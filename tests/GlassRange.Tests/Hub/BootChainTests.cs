@@ -203,7 +203,7 @@ public sealed class BootChainTests
 
         rig.BootToMainMenu();
 
-        Assert.Single(log.Sink.Lines, l => l.Message.StartsWith("PluginManager.CheckGameUpdatedVersion: update check: native bridge not connected yet", StringComparison.Ordinal));
+        Assert.Single(log.Sink.Lines, l => l.Message.StartsWith("PluginManager.CheckGameUpdatedVersion: update check: no native bridge", StringComparison.Ordinal));
     }
 
     [Fact]

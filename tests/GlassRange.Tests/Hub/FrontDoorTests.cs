@@ -55,6 +55,8 @@ public sealed class FrontDoorTests
     public void ToastsAndSharesGoToTheNativeBridgeOrLogOneLineWithoutIt()
     {
         using var rig = Booted(out var bridge);
+        // Without an in-game toast panel the toast is the bridge's.
+        rig.Hub.toastPopUp = null;
         rig.Hub.ShowToast("Network Not Available");
         rig.Hub.NativeShare(NativeShare.WHATSAPP);
         Assert.Equal(["toast Network Not Available", "share WHATSAPP"], bridge.Asked);

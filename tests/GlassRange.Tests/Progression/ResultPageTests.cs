@@ -112,6 +112,8 @@ public sealed class ResultPageTests
         using var rig = new ProgressionRig();
         rig.Prefs.SetInt("UnlockTheme1", 6);
         rig.Prefs.SetInt("TotalScore", 4200);
+        // Not a first run: the language was chosen before, so the page's labels store no first-run choice.
+        rig.Prefs.SetInt("LanguageIndex", 0);
         rig.Prefs.Flush();
         var before = File.ReadAllText(rig.Prefs.FilePath);
 

@@ -33,11 +33,15 @@ internal static class GameProcess
         return RunToEnd(start, limit);
     }
 
-    /// <summary>Starts the game on the given X display and leaves it running; the caller stops it.</summary>
-    public static Process Start(IEnumerable<string> gameArgs, string display)
+    /// <summary>Starts the game on the given X display (with extra environment variables) and leaves it running; the caller stops it.</summary>
+    public static Process Start(IEnumerable<string> gameArgs, string display, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
         start.ArgumentList.Add(GameAssembly);
         foreach (var a in gameArgs)
         {

@@ -102,6 +102,7 @@ public sealed class MainActivity : INativeObject
                     _dialogs.Add(new PluginDialog(title, message,
                         [new PluginDialogButton(no, "no", false), new PluginDialogButton(yes, "yes", true)], "AlertCallback"));
                 }
+                Log.Info($"Plugin: dialog \"{message}\" [{yes}|{no}]");
                 return null;
             case "hideIcon" when args.Length == 2 && args[0] is int hide && args[1] is int unhide:
                 IconState = $"hidden (after {hide}, shown again after {unhide})";
@@ -200,6 +201,7 @@ public sealed class MainActivity : INativeObject
             }
             _dialogs.RemoveAt(_dialogs.Count - 1);
         }
+        Log.Info($"Plugin: dialog \"{dialog.Message}\" answered \"{button.Answer}\"");
         button.Action?.Invoke();
         if (dialog.Callback.Length > 0)
         {

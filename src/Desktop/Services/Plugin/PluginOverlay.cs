@@ -15,17 +15,21 @@ namespace GlassRange.Desktop;
 /// </summary>
 internal sealed class PluginOverlay : IDisposable
 {
-    private static readonly Color Panel = Color.FromHex("#15233DF5");
-    private static readonly Color PanelTop = Color.FromHex("#22385FF5");
+    private static readonly Color Panel = Color.FromHex("#15233DFF");
     private static readonly Color Edge = Color.FromHex("#FCA311FF");
     private static readonly Color Ink = Color.FromHex("#F4F1E8FF");
     private static readonly Color Muted = Color.FromHex("#B8C1D1FF");
     private static readonly Color Go = Color.FromHex("#2BA84AFF");
     private static readonly Color Neutral = Color.FromHex("#3D5A80FF");
+    private static readonly Color Stop = Color.FromHex("#D6453DFF");
+    private static readonly Color Link = Color.FromHex("#6C4AB6FF");
 
     private readonly DesktopNativePlatform _platform;
     private readonly TextPainter _text;
     private byte[]? _pictureBytes;
+    private ExitWebView.State? _choicesState;
+    private IReadOnlyList<ExitPageLink> _choices = [];
+    private string _addressLine = string.Empty;
     private RTexture _picture;
     private bool _pictureLoaded;
 
@@ -82,7 +86,7 @@ internal sealed class PluginOverlay : IDisposable
         {
             return;
         }
-        var choices = ExitPageChoices.For(a.WebView.Snapshot.Document);
+        var choices = Choices(a.WebView.Snapshot);
         for (var i = 0; i < choices.Count; i++)
         {
             if (layout.WebButton(choices.Count, i).Contains(point))
@@ -158,9 +162,10 @@ internal sealed class PluginOverlay : IDisposable
         var document = state.Document;
         var title = document is { Title.Length: > 0 } ? document.Title : "Before you go";
         _text.Draw(title, panel.X + 32f, panel.Y + 20f, panel.Width - 64f, 54f, 34f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Edge);
-        if (state.Address is { } address)
+        var choices = Choices(state);
+        if (_addressLine.Length > 0)
         {
-            _text.Draw(address.Host + address.AbsolutePath, panel.X + 32f, panel.Y + 70f, panel.Width - 64f, 26f, 18f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Muted.WithAlpha(0.7f));
+            _text.Draw(_addressLine, panel.X + 32f, panel.Y + 70f, panel.Width - 64f, 26f, 18f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Muted.WithAlpha(0.7f));
         }
         var body = new RectangleF(panel.X + 32f, panel.Y + 108f, panel.Width - 64f, panel.Height - 108f - 24f - PluginOverlayLayout.ButtonHeight - 24f);
         switch (state.Status)
@@ -179,13 +184,24 @@ internal sealed class PluginOverlay : IDisposable
                 _text.Draw(state.Error ?? "No exit page was given.", body.X, body.Y + body.Height / 2f, body.Width, 34f, 22f, TextAnchor.MiddleCenter, shadow: false, shrinkToFit: true, Muted);
                 break;
         }
-        var choices = ExitPageChoices.For(document);
         var mouse = Raylib.GetMousePosition();
         for (var i = 0; i < choices.Count; i++)
         {
             var c = choices[i];
-            ButtonShape(layout.WebButton(choices.Count, i), c.Label, c.Answer == "close" ? Color.FromHex("#D6453DFF") : c.Answer == "no" ? Neutral : Go, mouse);
+            ButtonShape(layout.WebButton(choices.Count, i), c.Label, c.Answer switch { "close" => Stop, "no" => Neutral, null => Link, _ => Go }, mouse);
         }
+    }
+
+    /// <summary>The panel's buttons and address line, made again only when the page's state changes, not every frame.</summary>
+    private IReadOnlyList<ExitPageLink> Choices(ExitWebView.State state)
+    {
+        if (!ReferenceEquals(state, _choicesState))
+        {
+            _choicesState = state;
+            _choices = ExitPageChoices.For(state.Document);
+            _addressLine = state.Address is { } address ? address.Host + address.AbsolutePath : string.Empty;
+        }
+        return _choices;
     }
 
     private void DrawPage(ExitPageDocument document, byte[]? picture, RectangleF body)
@@ -253,9 +269,7 @@ internal sealed class PluginOverlay : IDisposable
     private static void Card(RectangleF r)
     {
         Raylib.DrawRectangleRounded(new RRectangle(r.X - 4f, r.Y - 4f, r.Width + 8f, r.Height + 8f), 0.08f, 12, ToRaylib(Edge));
-        Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y + 10, (int)r.Width, (int)r.Height - 20, ToRaylib(PanelTop), ToRaylib(Panel));
-        Raylib.DrawRectangleRounded(new RRectangle(r.X, r.Y, r.Width, 24f), 0.5f, 8, ToRaylib(PanelTop));
-        Raylib.DrawRectangleRounded(new RRectangle(r.X, r.Bottom - 24f, r.Width, 24f), 0.5f, 8, ToRaylib(Panel));
+        Raylib.DrawRectangleRounded(new RRectangle(r.X, r.Y, r.Width, r.Height), 0.07f, 12, ToRaylib(Panel));
     }
 
     private void ButtonShape(RectangleF r, string label, Color colour, Vector2 mouse)
