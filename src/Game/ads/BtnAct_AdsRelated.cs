@@ -66,10 +66,18 @@ public sealed class BtnAct_AdsRelated : Component
     }
 
     /// <summary>The achievements page of the game services (signing in first when needed).</summary>
-    public void Call_AchShow() => PluginManager.Instance?.ShowAcheivments();
+    public void Call_AchShow()
+    {
+        Log.Debug("BtnAct_AdsRelated.Call_AchShow");
+        PluginManager.Instance?.ShowAcheivments();
+    }
 
     /// <summary>The leaderboard page of the game services (signing in first when needed).</summary>
-    public void Call_LbShow() => PluginManager.Instance?.ShowLeaderboard();
+    public void Call_LbShow()
+    {
+        Log.Debug("BtnAct_AdsRelated.Call_LbShow");
+        PluginManager.Instance?.ShowLeaderboard();
+    }
 
     public void Call_Authenticate()
     {
