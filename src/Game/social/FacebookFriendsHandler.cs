@@ -44,11 +44,11 @@ public sealed class FacebookFriendsHandler : Component
         {
             if (page.SelectAll is { } all)
             {
-                all.Interactable = true;
+                UsableLook.Set(all, true);
             }
             if (page.AskSelectedButton is { } ask)
             {
-                ask.Interactable = true;
+                UsableLook.Set(ask, true);
             }
         }
         if (Content is null || ItemTemplate is null)
@@ -74,11 +74,11 @@ public sealed class FacebookFriendsHandler : Component
             {
                 if (requests.asks.Count > 0 && row.SendButton is { } send)
                 {
-                    send.Interactable = true;
+                    UsableLook.Set(send, true);
                 }
                 if (requests.gives.Count > 0 && row.ReceiveButton is { } receive)
                 {
-                    receive.Interactable = true;
+                    UsableLook.Set(receive, true);
                 }
             }
         }

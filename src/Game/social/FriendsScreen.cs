@@ -37,11 +37,11 @@ public static class FriendsScreen
         page.m_FacebookRequestButton.SetActive(false);
 
         page.SelectAll = Ui.AddToggle(t, "SelectAll", UiPlacement.At(new Vector2(0f, 0f), new Vector2(60f, 60f), new Vector2(40f, 40f), UiStyle.Centre), false,
-            Color.FromHex("#0E1626FF"), UiStyle.Accent);
-        page.SelectAll.Interactable = false;
+            Color.FromHex("#31466BFF"), UiStyle.Accent);
+        UsableLook.Set(page.SelectAll, false);
         UiStyle.Label(t, "SelectAllCaption", "Select all", 24f, new Vector2(0f, 0f), new Vector2(170f, 60f), new Vector2(160f, 40f), UiStyle.TextLight, TextAnchor.MiddleLeft);
         page.AskSelectedButton = UiStyle.Button(t, "AskSelected", "Ask for a gift", UiStyle.BottomRight, new Vector2(-150f, 60f), new Vector2(250f, 60f), UiStyle.Go, UiStyle.GoTop, page.AskSelected);
-        page.AskSelectedButton.Interactable = false;
+        UsableLook.Set(page.AskSelectedButton, false);
 
         var window = UiStyle.Element(t, "ScrollView", UiStyle.TopCentre, new Vector2(0f, -120f), new Vector2(760f, 5f * FacebookFriendsHandler.RowHeight));
         list.ScrollView = window;
@@ -49,8 +49,8 @@ public static class FriendsScreen
         list.Content = content;
         list.ItemTemplate = new ObjectTemplate("FriendRow", BuildRow);
         page.Status = UiStyle.Label(window.Transform, "Status", "", 26f, UiStyle.Centre, new Vector2(0f, 40f), new Vector2(700f, 80f), UiStyle.TextMuted);
-        UiStyle.Button(t, "Previous", "Previous", UiStyle.BottomCentre, new Vector2(-90f, 60f), new Vector2(150f, 52f), UiStyle.Neutral, UiStyle.NeutralTop, () => list.Scroll(-list.VisibleRows));
-        UiStyle.Button(t, "Next", "Next", UiStyle.BottomCentre, new Vector2(80f, 60f), new Vector2(150f, 52f), UiStyle.Neutral, UiStyle.NeutralTop, () => list.Scroll(list.VisibleRows));
+        UiStyle.Button(t, "Previous", "Previous", UiStyle.BottomCentre, new Vector2(-110f, 60f), new Vector2(140f, 52f), UiStyle.Neutral, UiStyle.NeutralTop, () => list.Scroll(-list.VisibleRows));
+        UiStyle.Button(t, "Next", "Next", UiStyle.BottomCentre, new Vector2(45f, 60f), new Vector2(140f, 52f), UiStyle.Neutral, UiStyle.NeutralTop, () => list.Scroll(list.VisibleRows));
 
         page.SignInDialog = SocialSignInDialog.Build(root);
     }
@@ -70,13 +70,13 @@ public static class FriendsScreen
         image.RaycastTarget = false;
         item.ProfilePicture = image;
         item.Initial = UiStyle.Label(picture.Transform, "Initial", "", 28f, UiStyle.Centre, Vector2.Zero, new Vector2(52f, 52f));
-        item.Name = UiStyle.Label(t, "Name", "", 26f, new Vector2(0f, 0.5f), new Vector2(240f, 0f), new Vector2(300f, 44f), UiStyle.TextLight, TextAnchor.MiddleLeft);
+        item.Name = UiStyle.Label(t, "Name", "", 26f, new Vector2(0f, 0.5f), new Vector2(270f, 0f), new Vector2(300f, 44f), UiStyle.TextLight, TextAnchor.MiddleLeft);
         item.checkBox = Ui.AddToggle(t, "CheckBox", UiPlacement.At(new Vector2(1f, 0.5f), new Vector2(-300f, 0f), new Vector2(40f, 40f), UiStyle.Centre), false,
-            Color.FromHex("#0E1626FF"), UiStyle.Accent);
+            Color.FromHex("#31466BFF"), UiStyle.Accent);
         item.SendButton = UiStyle.Button(t, "SendButton", "Send", new Vector2(1f, 0.5f), new Vector2(-190f, 0f), new Vector2(120f, 48f), UiStyle.Go, UiStyle.GoTop, item.Send);
-        item.SendButton.Interactable = false;
+        UsableLook.Set(item.SendButton, false);
         item.ReceiveButton = UiStyle.Button(t, "ReceiveButton", "Receive", new Vector2(1f, 0.5f), new Vector2(-66f, 0f), new Vector2(120f, 48f), MenuKit.Purple, MenuKit.PurpleTop, item.Receive);
-        item.ReceiveButton.Interactable = false;
+        UsableLook.Set(item.ReceiveButton, false);
         return row;
     }
 }

@@ -46,7 +46,7 @@ public static class LoginScreen
     private static Toggle Agreement(Transform parent, string name, string caption, float y, Action openPage)
     {
         var toggle = Ui.AddToggle(parent, name + "Checkbox", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(-230f, y), new Vector2(40f, 40f), UiStyle.Centre), false,
-            Color.FromHex("#0E1626FF"), UiStyle.Accent);
+            Color.FromHex("#31466BFF"), UiStyle.Accent);
         UiStyle.Label(parent, name + "Caption", caption, 22f, new Vector2(0.5f, 1f), new Vector2(-10f, y), new Vector2(360f, 40f), UiStyle.TextLight, TextAnchor.MiddleLeft);
         UiStyle.Button(parent, name + "Link", "Read", new Vector2(0.5f, 1f), new Vector2(222f, y), new Vector2(96f, 40f), UiStyle.Neutral, UiStyle.NeutralTop, openPage);
         return toggle;

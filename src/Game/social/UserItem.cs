@@ -53,7 +53,7 @@ public sealed class UserItem : Component
     {
         if (ReceiveButton is not null)
         {
-            ReceiveButton.Interactable = false;
+            UsableLook.Set(ReceiveButton, false);
         }
         if (FacebookRequestFriendsHandler.Instance?.AppRequestsByFriend.TryGetValue(userID, out var requests) == true)
         {
