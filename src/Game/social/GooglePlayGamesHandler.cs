@@ -177,6 +177,7 @@ public sealed class GooglePlayGamesHandler : Component
 
     public void OpenSavedGames(string filename)
     {
+        _cloudStepOpen = true;
         var client = Client;
         client.OpenSavedGame(filename, (status, opened) => MainThread.Call(() => OnSavedGameOpened(client, status, opened)));
     }
