@@ -112,6 +112,9 @@ public sealed class GameHost : IDisposable
             _display.Refresh();
             _overlay!.HandleInput(_display.Width, _display.Height);
             var servicesUp = _gameServicesOverlay!.IsUp;
+            // The gate takes the mode of the frame's start, so the click that answers a dialog is withheld too;
+            // the game services' pages take all of the game's input while they are up.
+            _pluginInput!.Mode = servicesUp ? PluginInputMode.All : _plugin!.InputMode;
             if (!_overlay.IsUp && servicesUp)
             {
                 _gameServicesOverlay.HandleInput(_display.Width, _display.Height);
@@ -120,8 +123,6 @@ public sealed class GameHost : IDisposable
             {
                 _plugin!.HandleInput(_display.Width, _display.Height);
             }
-            // The game services' pages take all of the game's input while they are up.
-            _pluginInput!.Mode = servicesUp ? PluginInputMode.All : _plugin!.InputMode;
             _input!.Blocked = _overlay.IsUp;
             UpdatePause(runtime, _overlay.IsUp);
             FramesRun++;

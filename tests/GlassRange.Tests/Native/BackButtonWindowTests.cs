@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using GlassRange.Game;
+using GlassRange.Platform;
 using GlassRange.Tests.Engine;
 using GlassRange.Tests.Window;
 
@@ -7,7 +9,8 @@ namespace GlassRange.Tests.Native;
 
 /// <summary>
 /// The back button in the real window on a plain Xvfb: Escape and the mouse's back button bring up the exit dialog,
-/// which is drawn in the window and answered with real clicks; "Yes" ends the game with its data saved.
+/// which is drawn in the window and answered with real clicks while the menu beneath takes none; "Yes" ends the game
+/// with its data saved.
 /// </summary>
 public sealed class BackButtonWindowTests
 {
@@ -18,6 +21,13 @@ public sealed class BackButtonWindowTests
     // Where the dialog's buttons sit at 1280x720 (the plugin's layout: a 620-wide card, its two buttons along the foot).
     private static readonly ScreenPoint No = new(490, 452);
     private static readonly ScreenPoint Yes = new(788, 452);
+
+    // The left end of the main menu's play button, clear of the dialog.
+    private static readonly ScreenPoint PlayBeside = new(220, 390);
+
+    /// <summary>The gun page marks its first opening in the preference file.</summary>
+    private static bool GunPageOpened(string data) =>
+        new PreferenceStore(Path.Combine(data, PreferenceStore.FileName)).GetInt(GameConstants.FirsttimePlayKey) == 1;
 
     [WindowFact(RealPointer = true)]
     public void Escape_and_the_mouse_back_button_ask_to_exit_no_keeps_playing_and_yes_ends_the_game_with_its_data_saved()
@@ -45,8 +55,23 @@ public sealed class BackButtonWindowTests
             var (r, g, b) = PictureStats.PixelAt(shot, No with { X = No.X - 90 });
             Assert.True(b > r + 40 && b > 100, $"no blue No button where it belongs, colour ({r}, {g}, {b})");
 
+            // A click on the play button beside the dialog is not the menu's while the dialog is up.
+            pointer.Click(PlayBeside);
+            Thread.Sleep(1500);
             Until(log, "answered \"no\"", 1, () => pointer.Click(No));
+            Thread.Sleep(1500);
             Assert.False(game.HasExited);
+            Assert.False(GunPageOpened(data), "the menu took a click made while the exit dialog was up");
+
+            // Answered, the menu takes the same click again: on to the gun page.
+            var clock = Stopwatch.StartNew();
+            pointer.Click(PlayBeside);
+            while (!GunPageOpened(data) && clock.Elapsed < TimeSpan.FromSeconds(15))
+            {
+                Thread.Sleep(100);
+            }
+            Assert.True(GunPageOpened(data), "the menu took no click after the dialog was answered");
+            Thread.Sleep(800);
 
             // X button 8 is the mouse's back button; held for a few frames, as the game reads buttons once a frame.
             Until(log, Dialog, 2, () =>

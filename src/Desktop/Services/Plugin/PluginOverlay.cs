@@ -4,6 +4,7 @@ using Raylib = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 using RRectangle = Raylib_cs.Rectangle;
 using RTexture = Raylib_cs.Texture2D;
+using KeyboardKey = Raylib_cs.KeyboardKey;
 using MouseButton = Raylib_cs.MouseButton;
 
 namespace GlassRange.Desktop;
@@ -30,6 +31,8 @@ internal sealed class PluginOverlay : IDisposable
     private ExitWebView.State? _choicesState;
     private IReadOnlyList<ExitPageLink> _choices = [];
     private string _addressLine = string.Empty;
+    private PluginDialog? _focusDialog;
+    private int _focus;
     private RTexture _picture;
     private bool _pictureLoaded;
 
@@ -64,7 +67,15 @@ internal sealed class PluginOverlay : IDisposable
     public void HandleInput(int width, int height)
     {
         var a = Activity;
-        if (a is null || !Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (a is null)
+        {
+            return;
+        }
+        if (a.Dialog is { } keyed && HandleKeys(a, keyed))
+        {
+            return;
+        }
+        if (!Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             return;
         }
@@ -95,6 +106,34 @@ internal sealed class PluginOverlay : IDisposable
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// The keyboard on a dialog: Tab and the arrow keys move the focus between its buttons (it starts on the first,
+    /// the "no" of a question), Enter presses the focused one. True when a button was pressed.
+    /// </summary>
+    private bool HandleKeys(MainActivity a, PluginDialog dialog)
+    {
+        if (!ReferenceEquals(dialog, _focusDialog))
+        {
+            _focusDialog = dialog;
+            _focus = 0;
+        }
+        var n = dialog.Buttons.Count;
+        if (Raylib.IsKeyPressed(KeyboardKey.Tab) || Raylib.IsKeyPressed(KeyboardKey.Right) || Raylib.IsKeyPressed(KeyboardKey.Down))
+        {
+            _focus = (_focus + 1) % n;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Left) || Raylib.IsKeyPressed(KeyboardKey.Up))
+        {
+            _focus = (_focus + n - 1) % n;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+        {
+            a.Press(dialog.Buttons[Math.Clamp(_focus, 0, n - 1)]);
+            return true;
+        }
+        return false;
     }
 
     public void Draw(int width, int height)
@@ -137,7 +176,13 @@ internal sealed class PluginOverlay : IDisposable
         for (var i = 0; i < n; i++)
         {
             var b = dialog.Buttons[i];
-            ButtonShape(layout.DialogButton(n, i), b.Label, b.Affirmative ? Go : Neutral, mouse);
+            var r = layout.DialogButton(n, i);
+            ButtonShape(r, b.Label, b.Affirmative ? Go : Neutral, mouse);
+            if (ReferenceEquals(dialog, _focusDialog) && i == _focus)
+            {
+                // The keyboard's focus: a ring just outside the button.
+                Raylib.DrawRectangleRoundedLinesEx(new RRectangle(r.X - 5f, r.Y - 5f, r.Width + 10f, r.Height + 10f), 0.45f, 10, 3f, ToRaylib(Edge));
+            }
         }
     }
 
