@@ -41,5 +41,6 @@ public static class GameSession
         BridgeManager_Zentrik.Instance = null;
         MyAdsManager.myScript = null;
         MyAdsManager.TotalCoins = GameConstants.TotalScoreKey;
+        SocialSession.Reset();
     }
 }

@@ -205,7 +205,11 @@ public sealed class PluginManager : Component
             OnDataLoaded();
         }
         Log.Info($"PluginManager: start-up done ({(isInternetAvailable ? "online" : "offline")}); opening {NextScene}");
-        SceneManager.LoadScene(NextScene);
+        // Online, the cloud copy of the game data is merged first; its end opens the next screen.
+        if (!CloudBootStep.Run(this, () => SceneManager.LoadScene(NextScene)))
+        {
+            SceneManager.LoadScene(NextScene);
+        }
     }
 
     /// <summary>The house ad is ready (or there was nothing to fetch).</summary>
@@ -398,18 +402,33 @@ public sealed class PluginManager : Component
 
     public void OnNoAdsFound() => NativeBridgeSeam.DismissLoading();
 
-    public void ShowAcheivments() => NotConnected.Report("PluginManager.ShowAcheivments (Play Games)");
+    public void ShowAcheivments() => GooglePlayGamesHandler.Instance?.SignIn(GooglePlayGamesHandler.SignInType.ACHEIVMENTS);
 
-    public void ShowLeaderboard() => NotConnected.Report("PluginManager.ShowLeaderboard (Play Games)");
+    public void ShowLeaderboard() => GooglePlayGamesHandler.Instance?.SignIn(GooglePlayGamesHandler.SignInType.LEADERBOARD);
 
-    public void UnlockAchievment(string id) => NotConnected.Report($"PluginManager.UnlockAchievment({id}) (Play Games)");
+    public void UnlockAchievment(string id) => GooglePlayGamesHandler.Instance?.ReportProgress(id, 100);
 
-    public void PushScoreToLeaderboard(string id, long score) =>
-        NotConnected.Report($"PluginManager.PushScoreToLeaderboard({id}, {score}) (Play Games)");
+    public void PushScoreToLeaderboard(string id, long score) => GooglePlayGamesHandler.Instance?.ReportScore(id, score);
 
-    public void GoogleSignIn() => NotConnected.Report("PluginManager.GoogleSignIn (Play Games)");
+    public void GoogleSignIn()
+    {
+        if (GooglePlayGamesHandler.Instance is not { } services)
+        {
+            return;
+        }
+        if (services.isSignIn)
+        {
+            services.Logout();
+        }
+        else
+        {
+            services.SignIn(GooglePlayGamesHandler.SignInType.NONE);
+        }
+    }
 
-    public void GoogleSignInOnStart() => NotConnected.Report("PluginManager.GoogleSignInOnStart (Play Games)");
+    public void GoogleSignInOnStart() => GooglePlayGamesHandler.Instance?.SignIn(GooglePlayGamesHandler.SignInType.NONE);
+
+    public void Login(LoginHandler.LoginType loginType) => LoginHandler.Instance?.Login(loginType);
 
     public void OnSignIn(bool isSignIn)
     {

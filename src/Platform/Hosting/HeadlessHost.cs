@@ -24,7 +24,9 @@ public sealed class HeadlessHost : IDisposable
         IAudioDevice? audioDevice = null,
         IAdNetwork? adNetwork = null,
         IEventTracker? eventTracker = null,
-        INativePlatform? native = null)
+        INativePlatform? native = null,
+        IGameServicesClient? gameServices = null,
+        INotificationCenter? notifications = null)
     {
         _scratch = dataPath is null ? new ScratchDataFolder(ScratchDataFolder.HeadlessPrefix) : null;
         DataPath = dataPath ?? _scratch!.FolderPath;
@@ -44,6 +46,8 @@ public sealed class HeadlessHost : IDisposable
             AdNetwork = adNetwork ?? new NoAdNetwork(),
             EventTracker = eventTracker ?? new UnconfiguredEventTracker(),
             Native = native ?? new NoNativePlatform(),
+            GameServices = gameServices ?? new NoGameServicesClient(),
+            Notifications = notifications ?? new NoNotificationCenter(),
         });
         SaveProblemNotice.Attach(Runtime);
         registerScenes?.Invoke(Runtime.Scenes);
