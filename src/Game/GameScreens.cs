@@ -23,5 +23,6 @@ public static class GameScreens
             screens.Register(LevelScreen.Create(n));
         }
         ProgressionScreens.Register(screens);
+        SocialScreens.Register(screens);
     }
 }

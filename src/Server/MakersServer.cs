@@ -179,6 +179,8 @@ public static class MakersServer
             return Results.Text("All fault switches off", "text/plain; charset=utf-8");
         });
 
+        SocialEndpoints.Map(app, content, store.DatabasePath, log);
+
         // Everything else is a file of the content folder: pages, pictures, the video.
         app.MapGet("/{**path}", (string? path) =>
         {

@@ -9,6 +9,11 @@ source_font=${NOTO_CJK:-/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc}
 table="$here/src/Game/localization/Data/MultiLanguageData.txt"
 names="$here/src/Game/localization/LanguageNames.cs"
 out="$here/src/Desktop/Fonts/GlassRangeCJK.otf"
+# The Python that has fonttools (Debian's, when another python3 comes first on PATH).
+py=python3
+for candidate in python3 /usr/bin/python3; do
+  if "$candidate" -c 'import fontTools' 2>/dev/null; then py=$candidate; break; fi
+done
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 # The table's letters and the language page's own names of the languages.
@@ -20,7 +25,7 @@ pyftsubset "$source_font" --font-number=2 \
   --layout-features='' --no-hinting --desubroutinize \
   --output-file="$work/subset.otf"
 # A cut-down font is a modified version under the licence, so it carries a name of its own.
-python3 - "$work/subset.otf" "$out" <<'PY'
+"$py" - "$work/subset.otf" "$out" <<'PY'
 import sys
 from fontTools.ttLib import TTFont
 font = TTFont(sys.argv[1])

@@ -104,7 +104,7 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
 
         var table = new BenchmarkTable();
         BenchmarkReport.Heading(table, _level, document, string.Create(CultureInfo.InvariantCulture,
-            $"window {_display.Width}x{_display.Height}{(_options.Msaa ? ", 4x MSAA asked" : string.Empty)}{(_ads!.Current is { } ad ? $", {ad.Format} ad overlay up" : string.Empty)}, no frame cap, GL renderer: {GlRenderer()}"));
+            $"window {_display.Width}x{_display.Height}{(_options.Msaa ? ", 4x MSAA asked" : string.Empty)}{(_ads!.Current is { } ad ? $", {ad.Format} ad overlay up" : string.Empty)}, no frame cap, GL renderer: {GlRenderer.Name() ?? "unknown"}, {(_renderer!.CheapLighting ? "cheap" : "full")} lighting"));
         BenchmarkReport.Play(table, play, player);
         if (play.MeasuredFrames > 0)
         {
@@ -216,24 +216,6 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
         }
         return true;
     }
-
-    private static unsafe string GlRenderer()
-    {
-        // GL_RENDERER; the window's context is current on this thread.
-        const int GlRendererName = 0x1F01;
-        try
-        {
-            var text = GlGetString(GlRendererName);
-            return text == null ? "unknown" : new string(text);
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return "unknown";
-        }
-    }
-
-    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glGetString")]
-    private static extern unsafe sbyte* GlGetString(int name);
 
     public void Dispose()
     {

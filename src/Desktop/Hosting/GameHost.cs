@@ -36,6 +36,9 @@ public sealed class GameHost : IDisposable
     private DesktopNativePlatform? _native;
     private PluginInputGate? _pluginInput;
     private PluginOverlay? _plugin;
+    private DesktopNotificationCenter? _notifications;
+    private DesktopGameServices? _gameServices;
+    private GameServicesOverlay? _gameServicesOverlay;
 
     public GameHost(LaunchOptions options, ISettings settings)
     {
@@ -52,7 +55,9 @@ public sealed class GameHost : IDisposable
         Directory.CreateDirectory(_options.DataDirectory);
         _audio = RaylibAudioDevice.Open();
         _ads = new DesktopAdNetwork(AdNetworkSettings.From(_settings));
-        _native = new DesktopNativePlatform(PluginSettings.From(_settings), Raylib.SetClipboardText);
+        _notifications = new DesktopNotificationCenter(_options.DataDirectory);
+        _gameServices = new DesktopGameServices(GameServicesSettings.From(_settings), _options.DataDirectory);
+        _native = new DesktopNativePlatform(PluginSettings.From(_settings), Raylib.SetClipboardText, notifications: _notifications);
         _pluginInput = new PluginInputGate(new RaylibInputDevice());
         _input = new AdInputGate(_pluginInput);
         _tracker = DesktopEventTracker.FromSettings(_settings, _options.DataDirectory);
@@ -63,6 +68,8 @@ public sealed class GameHost : IDisposable
             InputDevice = _input,
             AdNetwork = _ads,
             Native = _native,
+            GameServices = _gameServices,
+            Notifications = _notifications,
             PictureDecoder = new RaylibPictureDecoder(),
             VideoDecoder = new FfmpegVideoDecoder(),
             AudioDevice = _audio,
@@ -85,6 +92,7 @@ public sealed class GameHost : IDisposable
         _renderer = new FrameRenderer(_options.FontPath);
         _overlay = new AdOverlay(_ads, _renderer.Text);
         _plugin = new PluginOverlay(_native, _renderer.Text);
+        _gameServicesOverlay = new GameServicesOverlay(_gameServices, _renderer.Text);
         _display.Refresh();
         Log.Info($"{Title} {_runtime.Options.App.Version}: window {_display.Width}x{_display.Height}, data in {_options.DataDirectory}");
         _runtime.Start(_options.Scene);
@@ -105,11 +113,17 @@ public sealed class GameHost : IDisposable
             _display.Apply();
             _display.Refresh();
             _overlay!.HandleInput(_display.Width, _display.Height);
-            // The gate takes the mode of the frame's start, so the click that answers a dialog is withheld too.
-            _pluginInput!.Mode = _plugin!.InputMode;
-            if (!_overlay.IsUp)
+            var servicesUp = _gameServicesOverlay!.IsUp;
+            // The gate takes the mode of the frame's start, so the click that answers a dialog is withheld too;
+            // the game services' pages take all of the game's input while they are up.
+            _pluginInput!.Mode = servicesUp ? PluginInputMode.All : _plugin!.InputMode;
+            if (!_overlay.IsUp && servicesUp)
             {
-                _plugin.HandleInput(_display.Width, _display.Height);
+                _gameServicesOverlay.HandleInput(_display.Width, _display.Height);
+            }
+            else if (!_overlay.IsUp)
+            {
+                _plugin!.HandleInput(_display.Width, _display.Height);
             }
             _input!.Blocked = _overlay.IsUp;
             UpdatePause(runtime, _overlay.IsUp);
@@ -125,7 +139,8 @@ public sealed class GameHost : IDisposable
                 renderer.Draw(runtime, _display.Width, _display.Height);
             }
             _overlay.Draw(_display.Width, _display.Height);
-            _plugin.Draw(_display.Width, _display.Height);
+            _gameServicesOverlay.Draw(_display.Width, _display.Height);
+            _plugin!.Draw(_display.Width, _display.Height);
             if (screenshotWanted && !screenshotWritten && !screenshotFailed && FramesRun == _options.ScreenshotFrame)
             {
                 screenshotWritten = ScreenshotWriter.Write(_options.ScreenshotPath!);
@@ -212,6 +227,10 @@ public sealed class GameHost : IDisposable
         _plugin = null;
         _native?.Dispose();
         _native = null;
+        _gameServices?.Dispose();
+        _gameServices = null;
+        _notifications?.Dispose();
+        _notifications = null;
         _renderer?.Dispose();
         _renderer = null;
         (_audio as IDisposable)?.Dispose();

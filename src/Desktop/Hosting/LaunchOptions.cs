@@ -138,7 +138,7 @@ public sealed record LaunchOptions
         if (!BenchmarkLevelName.TryParse(text, out var level))
         {
             throw new LaunchException(
-                $"{SettingSource.Describe(configuration, SettingKeys.Benchmark, "--benchmark")} expects a level, {BenchmarkLevelName.Of(1)} to {BenchmarkLevelName.Of(BenchmarkLevelName.Count)} (or its number), or \"boot\", got '{text}'.");
+                $"{SettingSource.Describe(configuration, SettingKeys.Benchmark, "--benchmark")} expects {BenchmarkLevelName.Choices} or \"{BootBenchmark.SwitchValue}\", got '{text}'.");
         }
         return level;
     }

@@ -19,7 +19,7 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Needs the window to be open (it loads shaders and the font).</summary>
     public FrameRenderer(string? fontPath)
     {
-        _lit = new LitShader();
+        _lit = new LitShader(UseCheapLighting(Environment.GetEnvironmentVariable("GLASSRANGE_LIGHTING"), SoftwareRendering.Likely() || GlRenderer.IsSoftware(GlRenderer.Name())));
         _ui = new UiShader();
         _fonts = new FontLibrary(fontPath);
         _text = new TextPainter(_fonts);
@@ -32,6 +32,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>The game's text painter, for what the host draws over the frame (the ad overlay).</summary>
     internal TextPainter Text => _text;
 
+    /// <summary>Whether the 3D view uses the cheap lighting model of software OpenGL.</summary>
+    public bool CheapLighting => _lit.CheapLighting;
+
     /// <summary>GL draw calls of the 3D view: copies of one mesh with one material share a call.</summary>
     public int MeshDrawCalls => _scene.DrawCalls;
 
@@ -41,6 +44,17 @@ public sealed class FrameRenderer : IDisposable
     public int UiElementsDrawn => _canvas.ElementsDrawn;
 
     public int MeshesOnGpu => _meshes.Count;
+
+    /// <summary>
+    /// Where the CPU fills the pixels, lighting every pixel is most of the frame, so matt surfaces are lit per vertex
+    /// there; GLASSRANGE_LIGHTING=full or =cheap chooses the model by hand (to compare the two, or to check a look).
+    /// </summary>
+    internal static bool UseCheapLighting(string? choice, bool softwareGl) => choice?.Trim().ToLowerInvariant() switch
+    {
+        "full" => false,
+        "cheap" => true,
+        _ => softwareGl,
+    };
 
     public void Draw(GameRuntime runtime, int width, int height)
     {

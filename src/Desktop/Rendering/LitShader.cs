@@ -1,80 +1,47 @@
 using System.Numerics;
 using GlassRange.Platform;
-using Raylib = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
-using RShader = Raylib_cs.Shader;
 using ShaderUniformDataType = Raylib_cs.ShaderUniformDataType;
 
 namespace GlassRange.Desktop;
 
 /// <summary>
-/// The lit 3D shader and its uniform locations: frame values are set once a frame, surface values only when the
-/// material changes, and model matrices come with each draw's copies (see <see cref="LitShaderSource.Vertex"/>).
+/// The lit 3D shader: a program for each number of suns and point lights (made the first time a scene has that many),
+/// frame values set once a frame, surface values only when the material changes, and model matrices with each draw's
+/// copies (see <see cref="LitShaderSource.Vertex"/>).
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int _viewProjection;
-    private readonly int _colDiffuse;
-    private readonly int _texture0;
-    private readonly int _baseColor;
-    private readonly int _emission;
-    private readonly int _glossiness;
-    private readonly int _unlit;
-    private readonly int _glass;
-    private readonly int _viewPos;
-    private readonly int _ambient;
-    private readonly int _skyTop;
-    private readonly int _skyHorizon;
-    private readonly int _dirCount;
-    private readonly int _dirDirection;
-    private readonly int _dirColor;
-    private readonly int _pointCount;
-    private readonly int _pointPosition;
-    private readonly int _pointColor;
-    private readonly int _pointRange;
-    private readonly int _fogColor;
-    private readonly int _fogDensity;
+    private readonly bool _cheap;
+    private readonly LitProgram _anyCount;
+    private readonly LitProgram?[] _byCount = new LitProgram?[(LitShaderSource.MaxDirectional + 1) * (LitShaderSource.MaxPoint + 1)];
     private readonly Vector3[] _dirDirections = new Vector3[LitShaderSource.MaxDirectional];
     private readonly Vector3[] _dirColors = new Vector3[LitShaderSource.MaxDirectional];
     private readonly Vector3[] _pointPositions = new Vector3[LitShaderSource.MaxPoint];
     private readonly Vector3[] _pointColors = new Vector3[LitShaderSource.MaxPoint];
     private readonly float[] _pointRanges = new float[LitShaderSource.MaxPoint];
+    private LitProgram _program;
     private Material? _lastMaterial;
 
-    public LitShader()
+    /// <param name="cheapLighting">The cheaper highlight (<see cref="LitShaderSource.Program"/>), for OpenGL drawn by the CPU.</param>
+    public LitShader(bool cheapLighting)
     {
-        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
-        IsValid = Raylib.IsShaderValid(Shader);
+        _cheap = cheapLighting;
+        // The program for any number of lights: the one that decides whether lit drawing works at all.
+        _anyCount = new LitProgram(cheapLighting, lights: null);
+        _program = _anyCount;
+        IsValid = _anyCount.IsValid;
+        CheapLighting = cheapLighting && IsValid;
         if (!IsValid)
         {
             Log.Error("The 3D shader did not compile; 3D objects are drawn unlit");
         }
-        _viewProjection = Location("viewProjection");
-        _colDiffuse = Location("colDiffuse");
-        _texture0 = Location("texture0");
-        _baseColor = Location("baseColor");
-        _emission = Location("emission");
-        _glossiness = Location("glossiness");
-        _unlit = Location("unlit");
-        _glass = Location("glass");
-        _viewPos = Location("viewPos");
-        _ambient = Location("ambient");
-        _skyTop = Location("skyTop");
-        _skyHorizon = Location("skyHorizon");
-        _dirCount = Location("dirCount");
-        _dirDirection = Location("dirDirection");
-        _dirColor = Location("dirColor");
-        _pointCount = Location("pointCount");
-        _pointPosition = Location("pointPosition");
-        _pointColor = Location("pointColor");
-        _pointRange = Location("pointRange");
-        _fogColor = Location("fogColor");
-        _fogDensity = Location("fogDensity");
     }
 
-    public RShader Shader { get; }
-
     public bool IsValid { get; }
+
+    /// <summary>Whether the cheaper highlight is in use.</summary>
+    public bool CheapLighting { get; }
 
     public int DirectionalCount { get; private set; }
 
@@ -109,50 +76,52 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
+    /// <summary>
+    /// Binds the program made for this frame's lights (see <see cref="ClearLights"/>) and sends the camera's matrix;
+    /// the caller unbinds it (<see cref="Rlgl.DisableShader"/>) before raylib's own drawing goes on.
+    /// </summary>
+    public void Begin(Matrix4x4 viewProjection)
+    {
+        _program = ProgramFor(DirectionalCount, PointCount);
+        Rlgl.EnableShader(_program.Shader.Id);
+        if (_program.ViewProjection >= 0)
+        {
+            Rlgl.SetUniformMatrix(_program.ViewProjection, viewProjection);
+        }
+        Set(_program.ColDiffuse, Vector4.One);
+        SetInt(_program.Texture0, 0);
+    }
+
     /// <summary>Sends the frame's camera, lights, ambient, sky and fog; the program is bound (<see cref="Begin"/>).</summary>
     public void SetFrame(Vector3 viewPosition, SceneLook look)
     {
-        Set(_viewPos, viewPosition);
-        Set(_ambient, look.Ambient);
-        Set(_skyTop, look.SkyTop);
-        Set(_skyHorizon, look.SkyHorizon);
-        Set(_fogColor, look.FogColor);
-        Set(_fogDensity, look.FogDensity);
-        SetInt(_dirCount, DirectionalCount);
-        SetInt(_pointCount, PointCount);
+        var p = _program;
+        Set(p.ViewPos, viewPosition);
+        Set(p.Ambient, look.Ambient);
+        Set(p.SkyTop, look.SkyTop);
+        Set(p.SkyHorizon, look.SkyHorizon);
+        Set(p.FogColor, look.FogColor);
+        Set(p.FogDensity, look.FogDensity);
+        SetInt(p.DirCount, DirectionalCount);
+        SetInt(p.PointCount, PointCount);
         if (DirectionalCount > 0)
         {
-            SetArray(_dirDirection, _dirDirections, DirectionalCount);
-            SetArray(_dirColor, _dirColors, DirectionalCount);
+            SetArray(p.DirDirection, _dirDirections, DirectionalCount);
+            SetArray(p.DirColor, _dirColors, DirectionalCount);
         }
         if (PointCount > 0)
         {
-            SetArray(_pointPosition, _pointPositions, PointCount);
-            SetArray(_pointColor, _pointColors, PointCount);
-            if (_pointRange >= 0)
+            SetArray(p.PointPosition, _pointPositions, PointCount);
+            SetArray(p.PointColor, _pointColors, PointCount);
+            if (p.PointRange >= 0)
             {
                 fixed (float* ranges = _pointRanges)
                 {
-                    Rlgl.SetUniform(_pointRange, ranges, (int)ShaderUniformDataType.Float, PointCount);
+                    Rlgl.SetUniform(p.PointRange, ranges, (int)ShaderUniformDataType.Float, PointCount);
                 }
             }
         }
         _lastMaterial = null;
-    }
-
-    /// <summary>
-    /// Binds the program for a run of draws and sends the camera's matrix; the caller unbinds it
-    /// (<see cref="Rlgl.DisableShader"/>) before raylib's own drawing goes on.
-    /// </summary>
-    public void Begin(Matrix4x4 viewProjection)
-    {
-        Rlgl.EnableShader(Shader.Id);
-        if (_viewProjection >= 0)
-        {
-            Rlgl.SetUniformMatrix(_viewProjection, viewProjection);
-        }
-        Set(_colDiffuse, Vector4.One);
-        SetInt(_texture0, 0);
     }
 
     /// <summary>Sends a surface's values, skipping the work when the same material was the last one drawn.</summary>
@@ -163,12 +132,15 @@ internal sealed unsafe class LitShader : IDisposable
             return;
         }
         _lastMaterial = alphaScale == 1f ? material : null;
+        var p = _program;
         var c = material.Color;
-        Set(_baseColor, new Vector4(c.R, c.G, c.B, c.A * alphaScale));
-        Set(_emission, WorldMirror.Rgb(material.Emission));
-        Set(_glossiness, Math.Clamp(material.Glossiness, 0f, 1f));
-        SetInt(_unlit, material.Unlit ? 1 : 0);
-        SetInt(_glass, material.Transparent ? 1 : 0);
+        Set(p.BaseColor, new Vector4(c.R, c.G, c.B, c.A * alphaScale));
+        Set(p.Emission, WorldMirror.Rgb(material.Emission));
+        var glossiness = Math.Clamp(material.Glossiness, 0f, 1f);
+        Set(p.Glossiness, glossiness);
+        Set(p.Shininess, MathF.Pow(2f, 2f + glossiness * 8f));
+        SetInt(p.Unlit, material.Unlit ? 1 : 0);
+        SetInt(p.Glass, material.Transparent ? 1 : 0);
     }
 
     /// <summary>Forgets the last material, after something else changed the shader's values.</summary>
@@ -176,13 +148,34 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        if (IsValid)
+        foreach (var program in _byCount)
         {
-            Raylib.UnloadShader(Shader);
+            if (program is not null && !ReferenceEquals(program, _anyCount))
+            {
+                program.Dispose();
+            }
         }
+        _anyCount.Dispose();
     }
 
-    private int Location(string name) => IsValid ? Raylib.GetShaderLocation(Shader, name) : -1;
+    /// <summary>The program with fixed light loops for these counts, made on first use; the any-count one if it fails.</summary>
+    private LitProgram ProgramFor(int directional, int point)
+    {
+        var slot = directional * (LitShaderSource.MaxPoint + 1) + point;
+        if (_byCount[slot] is { } known)
+        {
+            return known;
+        }
+        var made = new LitProgram(_cheap, (directional, point));
+        if (!made.IsValid)
+        {
+            Log.Warning($"The 3D shader for {directional} sun(s) and {point} point light(s) did not compile; the general one draws instead");
+            made.Dispose();
+            made = _anyCount;
+        }
+        _byCount[slot] = made;
+        return made;
+    }
 
     private static void SetArray(int location, Vector3[] values, int count)
     {

@@ -14,9 +14,14 @@ internal struct OpaqueItem
     /// <summary>The model matrix as the instance buffer takes it (<see cref="WorldMirror.InstanceMatrix"/>).</summary>
     public Matrix4x4 World;
 
-    /// <summary>Groups one material's items together (an identity hash: equal keys may still be two materials).</summary>
-    public int MaterialKey;
+    /// <summary>Squared distance from the camera to the middle of the mesh's bounds.</summary>
+    public float DistanceSquared;
 
     /// <summary>Gathering order, so items that share everything keep the same order every frame.</summary>
     public int Order;
+
+    // Filled by BatchOrder while it sorts.
+    internal int MaterialRank;
+    internal float MaterialNearest;
+    internal float RunNearest;
 }

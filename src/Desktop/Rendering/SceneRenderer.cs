@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using GlassRange.Platform;
 using Camera3D = Raylib_cs.Camera3D;
 using CameraProjection = Raylib_cs.CameraProjection;
@@ -37,6 +36,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private TransparentItem[] _transparent = new TransparentItem[64];
     private int _transparentCount;
     private OpaqueItem[] _opaque = new OpaqueItem[256];
+    private readonly BatchOrder _order = new();
     private int _opaqueCount;
     private uint _boundVao;
     private uint _boundTexture;
@@ -129,7 +129,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Material = material,
                 Texture = texture,
                 World = WorldMirror.InstanceMatrix(transform.LocalToWorld),
-                MaterialKey = RuntimeHelpers.GetHashCode(material),
+                DistanceSquared = Vector3.DistanceSquared(center, camPos),
                 Order = _opaqueCount,
             });
         }
@@ -233,10 +233,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Anything raylib still holds in its batch goes first; from here to EndPass the program stays bound.
         Rlgl.DrawRenderBatchActive();
         var viewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
-        _shader.Begin(viewProjection);
-        _boundVao = 0;
-        _boundTexture = uint.MaxValue;
-
+        // The lights first: they choose the program.
         _shader.ClearLights();
         foreach (var light in contents.Lights)
         {
@@ -250,6 +247,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _shader.AddPoint(WorldMirror.Point(light.Transform.Position), rgb, light.Range);
             }
         }
+        _shader.Begin(viewProjection);
+        _boundVao = 0;
+        _boundTexture = uint.MaxValue;
         var look = new SceneLook(
             WorldMirror.Rgb(env.SkyTop),
             WorldMirror.Rgb(env.SkyHorizon),
@@ -272,7 +272,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableShader();
     }
 
-    /// <summary>The solid items sorted so that each run sharing mesh, material and texture is one draw.</summary>
+    /// <summary>The solid items in <see cref="BatchOrder"/>, each run sharing mesh, material and texture one draw.</summary>
     private void DrawOpaque()
     {
         if (_opaqueCount == 0)
@@ -280,16 +280,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         var items = _opaque.AsSpan(0, _opaqueCount);
-        items.Sort(DrawOrder.Comparison);
+        _order.Sort(items);
         var start = 0;
         while (start < items.Length)
         {
             ref readonly var first = ref items[start];
             var end = start + 1;
-            while (end < items.Length && end - start < _run.Length
-                && ReferenceEquals(items[end].Gpu, first.Gpu)
-                && ReferenceEquals(items[end].Material, first.Material)
-                && items[end].Texture.Id == first.Texture.Id)
+            while (end < items.Length && end - start < _run.Length && BatchOrder.SameRun(items[end], first))
             {
                 end++;
             }

@@ -65,17 +65,18 @@ public sealed class BtnAct_AdsRelated : Component
         PluginManager.Instance?.RateUS();
     }
 
-    /// <summary>The phone build left achievements to its game services; on the desktop they are not there.</summary>
+    /// <summary>The achievements page of the game services (signing in first when needed).</summary>
     public void Call_AchShow()
     {
-        Log.Debug("BtnAct_AdsRelated.Call_AchShow: no game services on the desktop");
-        Log.Info("Calling Achievements in PC");
+        Log.Debug("BtnAct_AdsRelated.Call_AchShow");
+        PluginManager.Instance?.ShowAcheivments();
     }
 
+    /// <summary>The leaderboard page of the game services (signing in first when needed).</summary>
     public void Call_LbShow()
     {
-        Log.Debug("BtnAct_AdsRelated.Call_LbShow: no game services on the desktop");
-        Log.Info("Calling Achievements in PC");
+        Log.Debug("BtnAct_AdsRelated.Call_LbShow");
+        PluginManager.Instance?.ShowLeaderboard();
     }
 
     public void Call_Authenticate()

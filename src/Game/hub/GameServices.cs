@@ -80,6 +80,9 @@ public static class GameServices
         go.AddComponent<MyAdsManager>();
         go.AddComponent<BtnAct_AdsRelated>();
         go.AddComponent<FullScreenMemory>();
+        go.AddComponent<LocalNotificationHandler_Zentrik>();
+        go.AddComponent<LoginHandler>();
+        go.AddComponent<GooglePlayGamesHandler>();
         Component.DontDestroyOnLoad(go);
         // The in-game toast and the star rating popup live on canvases of their own, kept like the services.
         hub.toastPopUp = ToastLayer.Create();

@@ -49,5 +49,6 @@ public static class GameSession
         BridgeManager_Zentrik.Instance = null;
         MyAdsManager.myScript = null;
         MyAdsManager.TotalCoins = GameConstants.TotalScoreKey;
+        SocialSession.Reset();
     }
 }

@@ -218,7 +218,11 @@ public sealed class PluginManager : Component
         // offline that page would hand over at once, so the boot goes straight on.
         var screen = isInternetAvailable && GameRuntime.Current.Scenes.Exists(BaseSceneScreen.Name) ? BaseSceneScreen.Name : NextScene;
         Log.Info($"PluginManager: start-up done ({(isInternetAvailable ? "online" : "offline")}); opening {screen}");
-        SceneManager.LoadScene(screen);
+        // Online, the cloud copy of the game data is merged first; its end opens the next screen.
+        if (!CloudBootStep.Run(this, () => SceneManager.LoadScene(screen)))
+        {
+            SceneManager.LoadScene(screen);
+        }
     }
 
     /// <summary>The house ad is ready (or there was nothing to fetch).</summary>
@@ -385,7 +389,11 @@ public sealed class PluginManager : Component
     }
 
     /// <summary>Opens this game's store page.</summary>
-    public void RateUS() => Application.OpenUrl("market://details?id=" + Application.Identifier);
+    public void RateUS()
+    {
+        Log.Debug("PluginManager.RateUS");
+        Application.OpenUrl("market://details?id=" + Application.Identifier);
+    }
 
     /// <summary>The makers' other games: a package's store page when the target has a dot, else the publisher search.</summary>
     public void MoreGames()
@@ -413,18 +421,33 @@ public sealed class PluginManager : Component
 
     public void OnNoAdsFound() => NativeBridgeSeam.DismissLoading();
 
-    public void ShowAcheivments() => NotConnected.Report("PluginManager.ShowAcheivments (Play Games)");
+    public void ShowAcheivments() => GooglePlayGamesHandler.Instance?.SignIn(GooglePlayGamesHandler.SignInType.ACHEIVMENTS);
 
-    public void ShowLeaderboard() => NotConnected.Report("PluginManager.ShowLeaderboard (Play Games)");
+    public void ShowLeaderboard() => GooglePlayGamesHandler.Instance?.SignIn(GooglePlayGamesHandler.SignInType.LEADERBOARD);
 
-    public void UnlockAchievment(string id) => NotConnected.Report($"PluginManager.UnlockAchievment({id}) (Play Games)");
+    public void UnlockAchievment(string id) => GooglePlayGamesHandler.Instance?.ReportProgress(id, 100);
 
-    public void PushScoreToLeaderboard(string id, long score) =>
-        NotConnected.Report($"PluginManager.PushScoreToLeaderboard({id}, {score}) (Play Games)");
+    public void PushScoreToLeaderboard(string id, long score) => GooglePlayGamesHandler.Instance?.ReportScore(id, score);
 
-    public void GoogleSignIn() => NotConnected.Report("PluginManager.GoogleSignIn (Play Games)");
+    public void GoogleSignIn()
+    {
+        if (GooglePlayGamesHandler.Instance is not { } services)
+        {
+            return;
+        }
+        if (services.isSignIn)
+        {
+            services.Logout();
+        }
+        else
+        {
+            services.SignIn(GooglePlayGamesHandler.SignInType.NONE);
+        }
+    }
 
-    public void GoogleSignInOnStart() => NotConnected.Report("PluginManager.GoogleSignInOnStart (Play Games)");
+    public void GoogleSignInOnStart() => GooglePlayGamesHandler.Instance?.SignIn(GooglePlayGamesHandler.SignInType.NONE);
+
+    public void Login(LoginHandler.LoginType loginType) => LoginHandler.Instance?.Login(loginType);
 
     public void OnSignIn(bool isSignIn)
     {
@@ -434,13 +457,31 @@ public sealed class PluginManager : Component
     {
     }
 
-    public void SetReachedPage(AnalyticsHandler_Zentrik.Page page) => AnalyticsHandler_Zentrik.Instance?.SetReachedPage(page);
+    // Front-door calls that reach the outside world are traced at debug level, naming the call and its argument.
 
-    public void SetReachedPage(string page) => AnalyticsHandler_Zentrik.Instance?.SetReachedPage(page);
+    public void SetReachedPage(AnalyticsHandler_Zentrik.Page page)
+    {
+        Log.Debug($"PluginManager.SetReachedPage({page})");
+        AnalyticsHandler_Zentrik.Instance?.SetReachedPage(page);
+    }
 
-    public void SetReachedPage(AnalyticsHandler_Zentrik.Page page, int levelNo) => AnalyticsHandler_Zentrik.Instance?.SetReachedPage(page, levelNo);
+    public void SetReachedPage(string page)
+    {
+        Log.Debug($"PluginManager.SetReachedPage({page})");
+        AnalyticsHandler_Zentrik.Instance?.SetReachedPage(page);
+    }
 
-    public void SetReachedPage(string page, int levelNo) => AnalyticsHandler_Zentrik.Instance?.SetReachedPage(page, levelNo);
+    public void SetReachedPage(AnalyticsHandler_Zentrik.Page page, int levelNo)
+    {
+        Log.Debug($"PluginManager.SetReachedPage({page}, {levelNo})");
+        AnalyticsHandler_Zentrik.Instance?.SetReachedPage(page, levelNo);
+    }
+
+    public void SetReachedPage(string page, int levelNo)
+    {
+        Log.Debug($"PluginManager.SetReachedPage({page}, {levelNo})");
+        AnalyticsHandler_Zentrik.Instance?.SetReachedPage(page, levelNo);
+    }
 
     /// <summary>The start-up's server time plus the seconds since the app started.</summary>
     public DateTime CurrentDateTime => currentDateTime.AddSeconds(Time.RealtimeSinceStartup);
@@ -454,7 +495,11 @@ public sealed class PluginManager : Component
 
     // ---- Ad operations: the rules live in the ad subsystem ----
 
-    public void RequestInterstitial() => AdOrchestration.RequestInterstitial(this);
+    public void RequestInterstitial()
+    {
+        Log.Debug("PluginManager.RequestInterstitial");
+        AdOrchestration.RequestInterstitial(this);
+    }
 
     public void RequestInterstitial(int index) => AdOrchestration.RequestInterstitial(this, index);
 

@@ -42,6 +42,11 @@ public static class DummyMenuScreen
             MenuKit.ActionButton(t, label.Replace(' ', '_'), label, icon, UiStyle.TopCentre, new Vector2(0f, -130f - i * 78f), size, color, top, act, 26f).Localize();
         }
         LanguageDropdown(root);
+        // The social pages: the sign-in screen and the friends page.
+        UiStyle.Button(root, "SignInPage", "SIGN IN", UiStyle.BottomLeft, new Vector2(130f, 60f), new Vector2(200f, 60f), UiStyle.Neutral, UiStyle.NeutralTop,
+            () => SceneManager.LoadScene(LoginScreen.Name));
+        UiStyle.Button(root, "FriendsPage", "FRIENDS", UiStyle.BottomLeft, new Vector2(350f, 60f), new Vector2(200f, 60f), UiStyle.Neutral, UiStyle.NeutralTop,
+            () => SceneManager.LoadScene(FriendsScreen.Name));
     }
 
     /// <summary>The framework's language drop-down: the table's language names, chosen by name.</summary>

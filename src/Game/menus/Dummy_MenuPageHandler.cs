@@ -21,8 +21,7 @@ public sealed class Dummy_MenuPageHandler : Component
 
     public void FacebookShare()
     {
-        // Signing out belongs to the sign-in handler, which this build does not have yet.
-        NotConnected.Report("LoginHandler.SignOut");
+        LoginHandler.Instance?.SignOut();
         PluginManager.Instance?.ShowRewardedVideoAd(RewardType_Zentrik.DoubleReward);
     }
 }

@@ -23,19 +23,26 @@ public sealed class IconPainter
     public int Height { get; }
 
     /// <summary>Blends a colour over every pixel inside the shape; <paramref name="distance"/> is in pixels.</summary>
-    public IconPainter Fill(Func<Vector2, float> distance, Color color)
+    public IconPainter Fill(Func<Vector2, float> distance, Color color) => Fill(distance, color, PaintArea.Everything);
+
+    /// <summary>
+    /// Like <see cref="Fill(Func{Vector2, float}, Color)"/>, visiting only the pixels of <paramref name="area"/>, which
+    /// must hold the whole shape: a big canvas is then painted in the time of its shapes, not of its size.
+    /// </summary>
+    public IconPainter Fill(Func<Vector2, float> distance, Color color, PaintArea area)
     {
-        for (var y = 0; y < Height; y++)
+        var (x0, y0, x1, y1) = area.Pixels(Width, Height);
+        for (var y = y0; y < y1; y++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = x0; x < x1;)
             {
                 var d = distance(new Vector2(x + 0.5f, y + 0.5f));
                 var cover = Math.Clamp(0.5f - d, 0f, 1f);
-                if (cover <= 0f)
+                if (cover > 0f)
                 {
-                    continue;
+                    Blend((y * Width + x) * 4, color, cover);
                 }
-                Blend((y * Width + x) * 4, color, cover);
+                x += StepAfter(d);
             }
         }
         return this;
@@ -48,7 +55,7 @@ public sealed class IconPainter
         {
             var t = toY <= fromY ? 0f : Math.Clamp((y - fromY) / (toY - fromY), 0f, 1f);
             var color = Color.Lerp(top, bottom, t);
-            for (var x = 0; x < Width; x++)
+            for (var x = 0; x < Width;)
             {
                 var d = distance(new Vector2(x + 0.5f, y + 0.5f));
                 var cover = Math.Clamp(0.5f - d, 0f, 1f);
@@ -56,6 +63,7 @@ public sealed class IconPainter
                 {
                     Blend((y * Width + x) * 4, color, cover);
                 }
+                x += StepAfter(d);
             }
         }
         return this;
@@ -66,14 +74,29 @@ public sealed class IconPainter
     {
         for (var y = 0; y < Height; y++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = 0; x < Width;)
             {
-                var cover = Math.Clamp(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
+                var d = distance(new Vector2(x + 0.5f, y + 0.5f));
+                var cover = Math.Clamp(0.5f - d, 0f, 1f);
                 _rgba[(y * Width + x) * 4 + 3] *= 1f - cover;
+                x += StepAfter(d);
             }
         }
         return this;
     }
+
+    /// <summary>
+    /// Off (on this thread) paints every pixel one by one, the slow way, to check that skipping changes nothing.
+    /// </summary>
+    [ThreadStatic]
+    internal static bool PaintEveryPixel;
+
+    /// <summary>
+    /// How far along a row the next pixel that the shape may cover can be. Shapes are signed distances, which change
+    /// by at most one per pixel moved, so a pixel <paramref name="distance"/> away from the shape leaves the next
+    /// distance − 1 pixels with no cover at all; a row through empty canvas is crossed in a few steps.
+    /// </summary>
+    private static int StepAfter(float distance) => PaintEveryPixel || !(distance > 2f) ? 1 : (int)MathF.Min(distance - 1f, 1 << 20);
 
     public Texture2D ToTexture(string name)
     {

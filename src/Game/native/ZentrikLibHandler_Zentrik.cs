@@ -68,8 +68,8 @@ public sealed class ZentrikLibHandler_Zentrik : Component, INativeBridge
         NativeBridgeSeam.Bridge ??= this;
         CallPlugin("Initilize", Receiver);
         CreateNotificationChannel("channel name", "channel_description", "channel_id");
-        // Reminders scheduled when the app last went away are cancelled now (the notifications component cancels them).
-        Log.Info("Native bridge: started; scheduled reminders are cancelled by the notifications component, not built yet");
+        // Reminders scheduled when the app last went away are cancelled now.
+        LocalNotificationHandler_Zentrik.Instance?.CancelNotifications();
     }
 
     protected override void OnDestroy()

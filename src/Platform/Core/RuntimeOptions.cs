@@ -27,6 +27,12 @@ public sealed class RuntimeOptions
     /// <summary>The device's native classes (the makers' plugin); none unless the host brings them.</summary>
     public INativePlatform Native { get; init; } = new NoNativePlatform();
 
+    /// <summary>The game-services client (sign-in, leaderboards, achievements, saved games); none unless the host brings one.</summary>
+    public IGameServicesClient GameServices { get; init; } = new NoGameServicesClient();
+
+    /// <summary>The system's local notifications; none unless the host brings them.</summary>
+    public INotificationCenter Notifications { get; init; } = new NoNotificationCenter();
+
     /// <summary>Decodes downloaded pictures off the frame loop; none unless the host brings one.</summary>
     public IPictureDecoder PictureDecoder { get; init; } = new NoPictureDecoder();
 

@@ -25,6 +25,8 @@ public sealed class HeadlessHost : IDisposable
         IAdNetwork? adNetwork = null,
         IEventTracker? eventTracker = null,
         INativePlatform? native = null,
+        IGameServicesClient? gameServices = null,
+        INotificationCenter? notifications = null,
         IPictureDecoder? pictureDecoder = null,
         IVideoDecoder? videoDecoder = null)
     {
@@ -46,6 +48,8 @@ public sealed class HeadlessHost : IDisposable
             AdNetwork = adNetwork ?? new NoAdNetwork(),
             EventTracker = eventTracker ?? new UnconfiguredEventTracker(),
             Native = native ?? new NoNativePlatform(),
+            GameServices = gameServices ?? new NoGameServicesClient(),
+            Notifications = notifications ?? new NoNotificationCenter(),
             PictureDecoder = pictureDecoder ?? new NoPictureDecoder(),
             VideoDecoder = videoDecoder ?? new NoVideoDecoder(),
         });

@@ -283,6 +283,8 @@ public sealed class LevelControllerTests
     {
         using var log = new LogCapture();
         using var rig = new LevelRig(LevelRig.Doc(levelNo: level));
+        // The game data is loaded when the kept services start, on the first frame.
+        rig.Step();
         var config = ServerDataHandler.Instance!.BaseData!;
         config.RatePopUp.isEnabled = enabled;
         // Level 9 (list entry 8) is on both lists here, so a rated game shows the share popup instead.

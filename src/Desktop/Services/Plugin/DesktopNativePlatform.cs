@@ -13,9 +13,11 @@ public sealed class DesktopNativePlatform : INativePlatform, IDisposable
     private readonly Action<string>? _clipboard;
     private readonly HttpMessageHandler? _http;
     private readonly Func<double>? _clock;
+    private readonly INotificationCenter? _notifications;
 
-    public DesktopNativePlatform(PluginSettings settings, Action<string>? clipboard = null, HttpMessageHandler? http = null, Func<double>? clock = null)
+    public DesktopNativePlatform(PluginSettings settings, Action<string>? clipboard = null, HttpMessageHandler? http = null, Func<double>? clock = null, INotificationCenter? notifications = null)
     {
+        _notifications = notifications;
         _settings = settings;
         _clipboard = clipboard;
         _http = http;
@@ -33,7 +35,7 @@ public sealed class DesktopNativePlatform : INativePlatform, IDisposable
             return null;
         }
         Activity?.Dispose();
-        Activity = new MainActivity(messenger, _settings, _clock, _clipboard, _http);
+        Activity = new MainActivity(messenger, _settings, _clock, _clipboard, _http, _notifications);
         return Activity;
     }
 

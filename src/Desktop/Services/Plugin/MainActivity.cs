@@ -25,9 +25,11 @@ public sealed class MainActivity : INativeObject
     private string? _receiver;
     private string? _webReceiver;
     private (string Title, string Message)? _loading;
+    private readonly INotificationCenter? _notificationCenter;
 
-    public MainActivity(INativeMessenger messenger, PluginSettings settings, Func<double>? clock = null, Action<string>? clipboard = null, HttpMessageHandler? http = null)
+    public MainActivity(INativeMessenger messenger, PluginSettings settings, Func<double>? clock = null, Action<string>? clipboard = null, HttpMessageHandler? http = null, INotificationCenter? notifications = null)
     {
+        _notificationCenter = notifications;
         _messenger = messenger;
         _settings = settings;
         var watch = Stopwatch.StartNew();
@@ -119,6 +121,7 @@ public sealed class MainActivity : INativeObject
                 {
                     _notifications.RemoveAll(n => n.Id == cancelId);
                 }
+                _notificationCenter?.Cancel(cancelId);
                 Log.Info($"Plugin: notification {cancelId} cancelled");
                 return null;
         }
@@ -282,7 +285,14 @@ public sealed class MainActivity : INativeObject
             _notifications.RemoveAll(n => n.Id == id);
             _notifications.Add(new ScheduledNotification(id, due, title, message, channel));
         }
-        Log.Info($"Plugin: notification {id} kept for {due:yyyy-MM-dd HH:mm} (\"{message}\"); desktop notifications are not shown yet");
+        if (_notificationCenter is { } center)
+        {
+            // Kept in the data folder; shown as a toast when the game next starts after its time.
+            center.Schedule(new LocalNotification(id, due, title, message, channel));
+            Log.Info($"Plugin: notification {id} kept for {due:yyyy-MM-dd HH:mm} (\"{message}\")");
+            return;
+        }
+        Log.Info($"Plugin: notification {id} kept in memory for {due:yyyy-MM-dd HH:mm} (\"{message}\"); no notification center, so it is not shown");
     }
 
     private void Send(string? receiver, string method, string text)

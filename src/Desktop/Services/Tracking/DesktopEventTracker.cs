@@ -187,8 +187,9 @@ public sealed class DesktopEventTracker : IEventTracker, IDisposable
             }
         }
         Trim();
-        Persist(taken);
+        // Counted before the file is written, so whoever sees the events in the file also sees them counted.
         Count();
+        Persist(taken);
     }
 
     private void Take(string name, Dictionary<string, string> values, DateTimeOffset time)

@@ -1,0 +1,74 @@
+using Raylib = Raylib_cs.Raylib;
+using RShader = Raylib_cs.Shader;
+
+namespace GlassRange.Desktop;
+
+/// <summary>One compiled lit program (<see cref="LitShaderSource.Program"/>) and its uniform locations (−1 where the compiler dropped one).</summary>
+internal sealed class LitProgram : IDisposable
+{
+    public LitProgram(bool cheap, (int Directional, int Point)? lights)
+    {
+        var (vertex, fragment) = LitShaderSource.Program(cheap, lights);
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        IsValid = Raylib.IsShaderValid(Shader);
+        ViewProjection = Location("viewProjection");
+        ColDiffuse = Location("colDiffuse");
+        Texture0 = Location("texture0");
+        BaseColor = Location("baseColor");
+        Emission = Location("emission");
+        Glossiness = Location("glossiness");
+        Shininess = Location("shininess");
+        Unlit = Location("unlit");
+        Glass = Location("glass");
+        ViewPos = Location("viewPos");
+        Ambient = Location("ambient");
+        SkyTop = Location("skyTop");
+        SkyHorizon = Location("skyHorizon");
+        DirCount = Location("dirCount");
+        DirDirection = Location("dirDirection");
+        DirColor = Location("dirColor");
+        PointCount = Location("pointCount");
+        PointPosition = Location("pointPosition");
+        PointColor = Location("pointColor");
+        PointRange = Location("pointRange");
+        FogColor = Location("fogColor");
+        FogDensity = Location("fogDensity");
+    }
+
+    public RShader Shader { get; }
+
+    public bool IsValid { get; }
+
+    public int ViewProjection { get; }
+    public int ColDiffuse { get; }
+    public int Texture0 { get; }
+    public int BaseColor { get; }
+    public int Emission { get; }
+    public int Glossiness { get; }
+    public int Shininess { get; }
+    public int Unlit { get; }
+    public int Glass { get; }
+    public int ViewPos { get; }
+    public int Ambient { get; }
+    public int SkyTop { get; }
+    public int SkyHorizon { get; }
+    public int DirCount { get; }
+    public int DirDirection { get; }
+    public int DirColor { get; }
+    public int PointCount { get; }
+    public int PointPosition { get; }
+    public int PointColor { get; }
+    public int PointRange { get; }
+    public int FogColor { get; }
+    public int FogDensity { get; }
+
+    public void Dispose()
+    {
+        if (IsValid)
+        {
+            Raylib.UnloadShader(Shader);
+        }
+    }
+
+    private int Location(string name) => IsValid ? Raylib.GetShaderLocation(Shader, name) : -1;
+}

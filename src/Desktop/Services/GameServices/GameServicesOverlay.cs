@@ -1,0 +1,260 @@
+using System.Globalization;
+using System.Numerics;
+using GlassRange.Platform;
+using KeyboardKey = Raylib_cs.KeyboardKey;
+using MouseButton = Raylib_cs.MouseButton;
+using Raylib = Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+using RRectangle = Raylib_cs.Rectangle;
+
+namespace GlassRange.Desktop;
+
+/// <summary>
+/// Draws the desktop game services' own pages over the game — the account dialog, the leaderboard and the
+/// achievements — and turns the window's clicks and typing on them into the services' answers. While one is up
+/// the game beneath takes no input.
+/// </summary>
+internal sealed class GameServicesOverlay
+{
+    private static readonly Color Panel = Color.FromHex("#F7F8FAFF");
+    private static readonly Color Header = Color.FromHex("#1A73E8FF");
+    private static readonly Color Ink = Color.FromHex("#202124FF");
+    private static readonly Color Muted = Color.FromHex("#5F6368FF");
+    private static readonly Color Line = Color.FromHex("#DADCE0FF");
+    private static readonly Color Go = Color.FromHex("#1A73E8FF");
+    private static readonly Color Neutral = Color.FromHex("#E8EAEDFF");
+    private static readonly Color Gold = Color.FromHex("#F9AB00FF");
+    private static readonly Color Mine = Color.FromHex("#E8F0FEFF");
+
+    private readonly DesktopGameServices _services;
+    private readonly TextPainter _text;
+
+    public GameServicesOverlay(DesktopGameServices services, TextPainter text)
+    {
+        _services = services;
+        _text = text;
+    }
+
+    public bool IsUp => _services.IsUp;
+
+    /// <summary>Reads the mouse and keys for the page on top; call once a frame before the game's frame.</summary>
+    public void HandleInput(int width, int height)
+    {
+        var layout = new GameServicesLayout(width, height);
+        switch (_services.Screen)
+        {
+            case GameServicesScreen.AccountDialog:
+                Typing();
+                if (Raylib.IsKeyPressed(KeyboardKey.Enter))
+                {
+                    _services.SignInAs(_services.DraftName);
+                }
+                else if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+                {
+                    _services.CancelSignIn();
+                }
+                else if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+                {
+                    DialogClick(layout, Raylib.GetMousePosition());
+                }
+                break;
+            case GameServicesScreen.Leaderboard or GameServicesScreen.Achievements:
+                if (Raylib.IsKeyPressed(KeyboardKey.Escape) ||
+                    (Raylib.IsMouseButtonPressed(MouseButton.Left) && layout.CloseButton.Contains(Raylib.GetMousePosition())))
+                {
+                    _services.CloseScreen();
+                }
+                break;
+        }
+    }
+
+    private void DialogClick(GameServicesLayout layout, Vector2 point)
+    {
+        var accounts = _services.Accounts;
+        var shown = Math.Min(accounts.Count, GameServicesLayout.MaxAccountRows);
+        for (var i = 0; i < shown; i++)
+        {
+            if (layout.AccountRow(accounts.Count, i).Contains(point))
+            {
+                _services.SignInAs(accounts[accounts.Count - 1 - i].Name);
+                return;
+            }
+        }
+        if (layout.SignInButton(accounts.Count).Contains(point))
+        {
+            _services.SignInAs(_services.DraftName);
+        }
+        else if (layout.CancelButton(accounts.Count).Contains(point))
+        {
+            _services.CancelSignIn();
+        }
+    }
+
+    private void Typing()
+    {
+        var draft = _services.DraftName;
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (!char.IsControl((char)c) && draft.Length < 24)
+            {
+                draft += char.ConvertFromUtf32(c);
+            }
+        }
+        if ((Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) && draft.Length > 0)
+        {
+            draft = draft[..^1];
+        }
+        _services.DraftName = draft;
+    }
+
+    public void Draw(int width, int height)
+    {
+        var layout = new GameServicesLayout(width, height);
+        switch (_services.Screen)
+        {
+            case GameServicesScreen.AccountDialog:
+                DrawDialog(layout);
+                break;
+            case GameServicesScreen.Leaderboard:
+                DrawLeaderboard(layout);
+                break;
+            case GameServicesScreen.Achievements:
+                DrawAchievements(layout);
+                break;
+        }
+    }
+
+    private void DrawDialog(GameServicesLayout layout)
+    {
+        Shade(layout);
+        var accounts = _services.Accounts;
+        var card = layout.DialogCard(accounts.Count);
+        Card(card);
+        Badge(new Vector2(card.X + 52f, card.Y + 52f));
+        _text.Draw("Choose an account", card.X + 92f, card.Y + 26f, card.Width - 120f, 40f, 30f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Ink);
+        _text.Draw("to continue to Glass Range (desktop game services)", card.X + 92f, card.Y + 62f, card.Width - 120f, 28f, 19f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Muted);
+        var mouse = Raylib.GetMousePosition();
+        var shown = Math.Min(accounts.Count, GameServicesLayout.MaxAccountRows);
+        for (var i = 0; i < shown; i++)
+        {
+            var account = accounts[accounts.Count - 1 - i];
+            var row = layout.AccountRow(accounts.Count, i);
+            Raylib.DrawRectangleRounded(Rect(row), 0.3f, 8, ToRaylib(row.Contains(mouse) ? Mine : Color.White));
+            Raylib.DrawRectangleRoundedLinesEx(Rect(row), 0.3f, 8, 1f, ToRaylib(Line));
+            Avatar(new Vector2(row.X + 30f, row.Y + row.Height / 2f), account.Name, 18f);
+            _text.Draw(account.Name, row.X + 62f, row.Y, row.Width - 80f, row.Height, 24f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Ink);
+        }
+        var field = layout.NameField(accounts.Count);
+        _text.Draw(accounts.Count > 0 ? "Or another account, by name:" : "Your player name:", field.X, field.Y - 30f, field.Width, 26f, 18f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Muted);
+        Raylib.DrawRectangleRounded(Rect(field), 0.2f, 8, ToRaylib(Color.White));
+        Raylib.DrawRectangleRoundedLinesEx(Rect(field), 0.2f, 8, 2f, ToRaylib(Header));
+        var caret = (Raylib.GetTime() % 1.0) < 0.5 ? "|" : " ";
+        _text.Draw(_services.DraftName + caret, field.X + 16f, field.Y, field.Width - 32f, field.Height, 26f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Ink);
+        ButtonShape(layout.CancelButton(accounts.Count), "Cancel", Neutral, Header, mouse);
+        ButtonShape(layout.SignInButton(accounts.Count), "Sign in", Go, Color.White, mouse);
+    }
+
+    private void DrawLeaderboard(GameServicesLayout layout)
+    {
+        Shade(layout);
+        var page = layout.Page;
+        var id = _services.ShownLeaderboard;
+        PageFrame(page, "Leaderboard", GameServicesCatalog.LeaderboardTitle(id) + " - players on this computer");
+        var rows = _services.LeaderboardRows(id);
+        if (rows.Count == 0)
+        {
+            _text.Draw("No scores yet. Play a level and come back!", page.X, page.Y + page.Height / 2f - 30f, page.Width, 60f, 26f, TextAnchor.MiddleCenter, shadow: false, shrinkToFit: true, Muted);
+        }
+        for (var i = 0; i < rows.Count && i < layout.PageRows; i++)
+        {
+            var (rank, name, score, isPlayer) = rows[i];
+            var r = layout.PageRow(i);
+            Raylib.DrawRectangleRounded(Rect(r), 0.25f, 8, ToRaylib(isPlayer ? Mine : Color.White));
+            Raylib.DrawRectangleRoundedLinesEx(Rect(r), 0.25f, 8, 1f, ToRaylib(Line));
+            _text.Draw(rank.ToString(CultureInfo.InvariantCulture), r.X + 10f, r.Y, 50f, r.Height, 26f, TextAnchor.MiddleCenter, shadow: false, shrinkToFit: true, rank == 1 ? Gold : Muted);
+            Avatar(new Vector2(r.X + 90f, r.Y + r.Height / 2f), name, 18f);
+            _text.Draw(isPlayer ? name + " (you)" : name, r.X + 122f, r.Y, r.Width - 340f, r.Height, 24f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Ink);
+            _text.Draw(score.ToString("N0", CultureInfo.InvariantCulture), r.Right - 220f, r.Y, 200f, r.Height, 26f, TextAnchor.MiddleRight, shadow: false, shrinkToFit: true, Ink);
+        }
+        ButtonShape(layout.CloseButton, "Close", Go, Color.White, Raylib.GetMousePosition());
+    }
+
+    private void DrawAchievements(GameServicesLayout layout)
+    {
+        Shade(layout);
+        var page = layout.Page;
+        var rows = _services.AchievementRows();
+        var unlocked = rows.Count(r => r.Progress >= 100);
+        PageFrame(page, "Achievements", $"{unlocked} of {rows.Count} unlocked - {_services.PlayerName}");
+        for (var i = 0; i < rows.Count && i < layout.PageRows; i++)
+        {
+            var (_, title, description, progress) = rows[i];
+            var r = layout.PageRow(i);
+            var done = progress >= 100;
+            Raylib.DrawRectangleRounded(Rect(r), 0.25f, 8, ToRaylib(Color.White));
+            Raylib.DrawRectangleRoundedLinesEx(Rect(r), 0.25f, 8, 1f, ToRaylib(Line));
+            var centre = new Vector2(r.X + 32f, r.Y + r.Height / 2f);
+            Raylib.DrawCircleV(centre, 20f, ToRaylib(done ? Gold : Line));
+            if (done)
+            {
+                Raylib.DrawLineEx(centre + new Vector2(-9f, 1f), centre + new Vector2(-2f, 8f), 4f, ToRaylib(Color.White));
+                Raylib.DrawLineEx(centre + new Vector2(-2f, 8f), centre + new Vector2(10f, -7f), 4f, ToRaylib(Color.White));
+            }
+            else
+            {
+                _text.Draw("?", centre.X - 20f, centre.Y - 20f, 40f, 40f, 24f, TextAnchor.MiddleCenter, shadow: false, shrinkToFit: true, Muted);
+            }
+            _text.Draw(title, r.X + 66f, r.Y + 4f, r.Width - 250f, 28f, 22f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, done ? Ink : Muted);
+            _text.Draw(description, r.X + 66f, r.Y + 30f, r.Width - 250f, 24f, 17f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Muted);
+            var bar = new RectangleF(r.Right - 170f, r.Y + r.Height / 2f - 6f, 150f, 12f);
+            Raylib.DrawRectangleRounded(Rect(bar), 1f, 6, ToRaylib(Line));
+            Raylib.DrawRectangleRounded(Rect(bar with { Width = bar.Width * (float)Math.Clamp(progress / 100.0, 0, 1) }), 1f, 6, ToRaylib(done ? Gold : Go));
+        }
+        ButtonShape(layout.CloseButton, "Close", Go, Color.White, Raylib.GetMousePosition());
+    }
+
+    private void PageFrame(RectangleF page, string title, string subtitle)
+    {
+        Card(page);
+        Raylib.DrawRectangleRounded(new RRectangle(page.X, page.Y, page.Width, 92f), 0.2f, 10, ToRaylib(Header));
+        Raylib.DrawRectangle((int)page.X, (int)page.Y + 60, (int)page.Width, 32, ToRaylib(Header));
+        _text.Draw(title, page.X + 32f, page.Y + 10f, page.Width - 64f, 44f, 32f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Color.White);
+        _text.Draw(subtitle, page.X + 32f, page.Y + 52f, page.Width - 64f, 30f, 19f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Color.White.WithAlpha(0.85f));
+    }
+
+    private void Badge(Vector2 centre)
+    {
+        Raylib.DrawCircleV(centre, 24f, ToRaylib(Header));
+        Raylib.DrawTriangle(centre + new Vector2(-8f, -12f), centre + new Vector2(-8f, 12f), centre + new Vector2(13f, 0f), ToRaylib(Color.White));
+    }
+
+    private void Avatar(Vector2 centre, string name, float radius)
+    {
+        var hue = (float)(name.Aggregate(17, (h, c) => h * 31 + c) & 0xFF) / 255f * 360f;
+        Raylib.DrawCircleV(centre, radius, Raylib.ColorFromHSV(hue, 0.55f, 0.8f));
+        var initial = name.Length > 0 ? char.ToUpperInvariant(name[0]).ToString() : "?";
+        _text.Draw(initial, centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f, radius * 1.1f, TextAnchor.MiddleCenter, shadow: false, shrinkToFit: true, Color.White);
+    }
+
+    private static void Shade(GameServicesLayout layout) =>
+        Raylib.DrawRectangle(0, 0, layout.Width, layout.Height, new RColor((byte)0, (byte)0, (byte)0, (byte)150));
+
+    private static void Card(RectangleF r)
+    {
+        Raylib.DrawRectangleRounded(new RRectangle(r.X + 3f, r.Y + 6f, r.Width, r.Height), 0.06f, 12, new RColor((byte)0, (byte)0, (byte)0, (byte)90));
+        Raylib.DrawRectangleRounded(Rect(r), 0.06f, 12, ToRaylib(Panel));
+    }
+
+    private void ButtonShape(RectangleF r, string label, Color fill, Color ink, Vector2 mouse)
+    {
+        var hover = r.Contains(mouse);
+        Raylib.DrawRectangleRounded(Rect(r), 0.5f, 10, ToRaylib(hover ? Lighter(fill) : fill));
+        _text.Draw(label, r.X + 12f, r.Y, r.Width - 24f, r.Height, 24f, TextAnchor.MiddleCenter, shadow: false, shrinkToFit: true, ink);
+    }
+
+    private static Color Lighter(Color c) => new(MathF.Min(1f, c.R * 1.1f + 0.04f), MathF.Min(1f, c.G * 1.1f + 0.04f), MathF.Min(1f, c.B * 1.1f + 0.04f), c.A);
+
+    private static RRectangle Rect(RectangleF r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static RColor ToRaylib(Color c) => WorldMirror.ToRaylib(c);
+}

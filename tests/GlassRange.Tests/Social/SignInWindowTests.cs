@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using GlassRange.Desktop;
+using GlassRange.Game;
+using GlassRange.Platform;
+using GlassRange.Tests.Engine;
+using GlassRange.Tests.Server;
+using GlassRange.Tests.Window;
+
+namespace GlassRange.Tests.Social;
+
+/// <summary>
+/// The real game in a window on a plain Xvfb, online against the test's makers' server: the main menu's leaderboard
+/// button, a new account typed and signed in on the game services' account dialog with real clicks and keys, the
+/// player's coins reported, and the leaderboard page drawn in the window.
+/// </summary>
+public sealed class SignInWindowTests
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    [WindowFact(RealPointer = true)]
+    public async Task A_player_signs_in_on_the_account_dialog_and_sees_the_coins_on_the_leaderboard()
+    {
+        var leaderboardButton = LeaderboardButton();
+        await using var server = await TestServer.StartAsync();
+        using var folder = new TempFolder();
+        var data = Path.Combine(folder.Path, "data");
+        Directory.CreateDirectory(data);
+        var prefs = new PreferenceStore(Path.Combine(data, PreferenceStore.FileName));
+        prefs.SetInt(GameConstants.TotalScoreKey, 3750);
+        prefs.SetInt(GameConstants.LevelUnlockedKey, 4);
+        prefs.Flush();
+        // Two players used the game services on this computer before.
+        File.WriteAllText(Path.Combine(data, DesktopGameServices.FileName), """
+            {"SignedIn": null,
+             "Accounts": [{"Id": "pmaya", "Name": "Maya"}, {"Id": "pjonas", "Name": "Jonas"}],
+             "Scores": {"leaderboard_coins": {"pmaya": 5200, "pjonas": 1800}},
+             "Achievements": {}}
+            """);
+
+        using var screen = new PrivateXServer(Width, Height);
+        var game = GameProcess.Start(["--data-dir", data, "--frames", "36000", "--Logging:Level=Debug", $"--Makers:BaseUrl={server.Running.BaseAddress.AbsoluteUri}"], screen.Display);
+        try
+        {
+            var log = new GameLogFile(data);
+            var pointer = new XdoPointer(screen.Display);
+            Assert.True(log.WaitFor("Start-up: cloud step ended", TimeSpan.FromSeconds(90)), "the start-up's cloud step did not end\n" + log.ReadAll());
+            Assert.True(log.WaitFor("ServerDataHandler", TimeSpan.FromSeconds(30)), "the main menu did not come up\n" + log.ReadAll());
+            Thread.Sleep(800);
+
+            for (var attempt = 0; attempt < 3 && !log.WaitFor("[INF] Ldb", TimeSpan.FromSeconds(2)); attempt++)
+            {
+                pointer.Click(leaderboardButton);
+            }
+            Assert.True(log.WaitFor("[INF] Ldb", TimeSpan.FromSeconds(2)), log.ReadAll());
+            Thread.Sleep(1000);
+
+            // The dialog suggests the last account; the player types a new name instead.
+            Keys(screen.Display, "key", "--delay", "60", "BackSpace", "BackSpace", "BackSpace", "BackSpace", "BackSpace", "BackSpace", "BackSpace", "BackSpace");
+            Keys(screen.Display, "type", "--delay", "90", "Rosa");
+            Thread.Sleep(400);
+            var beforeSignIn = Path.Combine(folder.Path, "account-dialog.png");
+            pointer.Screenshot(beforeSignIn);
+            var signIn = new GameServicesLayout(Width, Height).SignInButton(2);
+            pointer.Click(new ScreenPoint((int)(signIn.X + signIn.Width / 2f), (int)(signIn.Y + signIn.Height / 2f)));
+
+            Assert.True(log.WaitFor("GooglePlayGamesHandler: signed in as Rosa", TimeSpan.FromSeconds(20)), log.ReadAll());
+            Thread.Sleep(1500);
+            var shot = Path.Combine(folder.Path, "leaderboard.png");
+            pointer.Screenshot(shot);
+            File.Copy(shot, Path.Combine(Path.GetTempPath(), "glassrange-leaderboard.png"), overwrite: true);
+            File.Copy(beforeSignIn, Path.Combine(Path.GetTempPath(), "glassrange-account-dialog.png"), overwrite: true);
+
+            var stats = PictureStats.Read(shot);
+            Assert.True(stats.DistinctColours > 200, $"only {stats.DistinctColours} colours");
+            // The page's blue header across the top of the page.
+            var page = new GameServicesLayout(Width, Height).Page;
+            var (r, g, b) = PictureStats.PixelAt(shot, new ScreenPoint((int)(page.X + page.Width / 2f), (int)(page.Y + 30f)));
+            Assert.True(b > 180 && b > r + 80, $"no leaderboard header where it belongs, colour ({r}, {g}, {b})");
+            // Rosa's row is the second, between Maya's 5200 and Jonas's 1800, shaded as the player's own.
+            var row = new GameServicesLayout(Width, Height).PageRow(1);
+            var (rr, rg, rb) = PictureStats.PixelAt(shot, new ScreenPoint((int)(row.X + 70f), (int)(row.Y + 8f)));
+            Assert.True(rb > 240 && rr < 240, $"the player's row is not shaded, colour ({rr}, {rg}, {rb})");
+        }
+        finally
+        {
+            GameProcess.Stop(game);
+        }
+
+        var state = File.ReadAllText(Path.Combine(data, DesktopGameServices.FileName));
+        Assert.Contains("\"Name\":\"Rosa\"", state, StringComparison.Ordinal);
+        Assert.Contains(":3750", state, StringComparison.Ordinal);
+    }
+
+    /// <summary>The main menu's leaderboard button, where the game lays it out on a screen of this size.</summary>
+    private static ScreenPoint LeaderboardButton()
+    {
+        using var host = new HeadlessHost(Width, Height, registerScenes: GameScreens.Register);
+        host.Start(GameScreens.FirstScreen);
+        host.Step();
+        var c = ((RectTransform)MainMenu.myScript!.leaderboard!.Transform).GetScreenRect().Center;
+        return new ScreenPoint((int)MathF.Round(c.X), (int)MathF.Round(Height - c.Y));
+    }
+
+    private static void Keys(string display, params string[] args)
+    {
+        var start = new ProcessStartInfo(VirtualScreen.XdoTool!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = display;
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var p = Process.Start(start)!;
+        p.WaitForExit(15_000);
+    }
+}
