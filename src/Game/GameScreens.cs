@@ -23,5 +23,6 @@ public static class GameScreens
             screens.Register(LevelScreen.Create(n));
         }
         ProgressionScreens.Register(screens);
+        screens.Register(PracticeRangeScreen.Create());
     }
 }

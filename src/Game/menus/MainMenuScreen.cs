@@ -37,6 +37,7 @@ public static class MainMenuScreen
         var menu = menuObject.AddComponent<MainMenu>();
         BuildHud(page, menu);
         FollowButtons.Build(page, menu.hud!.Transform);
+        PracticeRangeScreen.AddMenuButton(menu.hud.Transform);
         BuildSettings(page, menu);
         BuildHelp(page, menu);
         menu.privacypolicy = PrivacyLink(page);

@@ -31,7 +31,7 @@ public static class MainMenuMotion
                 Fly(hud.Find(name), eMOVE_MODE.Down, 2 * Stagger + i * Stagger);
             }
         }
-        foreach (var name in new[] { "Settingsbtn", "Help", "Quit", "Language" })
+        foreach (var name in new[] { "Settingsbtn", "Help", "Quit", "Language", "Practice" })
         {
             Slide(hud.Find(name), Tweenbuttons.bringToTop, 0f);
         }
