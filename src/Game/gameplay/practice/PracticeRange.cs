@@ -77,6 +77,11 @@ public sealed class PracticeRange : Component
 
     public void SetMode(AimMode mode)
     {
+        if (Mode == AimMode.Tilt && mode != AimMode.Tilt)
+        {
+            var p = Transform.Position - standCentre;
+            Log.Info(FormattableString.Invariant($"Practice range: the tilt had carried the shooter {p.X:0.0} across and {p.Y:0.0} up"));
+        }
         Mode = mode;
         if (look is not null)
         {
