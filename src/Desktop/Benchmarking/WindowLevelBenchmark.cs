@@ -36,6 +36,8 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
     private IAudioDevice? _audio;
     private GameRuntime? _runtime;
     private FrameRenderer? _renderer;
+    private DesktopAdNetwork? _ads;
+    private AdOverlay? _overlay;
     private bool _windowOpen;
 
     public WindowLevelBenchmark(LaunchOptions options, ISettings settings)
@@ -76,6 +78,8 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
             AudioDevice = _audio,
             Settings = _settings,
             Network = new FixedNetworkMonitor(NetworkReachability.NotReachable),
+            // With Ads:Preview a sample ad stays over the level, so the overlay's cost is measured with it.
+            AdNetwork = _ads = new DesktopAdNetwork(AdNetworkSettings.From(_settings)),
             App = new AppInfo { SystemLanguage = GameHost.SystemLanguage(CultureInfo.CurrentUICulture) },
         });
         ScreenRegistry.Register(_runtime.Scenes);
@@ -84,6 +88,7 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
             return Program.ExitFailure;
         }
         _renderer = new FrameRenderer(_options.FontPath);
+        _overlay = new AdOverlay(_ads!, _renderer.Text);
         _display.Refresh();
         Prefs.SetInt(GameConstants.SelectedGunNumberKey, 1);
         _runtime.Start(BenchmarkLevelName.Of(_level));
@@ -99,7 +104,7 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
 
         var table = new BenchmarkTable();
         BenchmarkReport.Heading(table, _level, document, string.Create(CultureInfo.InvariantCulture,
-            $"window {_display.Width}x{_display.Height}{(_options.Msaa ? ", 4x MSAA asked" : string.Empty)}, no frame cap, GL renderer: {GlRenderer()}"));
+            $"window {_display.Width}x{_display.Height}{(_options.Msaa ? ", 4x MSAA asked" : string.Empty)}{(_ads!.Current is { } ad ? $", {ad.Format} ad overlay up" : string.Empty)}, no frame cap, GL renderer: {GlRenderer()}"));
         BenchmarkReport.Play(table, play, player);
         if (play.MeasuredFrames > 0)
         {
@@ -151,7 +156,11 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
         var t1 = Stopwatch.GetTimestamp();
         var bytes1 = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();
-        renderer.Draw(runtime, _display.Width, _display.Height);
+        if (!_overlay!.IsUp)
+        {
+            renderer.Draw(runtime, _display.Width, _display.Height);
+        }
+        _overlay.Draw(_display.Width, _display.Height);
         var t2 = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         var t3 = Stopwatch.GetTimestamp();
@@ -176,7 +185,11 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
         _display.Refresh();
         _runtime!.Frame(HeadlessHost.DefaultFrameTime);
         Raylib.BeginDrawing();
-        _renderer!.Draw(_runtime, _display.Width, _display.Height);
+        if (!_overlay!.IsUp)
+        {
+            _renderer!.Draw(_runtime, _display.Width, _display.Height);
+        }
+        _overlay.Draw(_display.Width, _display.Height);
         var written = ScreenshotWriter.Write(path);
         Raylib.EndDrawing();
         return written;

@@ -29,6 +29,10 @@ public sealed class GameHost : IDisposable
     private FrameRenderer? _renderer;
     private bool _windowOpen;
     private bool _everFocused;
+    private bool _windowPaused;
+    private DesktopAdNetwork? _ads;
+    private AdInputGate? _input;
+    private AdOverlay? _overlay;
 
     public GameHost(LaunchOptions options, ISettings settings)
     {
@@ -44,12 +48,15 @@ public sealed class GameHost : IDisposable
     {
         Directory.CreateDirectory(_options.DataDirectory);
         _audio = RaylibAudioDevice.Open();
+        _ads = new DesktopAdNetwork(AdNetworkSettings.From(_settings));
+        _input = new AdInputGate(new RaylibInputDevice());
         _tracker = DesktopEventTracker.FromSettings(_settings, _options.DataDirectory);
         _runtime = new GameRuntime(new RuntimeOptions
         {
             DataPath = _options.DataDirectory,
             Display = _display,
-            InputDevice = new RaylibInputDevice(),
+            InputDevice = _input,
+            AdNetwork = _ads,
             AudioDevice = _audio,
             UrlOpener = new DesktopUrlOpener(new SystemProcessStarter()),
             Settings = _settings,
@@ -68,6 +75,7 @@ public sealed class GameHost : IDisposable
             return 1;
         }
         _renderer = new FrameRenderer(_options.FontPath);
+        _overlay = new AdOverlay(_ads, _renderer.Text);
         _display.Refresh();
         Log.Info($"{Title} {_runtime.Options.App.Version}: window {_display.Width}x{_display.Height}, data in {_options.DataDirectory}");
         _runtime.Start(_options.Scene);
@@ -87,14 +95,21 @@ public sealed class GameHost : IDisposable
             }
             _display.Apply();
             _display.Refresh();
-            UpdatePause(runtime);
+            _overlay!.HandleInput(_display.Width, _display.Height);
+            _input!.Blocked = _overlay.IsUp;
+            UpdatePause(runtime, _overlay.IsUp);
             FramesRun++;
-            if (!runtime.IsPaused)
+            // A full-window ad pauses the app, as on a phone, but the frames go on beneath it.
+            if (!_windowPaused)
             {
                 runtime.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
             }
             Raylib.BeginDrawing();
-            renderer.Draw(runtime, _display.Width, _display.Height);
+            if (!_overlay.IsUp)
+            {
+                renderer.Draw(runtime, _display.Width, _display.Height);
+            }
+            _overlay.Draw(_display.Width, _display.Height);
             if (screenshotWanted && !screenshotWritten && !screenshotFailed && FramesRun == _options.ScreenshotFrame)
             {
                 screenshotWritten = ScreenshotWriter.Write(_options.ScreenshotPath!);
@@ -118,15 +133,19 @@ public sealed class GameHost : IDisposable
         return 0;
     }
 
-    /// <summary>Minimised, or unfocused after having had the focus, is paused; a window never focused (no window manager) is not.</summary>
-    private void UpdatePause(GameRuntime runtime)
+    /// <summary>
+    /// Minimised, or unfocused after having had the focus, is paused; a window never focused (no window manager)
+    /// is not. A full-window ad also pauses the app (the game hears of it as of a phone's ad), without stopping frames.
+    /// </summary>
+    private void UpdatePause(GameRuntime runtime, bool adUp)
     {
         var focused = Raylib.IsWindowFocused();
         _everFocused |= focused;
-        var paused = Raylib.IsWindowMinimized() || (_everFocused && !focused);
+        _windowPaused = Raylib.IsWindowMinimized() || (_everFocused && !focused);
+        var paused = _windowPaused || adUp;
         if (paused != runtime.IsPaused)
         {
-            Log.Info(paused ? "Paused: the window was minimised or left" : "Resumed");
+            Log.Info(paused ? (_windowPaused ? "Paused: the window was minimised or left" : "Paused: an ad is on screen") : "Resumed");
             runtime.SetPaused(paused);
         }
     }

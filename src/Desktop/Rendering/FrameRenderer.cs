@@ -13,6 +13,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly FontLibrary _fonts;
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _canvas;
+    private readonly TextPainter _text;
     private int _frame;
 
     /// <summary>Needs the window to be open (it loads shaders and the font).</summary>
@@ -21,12 +22,15 @@ public sealed class FrameRenderer : IDisposable
         _lit = new LitShader();
         _ui = new UiShader();
         _fonts = new FontLibrary(fontPath);
-        var text = new TextPainter(_fonts);
-        _scene = new SceneRenderer(_meshes, _textures, _lit, text);
-        _canvas = new UiRenderer(_ui, _textures, text);
+        _text = new TextPainter(_fonts);
+        _scene = new SceneRenderer(_meshes, _textures, _lit, _text);
+        _canvas = new UiRenderer(_ui, _textures, _text);
     }
 
     public bool HasTrueTypeFont => _fonts.IsTrueType;
+
+    /// <summary>The game's text painter, for what the host draws over the frame (the ad overlay).</summary>
+    internal TextPainter Text => _text;
 
     /// <summary>GL draw calls of the 3D view: copies of one mesh with one material share a call.</summary>
     public int MeshDrawCalls => _scene.DrawCalls;

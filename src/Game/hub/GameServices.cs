@@ -61,6 +61,8 @@ public static class GameServices
     private static GameObject Create(out PluginManager hub)
     {
         var go = new GameObject(ObjectName);
+        // The dispatcher first: it starts before the ad adapter, whose network may post to it from then on.
+        go.AddComponent<MainThread>();
         hub = go.AddComponent<PluginManager>();
         go.AddComponent<InternetHandler>();
         go.AddComponent<ServerDataHandler>();
@@ -70,6 +72,9 @@ public static class GameServices
         go.AddComponent<CrashlyticsHandler_Zentrik>();
         go.AddComponent<OneSignalHandler_Zentrik>();
         go.AddComponent<TrackInstallsHandler>();
+        go.AddComponent<IronSourceHandler>();
+        go.AddComponent<BridgeManager_Zentrik>();
+        go.AddComponent<MyAdsManager>();
         go.AddComponent<BtnAct_AdsRelated>();
         go.AddComponent<FullScreenMemory>();
         Component.DontDestroyOnLoad(go);

@@ -32,5 +32,9 @@ public static class GameSession
         PluginManager.RotationInterstitialAdsPreference = -1;
         PluginManager.RotationRewardedAdsPreference = -1;
         PluginManager.LevelFailCount = 0;
+        IronSourceHandler.Instance = null;
+        BridgeManager_Zentrik.Instance = null;
+        MyAdsManager.myScript = null;
+        MyAdsManager.TotalCoins = GameConstants.TotalScoreKey;
     }
 }

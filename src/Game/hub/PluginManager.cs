@@ -50,6 +50,9 @@ public sealed class PluginManager : Component
     public RewardType_Zentrik RewardPlacement;
     public static int LevelFailCount;
 
+    /// <summary>Seconds of game time since the last interstitial was shown; the run's first is never held back.</summary>
+    public float lastShown = float.MaxValue;
+
     /// <summary>How long the start-up waits for the ad network's answer to its interstitial before going on.</summary>
     public float startupAdWaitSeconds = 3f;
 
@@ -428,26 +431,44 @@ public sealed class PluginManager : Component
     public static DateTime StringToDateTime(string text) =>
         ServerTimeText.TryParse(text, out var value) ? value : DateTime.Now;
 
-    // ---- Ad operations: built by the ad subsystem ----
+    // ---- Ad operations: the rules live in the ad subsystem ----
 
-    public void RequestInterstitial() => NotConnected.Report("PluginManager.RequestInterstitial");
+    public void RequestInterstitial() => AdOrchestration.RequestInterstitial(this);
 
-    public void ShowInterstialAd() => NotConnected.Report("PluginManager.ShowInterstialAd");
+    public void RequestInterstitial(int index) => AdOrchestration.RequestInterstitial(this, index);
 
-    public void ShowLevelCompletedInterstitialAd() => NotConnected.Report("PluginManager.ShowLevelCompletedInterstitialAd");
+    public void ShowInterstialAd() => AdOrchestration.ShowInterstialAd(this);
 
-    public void ShowLevelFailedInterstitialAd() => NotConnected.Report("PluginManager.ShowLevelFailedInterstitialAd");
+    public void ShowLevelCompletedInterstitialAd()
+    {
+        Log.Debug("PluginManager.ShowLevelCompletedInterstitialAd");
+        AdOrchestration.ShowLevelCompletedInterstitialAd(this);
+    }
 
-    public void ShowPauseToHomeInterstitalAd() => NotConnected.Report("PluginManager.ShowPauseToHomeInterstitalAd");
+    public void ShowLevelFailedInterstitialAd()
+    {
+        Log.Debug("PluginManager.ShowLevelFailedInterstitialAd");
+        AdOrchestration.ShowLevelFailedInterstitialAd(this);
+    }
 
-    public void RequestRewardedVideoAd() => NotConnected.Report("PluginManager.RequestRewardedVideoAd");
+    public void ShowPauseToHomeInterstitalAd() => AdOrchestration.ShowPauseToHomeInterstitalAd(this);
 
-    public void ShowRewardedVideoAd(RewardType_Zentrik placement) =>
-        NotConnected.Report($"PluginManager.ShowRewardedVideoAd({placement})");
+    public void RequestRewardedVideoAd() => AdOrchestration.RequestRewardedVideoAd(this);
 
-    public void OnRewardedVideoFinished() => NotConnected.Report("PluginManager.OnRewardedVideoFinished");
+    public void RequestRewardedVideoAd(int index) => AdOrchestration.RequestRewardedVideoAd(this, index);
 
-    public void OnRewardVideoMiddleClosed() => NotConnected.Report("PluginManager.OnRewardVideoMiddleClosed");
+    public void ShowRewardedVideoAd(RewardType_Zentrik placement)
+    {
+        Log.Debug($"PluginManager.ShowRewardedVideoAd({placement})");
+        AdOrchestration.ShowRewardedVideoAd(this, placement);
+    }
+
+    public void OnRewardedVideoFinished() => AdOrchestration.OnRewardedVideoFinished();
+
+    public void OnRewardVideoMiddleClosed() => AdOrchestration.OnRewardVideoMiddleClosed();
+
+    /// <summary>The ad clock grows by game time; interstitials are spaced by AdToAdDelay on it.</summary>
+    protected override void Update() => lastShown += Time.DeltaTime;
 
     private static BaseData? Config() =>
         ServerDataHandler.Instance is { IsAlive: true } holder ? holder.BaseData : null;

@@ -64,7 +64,8 @@ public sealed class MainMenu : Component
     protected override void Start()
     {
         SeedGunKeys();
-        // The ad dispatcher that would preload a rewarded video here is not part of this build.
+        // The first rewarded video is asked for as the menu opens, so one is ready when the player wants it.
+        MyAdsManager.myScript?.MenuAd(1);
     }
 
     /// <summary>Writes the gun keys that gun selection and play rely on, each only when it is absent.</summary>

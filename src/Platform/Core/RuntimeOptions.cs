@@ -21,6 +21,9 @@ public sealed class RuntimeOptions
 
     public IEventTracker EventTracker { get; init; } = new UnconfiguredEventTracker();
 
+    /// <summary>The ad mediation network; none unless the host brings one.</summary>
+    public IAdNetwork AdNetwork { get; init; } = new NoAdNetwork();
+
     /// <summary>The fixed physics step, seconds of game time.</summary>
     public float FixedDeltaTime { get; init; } = 0.02f;
 }

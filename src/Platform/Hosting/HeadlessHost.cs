@@ -22,6 +22,7 @@ public sealed class HeadlessHost : IDisposable
         INetworkMonitor? network = null,
         Action<SceneDirector>? registerScenes = null,
         IAudioDevice? audioDevice = null,
+        IAdNetwork? adNetwork = null,
         IEventTracker? eventTracker = null)
     {
         _scratch = dataPath is null ? new ScratchDataFolder(ScratchDataFolder.HeadlessPrefix) : null;
@@ -39,6 +40,7 @@ public sealed class HeadlessHost : IDisposable
             AudioDevice = audioDevice ?? new NullAudioDevice(),
             Settings = settings ?? new DictionarySettings(),
             Network = network ?? new FixedNetworkMonitor(NetworkReachability.NotReachable),
+            AdNetwork = adNetwork ?? new NoAdNetwork(),
             EventTracker = eventTracker ?? new UnconfiguredEventTracker(),
         });
         SaveProblemNotice.Attach(Runtime);

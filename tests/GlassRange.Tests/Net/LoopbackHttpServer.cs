@@ -34,15 +34,22 @@ internal sealed class LoopbackHttpServer : IDisposable
 
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
-    /// <summary>A port on loopback where nothing listens.</summary>
+    /// <summary>
+    /// A port on loopback where nothing listens, for the rest of the test run: the port stays bound (without
+    /// listening, so a connection is refused), so no server that a parallel test starts on port 0 can take it.
+    /// </summary>
     public static int ClosedPort()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
+        var holder = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        holder.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        lock (HeldPorts)
+        {
+            HeldPorts.Add(holder);
+        }
+        return ((IPEndPoint)holder.LocalEndPoint!).Port;
     }
+
+    private static readonly List<Socket> HeldPorts = new();
 
     public void Dispose()
     {

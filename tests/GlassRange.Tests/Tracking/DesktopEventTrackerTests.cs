@@ -42,11 +42,7 @@ public sealed class DesktopEventTrackerTests : IDisposable
     public async Task Queued_events_survive_a_kill_and_are_sent_by_the_next_run()
     {
         using var data = new TempFolder();
-        Uri closed;
-        await using (var gone = await TestServer.StartAsync())
-        {
-            closed = gone.Running.BaseAddress;
-        }
+        var closed = new Uri($"http://127.0.0.1:{Net.LoopbackHttpServer.ClosedPort()}/");
         using var killedRun = new TempFolder();
         using (var tracker = Tracker(data.Path, closed))
         {

@@ -25,6 +25,7 @@ internal static class GameProcess
         {
             start.FileName = "dotnet";
         }
+        KeepOffTheLocalServer(start);
         start.ArgumentList.Add(GameAssembly);
         foreach (var a in gameArgs)
         {
@@ -38,6 +39,7 @@ internal static class GameProcess
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["DISPLAY"] = display;
+        KeepOffTheLocalServer(start);
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
         {
             start.Environment[name] = value;
@@ -55,6 +57,12 @@ internal static class GameProcess
         process.BeginErrorReadLine();
         return process;
     }
+
+    /// <summary>
+    /// A makers' server someone runs on the default port must not change what a test sees: the game starts
+    /// offline unless the test names a server (a switch or the environment wins over this).
+    /// </summary>
+    private static void KeepOffTheLocalServer(ProcessStartInfo start) => start.Environment["GLASSRANGE_Makers__BaseUrl"] = "";
 
     /// <summary>Stops a game started with <see cref="Start"/>, if it still runs.</summary>
     public static void Stop(Process process)

@@ -36,6 +36,22 @@ internal sealed class XdoPointer
     /// <summary>Moves the pointer to a point of the screen (top-left origin, y down) without pressing.</summary>
     public void MoveTo(ScreenPoint at) => Run("mousemove", Number(at.X), Number(at.Y));
 
+    /// <summary>Presses at a point, moves by an offset in small steps a frame or more apart, and lets go.</summary>
+    public void Drag(ScreenPoint from, int dx, int dy, int steps = 6)
+    {
+        Run("mousemove", Number(from.X), Number(from.Y));
+        Thread.Sleep(50);
+        Run("mousedown", "1");
+        Thread.Sleep(Hold);
+        for (var i = 1; i <= steps; i++)
+        {
+            Run("mousemove", Number(from.X + dx * i / steps), Number(from.Y + dy * i / steps));
+            Thread.Sleep(40);
+        }
+        Thread.Sleep(Hold);
+        Run("mouseup", "1");
+    }
+
     /// <summary>Takes a picture of the whole screen with ImageMagick.</summary>
     public void Screenshot(string pngPath) => Run(VirtualScreen.Import!, ["-window", "root", pngPath]);
 

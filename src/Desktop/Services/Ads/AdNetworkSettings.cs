@@ -1,0 +1,95 @@
+using System.Globalization;
+using GlassRange.Platform;
+
+namespace GlassRange.Desktop;
+
+/// <summary>
+/// The desktop ad network's settings ("Ads:" section): whether ads run at all, how long a load takes, how often
+/// one fills, and how long the ads on screen last. Bad values fall back to the defaults with a log line.
+/// </summary>
+public sealed record AdNetworkSettings
+{
+    public const string Section = "Ads:";
+
+    /// <summary>Ads at all; off, every load is answered with no fill and nothing is ever shown.</summary>
+    public bool Enabled { get; init; } = true;
+
+    /// <summary>Every load is answered with no fill (for testing the game's fall-backs).</summary>
+    public bool ForceNoFill { get; init; }
+
+    /// <summary>Every load takes <see cref="SlowLoadSeconds"/> (for testing waits and the loading toast).</summary>
+    public bool SlowLoads { get; init; }
+
+    public double MinLatencySeconds { get; init; } = 0.3;
+
+    public double MaxLatencySeconds { get; init; } = 1.2;
+
+    /// <summary>Share of loads that get an ad, 0 to 1.</summary>
+    public double FillRate { get; init; } = 0.9;
+
+    public double SlowLoadSeconds { get; init; } = 8.0;
+
+    /// <summary>Seconds an interstitial stays up before its close button appears.</summary>
+    public double InterstitialSeconds { get; init; } = 5.0;
+
+    /// <summary>Length of a rewarded video, seconds; closing it before the end pays nothing.</summary>
+    public double RewardedSeconds { get; init; } = 10.0;
+
+    /// <summary>Puts a sample ad on screen at start, raising no events ("interstitial" or "rewarded"; for screenshots and the benchmark).</summary>
+    public string Preview { get; init; } = string.Empty;
+
+    public static AdNetworkSettings From(ISettings settings)
+    {
+        var d = new AdNetworkSettings();
+        var s = new AdNetworkSettings
+        {
+            Enabled = Bool(settings, "Enabled", d.Enabled),
+            ForceNoFill = Bool(settings, "ForceNoFill", d.ForceNoFill),
+            SlowLoads = Bool(settings, "SlowLoads", d.SlowLoads),
+            MinLatencySeconds = Number(settings, "MinLatencySeconds", d.MinLatencySeconds, 0, 60),
+            MaxLatencySeconds = Number(settings, "MaxLatencySeconds", d.MaxLatencySeconds, 0, 60),
+            FillRate = Number(settings, "FillRate", d.FillRate, 0, 1),
+            SlowLoadSeconds = Number(settings, "SlowLoadSeconds", d.SlowLoadSeconds, 0, 600),
+            InterstitialSeconds = Number(settings, "InterstitialSeconds", d.InterstitialSeconds, 0, 120),
+            RewardedSeconds = Number(settings, "RewardedSeconds", d.RewardedSeconds, 0.1, 600),
+            Preview = (settings.Get(Section + "Preview") ?? string.Empty).Trim().ToLowerInvariant(),
+        };
+        if (s.MaxLatencySeconds < s.MinLatencySeconds)
+        {
+            Log.Warning($"{Section}MaxLatencySeconds is below {Section}MinLatencySeconds; every load takes {s.MinLatencySeconds} s");
+            s = s with { MaxLatencySeconds = s.MinLatencySeconds };
+        }
+        return s;
+    }
+
+    private static bool Bool(ISettings settings, string key, bool fallback)
+    {
+        var text = settings.Get(Section + key);
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return fallback;
+        }
+        if (bool.TryParse(text.Trim(), out var value))
+        {
+            return value;
+        }
+        Log.Warning($"{Section}{key} expects true or false, got '{text}'; using {fallback}");
+        return fallback;
+    }
+
+    private static double Number(ISettings settings, string key, double fallback, double min, double max)
+    {
+        var text = settings.Get(Section + key);
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return fallback;
+        }
+        if (double.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) &&
+            double.IsFinite(value) && value >= min && value <= max)
+        {
+            return value;
+        }
+        Log.Warning($"{Section}{key} expects a number from {min} to {max}, got '{text}'; using {fallback}");
+        return fallback;
+    }
+}

@@ -1,0 +1,347 @@
+using System.Collections;
+using GlassRange.Platform;
+
+namespace GlassRange.Game;
+
+/// <summary>
+/// The hub's ad rules: which entry of the configuration's ad plans to request next, when a request may start, how
+/// long to wait before a show, what the player is told when no ad is ready, and how a failed load rotates to the
+/// next entry or to a backup. The state is the hub's own fields; the hub's ad operations call in here, and the
+/// adapter calls the failovers. Main thread only.
+/// </summary>
+public static class AdOrchestration
+{
+    public const string NetworkNotAvailable = "Network Not Available";
+    public const string PleaseWaitAdLoading = "Please Wait Ad Loading";
+
+    private static BaseData? Config() => ServerDataHandler.Instance is { IsAlive: true } holder ? holder.BaseData : null;
+
+    private static bool IsFree(ADS state) => state is ADS.NONE or ADS.NEWREQUEST;
+
+    private static bool IsNetwork(ADS entry) => entry is >= ADS.OTHER_NETWORK and <= ADS.MOPUB;
+
+    // ---- Interstitials ----
+
+    public static void RequestInterstitial(PluginManager hub)
+    {
+        var config = Config();
+        if (config is null)
+        {
+            return;
+        }
+        switch (config.InterstitialAdsShowingType)
+        {
+            case ADSHOWINGTYPE.NORMAL:
+                RequestInterstitial(hub, 0);
+                break;
+            case ADSHOWINGTYPE.ROTATIONAL:
+            case ADSHOWINGTYPE.BACKUP_ROTATIONAL:
+                var position = PluginManager.RotationInterstitialAdsPreference + 1;
+                if (config.InterstitialAdsShowingType == ADSHOWINGTYPE.BACKUP_ROTATIONAL)
+                {
+                    hub.BackupRotationalInterstitialAdsCountInGame = 1;
+                    if (position >= config.BackupRotationalInterstitialAdsCount)
+                    {
+                        position = 0;
+                    }
+                }
+                if (position >= config.InterstitialAds.Count)
+                {
+                    position = 0;
+                }
+                PluginManager.RotationInterstitialAdsPreference = position;
+                RequestInterstitial(hub, position);
+                break;
+        }
+    }
+
+    public static void RequestInterstitial(PluginManager hub, int index)
+    {
+        var plan = Config()?.InterstitialAds;
+        while (true)
+        {
+            // One request at a time; a loaded interstitial stays loaded until a show is attempted.
+            if (!IsFree(hub.LoadedAd))
+            {
+                return;
+            }
+            hub.LoadedAd = ADS.LOADING;
+            if (plan is null || index >= plan.Count || index < 0)
+            {
+                hub.LoadedAd = ADS.NONE;
+                return;
+            }
+            hub.RequestInterstitialIndex = index;
+            var entry = plan[index];
+            if (entry == ADS.IRONSOURCE)
+            {
+                if (IronSourceHandler.Instance is { IsAlive: true } adapter)
+                {
+                    hub.StartCoroutine(adapter.RequestInterstitial());
+                }
+                return;
+            }
+            if (IsNetwork(entry))
+            {
+                // No adapter for this network: the request stays pending.
+                return;
+            }
+            // Our house ad or a state value is no network to ask: start again at entry 0, unless that is such an entry too.
+            hub.LoadedAd = ADS.NEWREQUEST;
+            hub.RequestInterstitialIndex = 0;
+            if (index == 0)
+            {
+                Log.Warning($"Ads: interstitial plan entry 0 is {entry}, which no network serves; no interstitial is requested");
+                hub.LoadedAd = ADS.NONE;
+                return;
+            }
+            index = 0;
+        }
+    }
+
+    /// <summary>A failed interstitial load: exactly one new request, at once, by the rotation and backup rules.</summary>
+    public static void InterstitialFailover()
+    {
+        if (PluginManager.Instance is not { IsAlive: true } hub)
+        {
+            return;
+        }
+        if (SceneManager.GetActiveScene().BuildIndex == 0)
+        {
+            // At start-up no retry: the game goes on to its first screen.
+            hub.LoadedAd = ADS.NONE;
+            hub.LoadNextScene();
+            return;
+        }
+        Log.Error("IronSource Request Failed");
+        var config = Config();
+        hub.LoadedAd = ADS.NEWREQUEST;
+        hub.RequestInterstitialIndex++;
+        var count = config?.InterstitialAds.Count ?? 0;
+        if (config is { InterstitialAdsShowingType: ADSHOWINGTYPE.BACKUP_ROTATIONAL })
+        {
+            hub.RequestInterstitialIndex = NextBackupIndex(hub.RequestInterstitialIndex, config.BackupRotationalInterstitialAdsCount,
+                ref hub.BackupRotationalInterstitialAdsCountInGame, count);
+        }
+        if (hub.RequestInterstitialIndex >= count)
+        {
+            hub.RequestInterstitialIndex = 0;
+        }
+        PluginManager.RotationInterstitialAdsPreference = hub.RequestInterstitialIndex;
+        RequestInterstitial(hub, hub.RequestInterstitialIndex);
+    }
+
+    /// <summary>After a failure in a backup rotation: the rotating entries first, then the backups in order, then round again.</summary>
+    private static int NextBackupIndex(int i, int backups, ref int tries, int planLength)
+    {
+        if (i == backups && tries < backups)
+        {
+            i = 0;
+        }
+        else if (tries == backups)
+        {
+            i = backups;
+        }
+        tries = tries == planLength ? 1 : tries + 1;
+        return i;
+    }
+
+    /// <summary>
+    /// Shows the loaded interstitial. Interstitials are spaced by the configuration's AdToAdDelay: sooner than that
+    /// after the last one, nothing is shown and a loaded ad stays loaded for the next moment.
+    /// </summary>
+    public static void ShowInterstialAd(PluginManager hub)
+    {
+        if (!hub.IsAlive || !hub.isInternetAvailable || GameDataHandler.Instance is not { IsAlive: true })
+        {
+            return;
+        }
+        var spacing = Config()?.AdsDelay.AdToAdDelay ?? 0f;
+        if (hub.LoadedAd == ADS.IRONSOURCE && hub.lastShown < spacing)
+        {
+            Log.Info($"Ads: interstitial held back, {hub.lastShown:0.#} s since the last one (AdToAdDelay {spacing:0.#} s)");
+            return;
+        }
+        if (hub.LoadedAd == ADS.IRONSOURCE && IronSourceHandler.Instance is { IsAlive: true } adapter && adapter.IsInterstitialLoaded())
+        {
+            hub.lastShown = 0f;
+            adapter.ShowInterstitial();
+        }
+        if (hub.LoadedAd != ADS.LOADING)
+        {
+            hub.LoadedAd = ADS.NONE;
+        }
+    }
+
+    public static void ShowLevelCompletedInterstitialAd(PluginManager hub)
+    {
+        hub.StartCoroutine(TimedInterstitial(hub, Config()?.AdsDelay.LevelCompletedDelay ?? 0f));
+        hub.SetReachedPage(AnalyticsHandler_Zentrik.Page.LC_page);
+    }
+
+    public static void ShowPauseToHomeInterstitalAd(PluginManager hub)
+    {
+        hub.StartCoroutine(TimedInterstitial(hub, Config()?.AdsDelay.LevelCompletedDelay ?? 0f));
+        hub.SetReachedPage(AnalyticsHandler_Zentrik.Page.Pause_To_Home);
+    }
+
+    /// <summary>With isalterAds, only the 1st, 3rd, 5th… call of the run shows an ad; the count never resets.</summary>
+    public static void ShowLevelFailedInterstitialAd(PluginManager hub)
+    {
+        var config = Config();
+        var delay = config?.AdsDelay.LevelFailedDelay ?? 0f;
+        if (config is null || !config.isalterAds)
+        {
+            hub.StartCoroutine(TimedInterstitial(hub, delay));
+            hub.SetReachedPage(AnalyticsHandler_Zentrik.Page.LF_page);
+        }
+        else if (PluginManager.LevelFailCount % 2 == 0)
+        {
+            hub.StartCoroutine(TimedInterstitial(hub, delay));
+            Log.Error("Level Failed Ad Called");
+            hub.SetReachedPage(AnalyticsHandler_Zentrik.Page.LF_page);
+        }
+        PluginManager.LevelFailCount++;
+    }
+
+    /// <summary>Waits on game time (standing still while paused), then shows; ends at once offline.</summary>
+    private static IEnumerator TimedInterstitial(PluginManager hub, float delay)
+    {
+        if (!hub.isInternetAvailable)
+        {
+            yield break;
+        }
+        yield return new WaitForSeconds(delay);
+        ShowInterstialAd(hub);
+    }
+
+    // ---- Rewarded videos ----
+
+    public static void RequestRewardedVideoAd(PluginManager hub)
+    {
+        var config = Config();
+        if (config is null)
+        {
+            return;
+        }
+        switch (config.RewardedAdsShowingType)
+        {
+            case ADSHOWINGTYPE.NORMAL:
+                RequestRewardedVideoAd(hub, 0);
+                break;
+            case ADSHOWINGTYPE.ROTATIONAL:
+            case ADSHOWINGTYPE.BACKUP_ROTATIONAL:
+                var position = PluginManager.RotationRewardedAdsPreference + 1;
+                if (config.RewardedAdsShowingType == ADSHOWINGTYPE.BACKUP_ROTATIONAL)
+                {
+                    hub.BackupRotationalRewardedAdsCountInGame = 1;
+                    if (position >= config.BackupRotationalRewardedAdsCount)
+                    {
+                        position = 0;
+                    }
+                }
+                if (position >= config.RewardVideoAds.Count)
+                {
+                    position = 0;
+                }
+                PluginManager.RotationRewardedAdsPreference = position;
+                RequestRewardedVideoAd(hub, position);
+                break;
+        }
+    }
+
+    public static void RequestRewardedVideoAd(PluginManager hub, int index)
+    {
+        if (!hub.isInternetAvailable || !IsFree(hub.LoadedRewardedAd))
+        {
+            return;
+        }
+        hub.LoadedRewardedAd = ADS.LOADING;
+        var plan = Config()?.RewardVideoAds;
+        if (plan is null || index >= plan.Count || index < 0)
+        {
+            hub.LoadedRewardedAd = ADS.NONE;
+            return;
+        }
+        hub.RewardedVideoAdIndex = index;
+        if (plan[index] == ADS.IRONSOURCE && IronSourceHandler.Instance is { IsAlive: true } adapter)
+        {
+            hub.StartCoroutine(adapter.RequestRewardedVideo());
+        }
+    }
+
+    /// <summary>No rewarded video available yet: the next request, by the same rules as the interstitial failover.</summary>
+    public static void RewardedFailover()
+    {
+        if (PluginManager.Instance is not { IsAlive: true } hub)
+        {
+            return;
+        }
+        var config = Config();
+        hub.LoadedRewardedAd = ADS.NEWREQUEST;
+        hub.RewardedVideoAdIndex++;
+        var count = config?.RewardVideoAds.Count ?? 0;
+        if (config is { RewardedAdsShowingType: ADSHOWINGTYPE.BACKUP_ROTATIONAL })
+        {
+            hub.RewardedVideoAdIndex = NextBackupIndex(hub.RewardedVideoAdIndex, config.BackupRotationalRewardedAdsCount,
+                ref hub.BackupRotationalRewardedAdsCountInGame, count);
+        }
+        if (hub.RewardedVideoAdIndex >= count)
+        {
+            hub.RewardedVideoAdIndex = 0;
+        }
+        PluginManager.RotationRewardedAdsPreference = hub.RewardedVideoAdIndex;
+        RequestRewardedVideoAd(hub, hub.RewardedVideoAdIndex);
+    }
+
+    public static void ShowRewardedVideoAd(PluginManager hub, RewardType_Zentrik placement)
+    {
+        if (!hub.isInternetAvailable)
+        {
+            hub.ShowToast(NetworkNotAvailable);
+            return;
+        }
+        if (hub.LoadedRewardedAd is ADS.NONE or ADS.LOADING or ADS.NEWREQUEST)
+        {
+            hub.ShowToast(PleaseWaitAdLoading);
+            return;
+        }
+        hub.RewardPlacement = placement;
+        var plan = Config()?.RewardVideoAds;
+        if (plan is null || hub.RewardedVideoAdIndex >= plan.Count)
+        {
+            return;
+        }
+        if (plan[hub.RewardedVideoAdIndex] == ADS.IRONSOURCE && IronSourceHandler.Instance is { IsAlive: true } adapter)
+        {
+            adapter.ShowRewardedVideo();
+        }
+        if (hub.LoadedRewardedAd != ADS.LOADING)
+        {
+            hub.LoadedRewardedAd = ADS.NONE;
+        }
+    }
+
+    /// <summary>The network confirmed the reward before the close: the dispatch runs on the main frame loop.</summary>
+    public static void OnRewardedVideoFinished() => MainThread.Call(RunRewardDispatch);
+
+    public static void OnRewardVideoMiddleClosed()
+    {
+        if (BridgeManager_Zentrik.Instance is { IsAlive: true } bridge)
+        {
+            bridge.OnRewardVideoMiddleClosed();
+        }
+    }
+
+    private static void RunRewardDispatch()
+    {
+        if (BridgeManager_Zentrik.Instance is { IsAlive: true } bridge)
+        {
+            bridge.MainThreadOnRewardedFinished();
+        }
+        else
+        {
+            Log.Warning("Ads: a rewarded video finished but no reward dispatcher exists; nothing paid");
+        }
+    }
+}

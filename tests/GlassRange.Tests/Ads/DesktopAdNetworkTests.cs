@@ -1,0 +1,160 @@
+using System.Collections.Concurrent;
+using GlassRange.Desktop;
+using GlassRange.Game;
+using GlassRange.Platform;
+
+namespace GlassRange.Tests.Ads;
+
+public sealed class DesktopAdNetworkTests
+{
+    private static readonly AdNetworkSettings Quick = new()
+    {
+        MinLatencySeconds = 0.01,
+        MaxLatencySeconds = 0.05,
+        FillRate = 1,
+        InterstitialSeconds = 2,
+        RewardedSeconds = 10,
+    };
+
+    /// <summary>A clock the test moves by hand, for the countdowns.</summary>
+    private sealed class HandClock
+    {
+        public double Now;
+    }
+
+    private static bool WaitFor(Func<bool> condition, double seconds = 10) => SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(seconds));
+
+    [Theory]
+    [InlineData(1.0, 40, 0)]
+    [InlineData(0.0, 0, 40)]
+    [InlineData(0.5, -1, -1)]
+    public void EveryLoadIsAnsweredExactlyOnceOnAWorkerThread(double fillRate, int ready, int failed)
+    {
+        var network = new DesktopAdNetwork(Quick with { FillRate = fillRate }, seed: 7);
+        var answers = new ConcurrentQueue<(bool Ready, int Thread)>();
+        network.InterstitialReady += () => answers.Enqueue((true, Environment.CurrentManagedThreadId));
+        network.InterstitialLoadFailed += _ => answers.Enqueue((false, Environment.CurrentManagedThreadId));
+        var caller = Environment.CurrentManagedThreadId;
+        for (var i = 0; i < 40; i++)
+        {
+            network.LoadInterstitial();
+        }
+        Assert.True(WaitFor(() => answers.Count >= 40));
+        Thread.Sleep(200);
+        Assert.Equal(40, answers.Count);
+        Assert.All(answers, a => Assert.NotEqual(caller, a.Thread));
+        if (ready >= 0)
+        {
+            Assert.Equal(ready, answers.Count(a => a.Ready));
+            Assert.Equal(failed, answers.Count(a => !a.Ready));
+        }
+        else
+        {
+            Assert.InRange(answers.Count(a => a.Ready), 5, 35);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void TurnedOffOrForcedToNoFillNothingEverLoads(bool enabled, bool forceNoFill)
+    {
+        var network = new DesktopAdNetwork(Quick with { Enabled = enabled, ForceNoFill = forceNoFill });
+        var failures = 0;
+        network.InterstitialLoadFailed += _ => Interlocked.Increment(ref failures);
+        network.Init("key", [AdUnit.RewardedVideo, AdUnit.Interstitial]);
+        network.LoadInterstitial();
+        Assert.True(WaitFor(() => Volatile.Read(ref failures) == 1));
+        Thread.Sleep(150);
+        Assert.False(network.IsInterstitialReady());
+        Assert.False(network.IsRewardedVideoAvailable());
+        network.ShowInterstitial();
+        Assert.Null(network.Current);
+    }
+
+    [Fact]
+    public void AnInterstitialClosesOnlyAfterItsCountdown()
+    {
+        var clock = new HandClock();
+        var network = new DesktopAdNetwork(Quick, () => clock.Now);
+        var closed = 0;
+        network.InterstitialClosed += () => Interlocked.Increment(ref closed);
+        network.LoadInterstitial();
+        Assert.True(WaitFor(network.IsInterstitialReady));
+        network.ShowInterstitial();
+        Assert.Equal(AdFormat.Interstitial, network.Current!.Format);
+        Assert.False(network.IsInterstitialReady());
+        clock.Now = 1.9;
+        Assert.False(network.Close());
+        Assert.NotNull(network.Current);
+        clock.Now = 2.0;
+        Assert.True(network.Close());
+        Assert.Null(network.Current);
+        Assert.True(WaitFor(() => Volatile.Read(ref closed) == 1));
+    }
+
+    [Theory]
+    [InlineData(10.0, new[] { "ended", "rewarded", "closed" })]
+    [InlineData(4.0, new[] { "closed" })]
+    public void ARewardedVideoClosedAtItsEndIsRewardedBeforeItClosesAndClosedEarlyOnlyCloses(double watchedSeconds, string[] events)
+    {
+        var clock = new HandClock();
+        var network = new DesktopAdNetwork(Quick, () => clock.Now);
+        var raised = new ConcurrentQueue<string>();
+        network.RewardedVideoEnded += () => raised.Enqueue("ended");
+        network.RewardedVideoRewarded += _ => raised.Enqueue("rewarded");
+        network.RewardedVideoClosed += () => raised.Enqueue("closed");
+        network.Init("key", [AdUnit.RewardedVideo]);
+        Assert.True(WaitFor(network.IsRewardedVideoAvailable));
+        network.ShowRewardedVideo();
+        Assert.False(network.IsRewardedVideoAvailable());
+        clock.Now = watchedSeconds;
+        Assert.True(network.Close());
+        Assert.True(WaitFor(() => raised.Contains("closed")));
+        Assert.Equal(events, raised);
+        // The next video loads by itself.
+        Assert.True(WaitFor(network.IsRewardedVideoAvailable));
+    }
+
+    [Fact]
+    public void WithTheRealNetworkTheGamePaysAWatchedVideoExactlyOnce()
+    {
+        var clock = new HandClock();
+        var network = new DesktopAdNetwork(Quick, () => clock.Now);
+        var eventThreads = new ConcurrentQueue<int>();
+        network.RewardedVideoRewarded += _ => eventThreads.Enqueue(Environment.CurrentManagedThreadId);
+        network.RewardedVideoClosed += () => eventThreads.Enqueue(Environment.CurrentManagedThreadId);
+        using var rig = new AdRig(network);
+        rig.Hub.RequestRewardedVideoAd();
+        Assert.True(rig.StepUntil(() => rig.Hub.LoadedRewardedAd == ADS.IRONSOURCE));
+        var coins = rig.Prefs.GetInt("TotalScore");
+        rig.Hub.ShowRewardedVideoAd(RewardType_Zentrik.Coins);
+        Assert.NotNull(network.Current);
+        clock.Now += Quick.RewardedSeconds;
+        Assert.True(network.Close());
+        Assert.True(rig.StepUntil(() => rig.Prefs.GetInt("TotalScore") != coins));
+        rig.Host.Step(30);
+        Assert.Equal(coins + 500, rig.Prefs.GetInt("TotalScore"));
+        Assert.Equal(2, eventThreads.Count);
+        Assert.All(eventThreads, id => Assert.NotEqual(rig.Host.Runtime.MainThreadId, id));
+        // The next video is loaded in the background and the hub picks it up.
+        Assert.True(rig.StepUntil(() => rig.Hub.LoadedRewardedAd == ADS.IRONSOURCE));
+    }
+
+    [Fact]
+    public void BadSettingsFallBackToTheDefaults()
+    {
+        var settings = AdNetworkSettings.From(new DictionarySettings(new Dictionary<string, string?>
+        {
+            ["Ads:FillRate"] = "1.5",
+            ["Ads:MinLatencySeconds"] = "2",
+            ["Ads:MaxLatencySeconds"] = "1",
+            ["Ads:Enabled"] = "maybe",
+            ["Ads:SlowLoads"] = "true",
+        }));
+        Assert.Equal(0.9, settings.FillRate);
+        Assert.Equal(2, settings.MaxLatencySeconds);
+        Assert.True(settings.Enabled);
+        Assert.True(settings.SlowLoads);
+    }
+}

@@ -1,0 +1,251 @@
+using GlassRange.Game;
+using GlassRange.Platform;
+using GlassRange.Tests.Engine;
+
+namespace GlassRange.Tests.Ads;
+
+public sealed class InterstitialRulesTests
+{
+    private static void UsePlan(AdRig rig, ADSHOWINGTYPE type, int entries, int backups = 0)
+    {
+        rig.Config.InterstitialAdsShowingType = type;
+        rig.Config.BackupRotationalInterstitialAdsCount = backups;
+        rig.Config.InterstitialAds = Enumerable.Repeat(ADS.IRONSOURCE, entries).ToList();
+    }
+
+    /// <summary>The adapter's task asks the network one frame after the hub's request.</summary>
+    private static void StepUntilLoads(AdRig rig, int loads) =>
+        Assert.True(rig.StepUntil(() => rig.Scripted.Loads >= loads), $"load {loads} should be asked of the network");
+
+    [Fact]
+    public void ARequestStartsNothingWhileOneIsPendingOrLoaded()
+    {
+        using var rig = new AdRig();
+        rig.Hub.RequestInterstitial();
+        StepUntilLoads(rig, 1);
+        rig.Hub.RequestInterstitial();
+        rig.Host.Step(3);
+        Assert.Equal(1, rig.Scripted.Loads);
+        Assert.Equal(ADS.LOADING, rig.Hub.LoadedAd);
+
+        rig.Scripted.AnswerReady();
+        Assert.True(rig.StepUntil(() => rig.Hub.LoadedAd == ADS.IRONSOURCE));
+        rig.Hub.RequestInterstitial();
+        rig.Host.Step(3);
+        Assert.Equal(1, rig.Scripted.Loads);
+        Assert.Equal(ADS.IRONSOURCE, rig.Hub.LoadedAd);
+    }
+
+    [Fact]
+    public void RotationWalksThePlanFromZero()
+    {
+        using var rig = new AdRig();
+        UsePlan(rig, ADSHOWINGTYPE.ROTATIONAL, 3);
+        var positions = new List<int>();
+        for (var i = 0; i < 4; i++)
+        {
+            rig.Hub.RequestInterstitial();
+            positions.Add(rig.Hub.RequestInterstitialIndex);
+            StepUntilLoads(rig, i + 1);
+            rig.Scripted.AnswerReady();
+            Assert.True(rig.StepUntil(() => rig.Hub.LoadedAd == ADS.IRONSOURCE));
+            rig.Hub.ShowInterstialAd();
+            Assert.Equal(ADS.NONE, rig.Hub.LoadedAd);
+            rig.Hub.lastShown = float.MaxValue;
+        }
+        Assert.Equal([0, 1, 2, 0], positions);
+        Assert.Equal(4, rig.Scripted.InterstitialShows);
+    }
+
+    [Theory]
+    [InlineData(0, new[] { 0, 1, 2, 3, 0, 1 })]
+    [InlineData(1, new[] { 1, 0, 2, 3, 0, 1 })]
+    public void BackupRotationTriesTheRotatingEntriesThenTheBackupsThenRoundAgain(int start, int[] expected)
+    {
+        using var rig = new AdRig();
+        UsePlan(rig, ADSHOWINGTYPE.BACKUP_ROTATIONAL, 4, backups: 2);
+        PluginManager.RotationInterstitialAdsPreference = start - 1;
+        rig.Hub.RequestInterstitial();
+        var tried = new List<int> { rig.Hub.RequestInterstitialIndex };
+        StepUntilLoads(rig, 1);
+        using var log = new LogCapture();
+        for (var n = 2; n <= expected.Length; n++)
+        {
+            rig.Scripted.AnswerFailed();
+            StepUntilLoads(rig, n);
+            tried.Add(rig.Hub.RequestInterstitialIndex);
+        }
+        Assert.Equal(expected, tried);
+        Assert.Equal(expected.Length - 1, log.Errors.Count(e => e == "IronSource Request Failed"));
+    }
+
+    [Fact]
+    public void AFailedLoadOnTheStartupScreenOpensTheNextScreenWithoutANewRequest()
+    {
+        using var rig = new AdRig(first: AdRig.StartupScreen);
+        rig.Hub.NextScene = AdRig.NextScreen;
+        rig.Hub.RequestInterstitial();
+        StepUntilLoads(rig, 1);
+        rig.Scripted.AnswerFailed();
+        Assert.True(rig.StepUntil(() => rig.ActiveScreen == AdRig.NextScreen));
+        rig.Host.Step(10);
+        Assert.Equal(1, rig.Scripted.Loads);
+        Assert.Equal(ADS.NONE, rig.Hub.LoadedAd);
+    }
+
+    [Theory]
+    [InlineData(AdRig.StartupScreen, AdRig.NextScreen)]
+    [InlineData(AdRig.PlayScreen, AdRig.PlayScreen)]
+    public void AReadyInterstitialLeavesTheStartupScreenAndOnlyMarksTheAdLoadedElsewhere(string screen, string after)
+    {
+        using var rig = new AdRig(first: screen);
+        rig.Hub.NextScene = AdRig.NextScreen;
+        rig.Hub.RequestInterstitial();
+        StepUntilLoads(rig, 1);
+        rig.Scripted.AnswerReady();
+        Assert.True(rig.StepUntil(() => rig.Hub.LoadedAd == ADS.IRONSOURCE));
+        rig.Host.Step(3);
+        Assert.Equal(after, rig.ActiveScreen);
+    }
+
+    [Fact]
+    public void AnInterstitialTheNetworkAlreadyHoldsIsMarkedLoadedWithoutALoad()
+    {
+        using var rig = new AdRig();
+        rig.Scripted.HasInterstitial = true;
+        rig.Hub.RequestInterstitial();
+        Assert.True(rig.StepUntil(() => rig.Hub.LoadedAd == ADS.IRONSOURCE));
+        Assert.Equal(0, rig.Scripted.Loads);
+    }
+
+    [Fact]
+    public void AClosedInterstitialAsksForTheNextOne()
+    {
+        using var rig = new AdRig();
+        rig.Hub.RequestInterstitial();
+        StepUntilLoads(rig, 1);
+        rig.Scripted.AnswerReady();
+        Assert.True(rig.StepUntil(() => rig.Hub.LoadedAd == ADS.IRONSOURCE));
+        rig.Hub.ShowInterstialAd();
+        rig.Scripted.CloseInterstitial();
+        StepUntilLoads(rig, 2);
+        Assert.Equal(ADS.LOADING, rig.Hub.LoadedAd);
+        Assert.Equal(AdRig.PlayScreen, rig.ActiveScreen);
+    }
+
+    [Fact]
+    public void ALevelCompletedAdWaitsWhileTheGameIsPausedAndShowsOnceItRuns()
+    {
+        using var rig = new AdRig();
+        rig.Scripted.HasInterstitial = true;
+        rig.Hub.RequestInterstitial();
+        Assert.True(rig.StepUntil(() => rig.Hub.LoadedAd == ADS.IRONSOURCE));
+        Time.TimeScale = 0f;
+        rig.Hub.ShowLevelCompletedInterstitialAd();
+        Assert.Contains("LC_page", rig.Tracker.Events);
+        rig.Host.StepSeconds(5f);
+        Assert.Equal(0, rig.Scripted.InterstitialShows);
+
+        Time.TimeScale = 1f;
+        rig.Host.StepSeconds(rig.Config.AdsDelay.LevelCompletedDelay * 0.5f);
+        Assert.Equal(0, rig.Scripted.InterstitialShows);
+        rig.Host.StepSeconds(rig.Config.AdsDelay.LevelCompletedDelay * 0.5f + 0.1f);
+        Assert.Equal(1, rig.Scripted.InterstitialShows);
+        Assert.Equal(ADS.NONE, rig.Hub.LoadedAd);
+    }
+
+    [Fact]
+    public void WithAlternatingAdsOnlyTheOddCallsOfTheRunShowAndReportTheFailedPage()
+    {
+        using var rig = new AdRig();
+        rig.Config.isalterAds = true;
+        rig.Config.AdsDelay.LevelFailedDelay = 0f;
+        var reported = new List<bool>();
+        var shown = new List<bool>();
+        for (var call = 1; call <= 6; call++)
+        {
+            rig.Scripted.HasInterstitial = true;
+            rig.Hub.lastShown = float.MaxValue;
+            rig.Hub.LoadedAd = ADS.IRONSOURCE;
+            var before = rig.Tracker.Events.Count(e => e == "LF_page");
+            var shows = rig.Scripted.InterstitialShows;
+            rig.Hub.ShowLevelFailedInterstitialAd();
+            rig.Host.Step(3);
+            reported.Add(rig.Tracker.Events.Count(e => e == "LF_page") > before);
+            shown.Add(rig.Scripted.InterstitialShows > shows);
+        }
+        bool[] odd = [true, false, true, false, true, false];
+        Assert.Equal(odd, reported);
+        Assert.Equal(odd, shown);
+        Assert.Equal(6, PluginManager.LevelFailCount);
+    }
+
+    [Fact]
+    public void InterstitialsAreSpacedByTheAdToAdDelayAndAHeldBackAdStaysLoaded()
+    {
+        using var rig = new AdRig();
+        rig.Config.AdsDelay.AdToAdDelay = 30f;
+        rig.Scripted.HasInterstitial = true;
+        rig.Hub.RequestInterstitial();
+        Assert.True(rig.StepUntil(() => rig.Hub.LoadedAd == ADS.IRONSOURCE));
+        rig.Hub.ShowInterstialAd();
+        Assert.Equal(1, rig.Scripted.InterstitialShows);
+
+        rig.Scripted.HasInterstitial = true;
+        rig.Hub.RequestInterstitial();
+        Assert.True(rig.StepUntil(() => rig.Hub.LoadedAd == ADS.IRONSOURCE));
+        rig.Host.StepSeconds(10f);
+        rig.Hub.ShowInterstialAd();
+        Assert.Equal(1, rig.Scripted.InterstitialShows);
+        Assert.Equal(ADS.IRONSOURCE, rig.Hub.LoadedAd);
+
+        rig.Host.StepSeconds(21f);
+        rig.Hub.ShowInterstialAd();
+        Assert.Equal(2, rig.Scripted.InterstitialShows);
+    }
+
+    [Fact]
+    public void ALoadTheNetworkNeverAnswersCountsAsFailedAfterTheTimeLimit()
+    {
+        using var rig = new AdRig();
+        rig.Hub.RequestInterstitial();
+        StepUntilLoads(rig, 1);
+        rig.Host.StepSeconds(IronSourceHandler.PendingRequestTimeLimit - 1f);
+        Assert.Equal(1, rig.Scripted.Loads);
+        rig.Host.StepSeconds(2f);
+        StepUntilLoads(rig, 2);
+        Assert.Equal(ADS.LOADING, rig.Hub.LoadedAd);
+    }
+
+    [Fact]
+    public void OfflineNothingIsAskedAndTimedAdsEndAtOnce()
+    {
+        using var rig = new AdRig(online: false);
+        rig.Hub.RequestInterstitial();
+        rig.Host.Step(5);
+        Assert.Equal(0, rig.Scripted.Loads);
+        Assert.Equal(ADS.LOADING, rig.Hub.LoadedAd);
+        rig.Hub.ShowLevelCompletedInterstitialAd();
+        rig.Host.StepSeconds(3f);
+        Assert.Equal(0, rig.Scripted.InterstitialShows);
+    }
+
+    [Fact]
+    public void AnAnswerFromAnEarlierRunsNetworkIsDroppedAndNeverMovesTheNextRunsStartup()
+    {
+        var earlier = new ScriptedAdNetwork();
+        using (var first = new AdRig(earlier))
+        {
+            first.Hub.RequestInterstitial();
+            StepUntilLoads(first, 1);
+        }
+        using var rig = new AdRig(first: AdRig.StartupScreen);
+        rig.Hub.NextScene = AdRig.NextScreen;
+        earlier.AnswerFailed();
+        earlier.AnswerReady();
+        rig.Host.Step(10);
+        Assert.Equal(AdRig.StartupScreen, rig.ActiveScreen);
+        Assert.Equal(ADS.NONE, rig.Hub.LoadedAd);
+        Assert.Equal(0, rig.Scripted.Loads);
+    }
+}

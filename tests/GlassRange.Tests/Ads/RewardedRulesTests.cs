@@ -1,0 +1,97 @@
+using GlassRange.Game;
+using GlassRange.Platform;
+
+namespace GlassRange.Tests.Ads;
+
+public sealed class RewardedRulesTests
+{
+    [Fact]
+    public void AVideoStillLoadingAnswersPleaseWaitAndKeepsThePlacement()
+    {
+        using var rig = new AdRig();
+        rig.Hub.RewardPlacement = RewardType_Zentrik.Unlock;
+        rig.Hub.RequestRewardedVideoAd();
+        Assert.Equal(ADS.LOADING, rig.Hub.LoadedRewardedAd);
+        rig.Hub.ShowRewardedVideoAd(RewardType_Zentrik.Coins);
+        Assert.Equal(["Please Wait Ad Loading"], rig.Bridge.Toasts);
+        Assert.Equal(RewardType_Zentrik.Unlock, rig.Hub.RewardPlacement);
+        Assert.Equal(0, rig.Scripted.RewardedShows);
+    }
+
+    [Fact]
+    public void OfflineEveryWatchButtonAnswersNetworkNotAvailableAndNothingIsRequested()
+    {
+        using var rig = new AdRig(online: false);
+        rig.Scripted.HasRewarded = true;
+        rig.Hub.RequestRewardedVideoAd();
+        rig.Host.Step(3);
+        Assert.Equal(ADS.NONE, rig.Hub.LoadedRewardedAd);
+        rig.Hub.ShowRewardedVideoAd(RewardType_Zentrik.Coins);
+        Assert.Equal(["Network Not Available"], rig.Bridge.Toasts);
+    }
+
+    [Fact]
+    public void WithNoVideoTheRequestPollsEveryFrameUntilTheNetworkHasOne()
+    {
+        using var rig = new AdRig();
+        rig.Hub.RequestRewardedVideoAd();
+        rig.Host.Step(30);
+        Assert.NotEqual(ADS.IRONSOURCE, rig.Hub.LoadedRewardedAd);
+        Assert.InRange(rig.Hub.RewardedVideoAdIndex, 0, rig.Config.RewardVideoAds.Count - 1);
+        rig.Scripted.HasRewarded = true;
+        rig.Host.Step(2);
+        Assert.Equal(ADS.IRONSOURCE, rig.Hub.LoadedRewardedAd);
+    }
+
+    [Fact]
+    public void RewardedThenClosedPaysOnceAndAClosedEventAlonePaysNothingButAsksForTheNext()
+    {
+        using var rig = new AdRig();
+        var coins = rig.Prefs.GetInt("TotalScore");
+        rig.WatchVideo(RewardType_Zentrik.Coins);
+        Assert.Equal(coins + 500, rig.Prefs.GetInt("TotalScore"));
+        Assert.False(IronSourceHandler.Instance!.isRewardAvailable);
+        Assert.NotEqual(ADS.NONE, rig.Hub.LoadedRewardedAd);
+
+        // A stray close with no reward before it, then a video left early: nothing more is paid.
+        rig.Scripted.EndVideo(watched: false);
+        Assert.True(rig.StepUntil(() => MainThread.PendingCount == 0));
+        rig.Host.Step(2);
+        rig.WatchVideo(RewardType_Zentrik.Coins, watched: false);
+        Assert.Equal(coins + 500, rig.Prefs.GetInt("TotalScore"));
+        Assert.NotEqual(ADS.NONE, rig.Hub.LoadedRewardedAd);
+        Assert.All(rig.Scripted.EventThreads, id => Assert.NotEqual(rig.Host.Runtime.MainThreadId, id));
+    }
+
+    [Theory]
+    [InlineData(0, RewardType_Zentrik.Coins)]
+    [InlineData(1, RewardType_Zentrik.Unlock)]
+    [InlineData(2, RewardType_Zentrik.WatchToResume_Time)]
+    [InlineData(3, RewardType_Zentrik.WatchToResume_Health)]
+    [InlineData(4, RewardType_Zentrik.WatchToResume_Life)]
+    [InlineData(6, RewardType_Zentrik.SkipLevel)]
+    [InlineData(7, RewardType_Zentrik.DoubleReward)]
+    public void EachNumberedButtonShowsAVideoForItsReward(int number, RewardType_Zentrik placement)
+    {
+        using var rig = new AdRig();
+        rig.LoadRewarded();
+        BtnAct_AdsRelated.myScript!.Call_RewardVideo(number);
+        Assert.Equal(1, rig.Scripted.RewardedShows);
+        Assert.Equal(placement, rig.Hub.RewardPlacement);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(8)]
+    [InlineData(-1)]
+    public void ANumberWithoutARewardStartsNoVideo(int number)
+    {
+        using var rig = new AdRig();
+        rig.LoadRewarded();
+        rig.Hub.RewardPlacement = RewardType_Zentrik.None;
+        BtnAct_AdsRelated.myScript!.Call_RewardVideo(number);
+        Assert.Equal(0, rig.Scripted.RewardedShows);
+        Assert.Equal(RewardType_Zentrik.None, rig.Hub.RewardPlacement);
+        Assert.Equal(ADS.IRONSOURCE, rig.Hub.LoadedRewardedAd);
+    }
+}
