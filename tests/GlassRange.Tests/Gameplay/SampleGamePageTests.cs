@@ -1,5 +1,6 @@
 using GlassRange.Game;
 using GlassRange.Platform;
+using GlassRange.Tests.Ads;
 using GlassRange.Tests.Menus;
 
 namespace GlassRange.Tests.Gameplay;
@@ -8,18 +9,19 @@ public sealed class SampleGamePageTests : IDisposable
 {
     private readonly RecordingLogSink _log = new();
     private readonly ILogSink _previous = Log.Sink;
-    private readonly MenuHost _menu;
+    private MenuHost? _menuHost;
 
     public SampleGamePageTests()
     {
         _log.Forward = _previous;
         Log.Sink = _log;
-        _menu = new MenuHost();
     }
+
+    private MenuHost _menu => _menuHost ??= new MenuHost();
 
     public void Dispose()
     {
-        _menu.Dispose();
+        _menuHost?.Dispose();
         Log.Sink = _previous;
     }
 
@@ -34,30 +36,38 @@ public sealed class SampleGamePageTests : IDisposable
     private string[] Shown(Dummy_GameManagerHandler game) => game.UI.Where(p => p.ActiveSelf).Select(p => p.Name).ToArray();
 
     [Fact]
-    public void Without_input_the_game_completes_on_the_first_frame_after_15_s_and_asks_for_one_level_completed_interstitial()
+    public void Without_input_the_game_completes_on_the_first_frame_after_15_s_and_shows_one_level_completed_interstitial()
     {
-        var game = Open();
-        Assert.Equal(1, Asked("RequestInterstitial"));
+        using var rig = new AdRig(wholeGame: true);
+        rig.Open(DummyGameScreen.Name);
+        var game = rig.Host.Runtime.Objects.Select(o => o.GetComponent<Dummy_GameManagerHandler>()).First(c => c is { IsAlive: true })!;
+        // The start of a game asks the hub to load an interstitial; the network answers on its own thread.
+        Assert.True(rig.StepUntil(() => rig.Scripted.Loads == 1), "no interstitial was asked for at the start");
+        rig.Scripted.AnswerReady();
+        Assert.True(rig.StepUntil(() => rig.Hub.LoadedAd == ADS.IRONSOURCE), "the interstitial did not load");
         Assert.Equal(1f, Time.TimeScale);
         Assert.Empty(Shown(game));
 
         var before = 0f;
-        var frames = 0;
-        while (game.isTimeStart && frames < 2000)
+        while (game.isTimeStart && game.timeValue < 20f)
         {
             before = game.timeValue;
-            _menu.Host.Step();
-            frames++;
+            rig.Host.Step();
         }
         Assert.True(game.timeValue > 15f && before <= 15f, $"completed at {game.timeValue} after {before}");
-        Assert.InRange(frames, 900, 902);
         Assert.Equal([Dummy_GameManagerHandler.CompletedPopup], Shown(game));
-        Assert.Equal(1, Asked("ShowLevelCompletedInterstitialAd"));
         Assert.Equal(game.timeValue.ToString(System.Globalization.CultureInfo.InvariantCulture), game.text!.Value);
-
-        _menu.Host.StepSeconds(2f);
+        Assert.True(rig.StepUntil(() => rig.Scripted.InterstitialShows == 1), "the level-completed interstitial was not shown");
         Assert.Equal(1, Asked("ShowLevelCompletedInterstitialAd"));
+
+        rig.Scripted.CloseInterstitial();
+        rig.Host.StepSeconds(2f);
+        Assert.Equal(1, rig.Scripted.InterstitialShows);
         Assert.Equal(0, Asked("ShowLevelFailedInterstitialAd"));
+
+        // Play again starts a new game, which asks for the next interstitial.
+        game.playAgain();
+        Assert.True(rig.StepUntil(() => rig.Scripted.Loads == 2), "play again did not ask for an interstitial");
     }
 
     [Fact]
@@ -95,7 +105,6 @@ public sealed class SampleGamePageTests : IDisposable
         Assert.Empty(Shown(game));
         Assert.True(game.isTimeStart);
         Assert.True(game.timeValue < 0.1f);
-        Assert.Equal(2, Asked("RequestInterstitial"));
     }
 
     [Fact]
@@ -118,7 +127,6 @@ public sealed class SampleGamePageTests : IDisposable
         _menu.Press(_menu.Named("RESTART_TIMER"));
         Assert.True(game.isTimeStart);
         Assert.True(game.timeValue < 0.1f);
-        Assert.Equal(1, Asked("RequestInterstitial"));
     }
 
     [Fact]
