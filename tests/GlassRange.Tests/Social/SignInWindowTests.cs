@@ -98,7 +98,8 @@ public sealed class SignInWindowTests
     {
         using var host = new HeadlessHost(Width, Height, registerScenes: GameScreens.Register);
         host.Start(GameScreens.FirstScreen);
-        host.Step();
+        // The menu's buttons fly in; read where they come to rest.
+        host.StepSeconds(2f);
         var c = ((RectTransform)MainMenu.myScript!.leaderboard!.Transform).GetScreenRect().Center;
         return new ScreenPoint((int)MathF.Round(c.X), (int)MathF.Round(Height - c.Y));
     }
