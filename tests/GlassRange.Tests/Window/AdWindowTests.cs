@@ -104,6 +104,10 @@ public sealed partial class AdWindowTests
             Assert.Contains("Paused: an ad is on screen", log.ReadAll(), StringComparison.Ordinal);
             var prefs = new PreferenceStore(Path.Combine(data, PreferenceStore.FileName));
             Assert.Equal(500 + levelComplete.AwardFor(2), prefs.GetInt(GameConstants.TotalScoreKey));
+            // The makers' server counted the install and stored the events of the way there.
+            Assert.Equal(1, server.Running.InstallCount("com.zentrik.glassrange"));
+            var stored = SpinWait.SpinUntil(() => server.Running.EventCount("LevelClear_WatchVideo") == 1 && server.Running.EventCount("LC_page") >= 1, TimeSpan.FromSeconds(30));
+            Assert.True(stored, "the level-clear events did not reach the makers' server's store\n" + log.ReadAll());
         }
         finally
         {
