@@ -38,6 +38,8 @@ public static class MainMenuScreen
         BuildHud(page, menu);
         FollowButtons.Build(page, menu.hud!.Transform);
         PracticeRangeScreen.AddMenuButton(menu.hud.Transform);
+        // The house ads sit under the settings and help panels, which draw over them.
+        MoreGamesMenu.Build(page);
         BuildSettings(page, menu);
         BuildHelp(page, menu);
         menu.privacypolicy = PrivacyLink(page);

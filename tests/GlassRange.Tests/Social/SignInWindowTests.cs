@@ -39,7 +39,8 @@ public sealed class SignInWindowTests
             """);
 
         using var screen = new PrivateXServer(Width, Height);
-        var game = GameProcess.Start(["--data-dir", data, "--frames", "36000", "--Logging:Level=Debug", $"--Makers:BaseUrl={server.Running.BaseAddress.AbsoluteUri}"], screen.Display);
+        // No ads: the start-up interstitial the seed plans would cover the menu on the menu-ad page.
+        var game = GameProcess.Start(["--data-dir", data, "--frames", "36000", "--Logging:Level=Debug", "--Ads:Enabled=false", $"--Makers:BaseUrl={server.Running.BaseAddress.AbsoluteUri}"], screen.Display);
         try
         {
             var log = new GameLogFile(data);
