@@ -20,6 +20,20 @@ public static class AdOrchestration
 
     private static bool IsNetwork(ADS entry) => entry is >= ADS.OTHER_NETWORK and <= ADS.MOPUB;
 
+    /// <summary>
+    /// The plan entry after <paramref name="previous"/> in a rotation: back to 0 past the plan's end and, in a
+    /// backup rotation, past the entries that rotate (the rest are backups).
+    /// </summary>
+    private static int NextRotationPosition(ADSHOWINGTYPE type, int previous, int backupRotationCount, int planCount)
+    {
+        var position = previous + 1;
+        if (type == ADSHOWINGTYPE.BACKUP_ROTATIONAL && position >= backupRotationCount)
+        {
+            position = 0;
+        }
+        return position >= planCount ? 0 : position;
+    }
+
     // ---- Interstitials ----
 
     public static void RequestInterstitial(PluginManager hub)
@@ -36,19 +50,12 @@ public static class AdOrchestration
                 break;
             case ADSHOWINGTYPE.ROTATIONAL:
             case ADSHOWINGTYPE.BACKUP_ROTATIONAL:
-                var position = PluginManager.RotationInterstitialAdsPreference + 1;
                 if (config.InterstitialAdsShowingType == ADSHOWINGTYPE.BACKUP_ROTATIONAL)
                 {
                     hub.BackupRotationalInterstitialAdsCountInGame = 1;
-                    if (position >= config.BackupRotationalInterstitialAdsCount)
-                    {
-                        position = 0;
-                    }
                 }
-                if (position >= config.InterstitialAds.Count)
-                {
-                    position = 0;
-                }
+                var position = NextRotationPosition(config.InterstitialAdsShowingType, PluginManager.RotationInterstitialAdsPreference,
+                    config.BackupRotationalInterstitialAdsCount, config.InterstitialAds.Count);
                 PluginManager.RotationInterstitialAdsPreference = position;
                 RequestInterstitial(hub, position);
                 break;
@@ -231,19 +238,12 @@ public static class AdOrchestration
                 break;
             case ADSHOWINGTYPE.ROTATIONAL:
             case ADSHOWINGTYPE.BACKUP_ROTATIONAL:
-                var position = PluginManager.RotationRewardedAdsPreference + 1;
                 if (config.RewardedAdsShowingType == ADSHOWINGTYPE.BACKUP_ROTATIONAL)
                 {
                     hub.BackupRotationalRewardedAdsCountInGame = 1;
-                    if (position >= config.BackupRotationalRewardedAdsCount)
-                    {
-                        position = 0;
-                    }
                 }
-                if (position >= config.RewardVideoAds.Count)
-                {
-                    position = 0;
-                }
+                var position = NextRotationPosition(config.RewardedAdsShowingType, PluginManager.RotationRewardedAdsPreference,
+                    config.BackupRotationalRewardedAdsCount, config.RewardVideoAds.Count);
                 PluginManager.RotationRewardedAdsPreference = position;
                 RequestRewardedVideoAd(hub, position);
                 break;
