@@ -28,7 +28,7 @@ public sealed class BootBenchmark : IDisposable
     private readonly WindowDisplay _display = new();
     private readonly ScriptedInputDevice _input = new();
     private FrameRenderer? _renderer;
-    private bool _windowOpen;
+    private readonly BenchmarkWindow _window = new();
 
     public BootBenchmark(LaunchOptions options, ISettings settings)
     {
@@ -139,17 +139,10 @@ public sealed class BootBenchmark : IDisposable
     private bool OpenWindow(TextWriter error)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(_options.Msaa ? ConfigFlags.Msaa4xHint : 0);
-        Raylib.InitWindow(_options.Width, _options.Height, GameHost.Title + " boot benchmark");
-        if (!Raylib.IsWindowReady())
+        if (!_window.Open(_options, 0, GameHost.Title + " boot benchmark", 0, error))
         {
-            error.WriteLine("GlassRange: the benchmark window could not be opened (is there a display? DISPLAY=" +
-                            (Environment.GetEnvironmentVariable("DISPLAY") ?? "unset") + ")");
             return false;
         }
-        _windowOpen = true;
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(0);
         _display.Refresh();
         return true;
     }
@@ -172,11 +165,7 @@ public sealed class BootBenchmark : IDisposable
     {
         _renderer?.Dispose();
         _renderer = null;
-        if (_windowOpen)
-        {
-            Raylib.CloseWindow();
-            _windowOpen = false;
-        }
+        _window.Dispose();
     }
 
     private readonly record struct BootResult(double Milliseconds, int Frames, double ProbeMilliseconds);

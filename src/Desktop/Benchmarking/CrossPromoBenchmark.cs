@@ -27,7 +27,7 @@ public sealed class CrossPromoBenchmark : IDisposable
     private readonly WindowDisplay _display = new();
     private readonly ScriptedInputDevice _input = new();
     private FrameRenderer? _renderer;
-    private bool _windowOpen;
+    private readonly BenchmarkWindow _window = new();
 
     public CrossPromoBenchmark(LaunchOptions options, ISettings settings)
     {
@@ -173,17 +173,10 @@ public sealed class CrossPromoBenchmark : IDisposable
     private bool OpenWindow(TextWriter error)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(_options.Msaa ? ConfigFlags.Msaa4xHint : 0);
-        Raylib.InitWindow(_options.Width, _options.Height, GameHost.Title + " cross-promotion benchmark");
-        if (!Raylib.IsWindowReady())
+        if (!_window.Open(_options, 0, GameHost.Title + " cross-promotion benchmark", GameHost.TargetFps, error))
         {
-            error.WriteLine("GlassRange: the benchmark window could not be opened (is there a display? DISPLAY=" +
-                            (Environment.GetEnvironmentVariable("DISPLAY") ?? "unset") + ")");
             return false;
         }
-        _windowOpen = true;
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(GameHost.TargetFps);
         _display.Refresh();
         return true;
     }
@@ -192,10 +185,6 @@ public sealed class CrossPromoBenchmark : IDisposable
     {
         _renderer?.Dispose();
         _renderer = null;
-        if (_windowOpen)
-        {
-            Raylib.CloseWindow();
-            _windowOpen = false;
-        }
+        _window.Dispose();
     }
 }

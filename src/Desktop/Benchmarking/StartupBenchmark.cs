@@ -28,7 +28,7 @@ public sealed class StartupBenchmark : IDisposable
     private IAudioDevice? _audio;
     private GameRuntime? _runtime;
     private FrameRenderer? _renderer;
-    private bool _windowOpen;
+    private readonly BenchmarkWindow _window = new();
 
     public StartupBenchmark(LaunchOptions options, ISettings settings)
     {
@@ -118,17 +118,10 @@ public sealed class StartupBenchmark : IDisposable
     private bool OpenWindow(TextWriter error)
     {
         // As the game opens its window: resizable, at 60 frames a second.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (_options.Msaa ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(_options.Width, _options.Height, GameHost.Title);
-        if (!Raylib.IsWindowReady())
+        if (!_window.Open(_options, ConfigFlags.ResizableWindow, GameHost.Title, GameHost.TargetFps, error))
         {
-            error.WriteLine("GlassRange: the benchmark window could not be opened (is there a display? DISPLAY=" +
-                            (Environment.GetEnvironmentVariable("DISPLAY") ?? "unset") + ")");
             return false;
         }
-        _windowOpen = true;
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(GameHost.TargetFps);
         return true;
     }
 
@@ -144,11 +137,7 @@ public sealed class StartupBenchmark : IDisposable
         _renderer = null;
         (_audio as IDisposable)?.Dispose();
         _audio = null;
-        if (_windowOpen)
-        {
-            Raylib.CloseWindow();
-            _windowOpen = false;
-        }
+        _window.Dispose();
         try
         {
             Directory.Delete(_dataPath, recursive: true);

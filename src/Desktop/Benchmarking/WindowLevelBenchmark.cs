@@ -38,7 +38,7 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
     private FrameRenderer? _renderer;
     private DesktopAdNetwork? _ads;
     private AdOverlay? _overlay;
-    private bool _windowOpen;
+    private readonly BenchmarkWindow _window = new();
 
     public WindowLevelBenchmark(LaunchOptions options, ISettings settings)
     {
@@ -197,18 +197,11 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
 
     private bool OpenWindow(TextWriter error)
     {
-        Raylib.SetConfigFlags(_options.Msaa ? ConfigFlags.Msaa4xHint : 0);
-        Raylib.InitWindow(_options.Width, _options.Height, GameHost.Title + " benchmark");
-        if (!Raylib.IsWindowReady())
+        // No cap: the frame rate the machine can reach is what is measured.
+        if (!_window.Open(_options, 0, GameHost.Title + " benchmark", 0, error))
         {
-            error.WriteLine("GlassRange: the benchmark window could not be opened (is there a display? DISPLAY=" +
-                            (Environment.GetEnvironmentVariable("DISPLAY") ?? "unset") + ")");
             return false;
         }
-        _windowOpen = true;
-        Raylib.SetExitKey(KeyboardKey.Null);
-        // No cap: the frame rate the machine can reach is what is measured.
-        Raylib.SetTargetFPS(0);
         if (_options.FullScreen)
         {
             _display.FullScreen = true;
@@ -229,11 +222,7 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
         _renderer = null;
         (_audio as IDisposable)?.Dispose();
         _audio = null;
-        if (_windowOpen)
-        {
-            Raylib.CloseWindow();
-            _windowOpen = false;
-        }
+        _window.Dispose();
         _scratch.Dispose();
     }
 }
