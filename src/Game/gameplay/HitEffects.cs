@@ -61,7 +61,7 @@ public sealed class HitEffects : Component
         var drop = MeshLibrary.Get(MeshNames.Shard);
         for (var i = 0; i < PoolSize; i++)
         {
-            _shards[i] = Pooled("Shards" + i, shard, ContentMaterials.Chunks(BottleKind.Blue), count: 16, 2f, 5.5f, 2.6f, 0.09f, 0.2f, 1.4f);
+            _shards[i] = Pooled("Shards" + i, shard, ContentMaterials.Chunks(BottleKind.Blue), count: 18, 2.5f, 6.5f, 3f, 0.12f, 0.26f, 1.5f);
             _splashes[i] = Pooled("Splash" + i, drop, ContentMaterials.Splash, count: 22, 1.5f, 4f, 3.2f, 0.035f, 0.08f, 0.7f);
             _puffs[i] = Pooled("Puff" + i, drop, ContentMaterials.Dust, count: 14, 0.8f, 2.6f, 2.4f, 0.05f, 0.13f, 0.6f);
             var text = GameObject.Create("Score" + i, Transform).AddComponent<TextMesh>();
@@ -152,7 +152,7 @@ public sealed class HitEffects : Component
         _nextScore = (_nextScore + 1) % PoolSize;
         _scores[i].Text = text;
         _scoreAge[i] = 0f;
-        _scoreStart[i] = at + new Vector3(0f, 0.25f, 0f);
+        _scoreStart[i] = at + new Vector3(0f, 0.6f, 0f);
         _scoreColor[i] = color;
         Place(i);
     }
