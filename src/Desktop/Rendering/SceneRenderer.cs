@@ -262,7 +262,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             WorldMirror.Rgb(env.SkyHorizon),
             WorldMirror.Rgb(env.Ambient),
             WorldMirror.Rgb(env.FogColor),
-            Math.Max(0f, env.FogDensity));
+            Math.Max(0f, env.FogDensity),
+            Math.Max(0f, env.RimLight));
         _shader.SetFrame(WorldMirror.Point(camPos), look);
     }
 

@@ -88,6 +88,10 @@ public static class ContentMaterials
         Emission = new Color(0.22f, 0.19f, 0.14f),
     };
 
+    /// <summary>The rim a target glass catches: its own colour, lightened towards white, so it reads as that colour.</summary>
+    public static Color TargetRim(Color glass) =>
+        Color.Lerp(new Color(glass.R, glass.G, glass.B), Color.White, 0.35f) * 0.9f;
+
     /// <summary>A matte material of one colour, shared by everyone asking for the same colour.</summary>
     public static Material Tinted(Color color) =>
         TintCache.GetOrAdd(color, c => new Material(c) { Glossiness = 0.25f });
@@ -99,6 +103,7 @@ public static class ContentMaterials
         Transparent = source.Transparent,
         Glossiness = source.Glossiness,
         Unlit = source.Unlit,
+        Rim = source.Rim,
         Texture = source.Texture,
     };
 
@@ -116,6 +121,7 @@ public static class ContentMaterials
                 Glossiness = 0.95f,
                 // A hint of glow keeps coloured glass readable against a dark backdrop; the gold one shines.
                 Emission = special ? new Color(0.95f, 0.62f, 0.1f) * 0.65f : new Color(color.R, color.G, color.B) * 0.08f,
+                Rim = TargetRim(color),
             };
         }
         return materials;
@@ -133,6 +139,7 @@ public static class ContentMaterials
             {
                 Glossiness = 1f,
                 Emission = new Color(color.R, color.G, color.B) * (special ? 0.7f : 0.35f),
+                Rim = TargetRim(color),
             };
         }
         return materials;
