@@ -9,7 +9,8 @@ namespace GlassRange.Game;
 /// </summary>
 public static class LevelUiBuilder
 {
-    private static readonly Vector2 ChipSize = new(190f, 70f);
+    /// <summary>Low chips keep the band over the top of the view thin, so a parachute or a falling target is seen as it enters.</summary>
+    private static readonly Vector2 ChipSize = new(180f, 52f);
 
     public static Canvas Build(GameManager gm, SmoothMouseLook look, string title, string mission, HitEffects? effects = null)
     {
@@ -128,8 +129,8 @@ public static class LevelUiBuilder
         var rim = UiStyle.Rounded(UiStyle.Element(chip.Transform, "Rim", UiStyle.Centre, Vector2.Zero, ChipSize), UiStyle.HudChipRim, 16f);
         rim.OutlineWidth = 2f;
         rim.RaycastTarget = false;
-        UiStyle.Label(chip.Transform, "Caption", caption, 18f, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(ChipSize.X - 10f, 22f), UiStyle.TextMuted).Localize();
-        return UiStyle.Label(chip.Transform, "Value", "0", 34f, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(ChipSize.X - 10f, 40f), valueColor);
+        UiStyle.Label(chip.Transform, "Caption", caption, 14f, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(ChipSize.X - 10f, 18f), UiStyle.TextMuted).Localize();
+        return UiStyle.Label(chip.Transform, "Value", "0", 28f, new Vector2(0.5f, 0f), new Vector2(0f, 17f), new Vector2(ChipSize.X - 10f, 32f), valueColor);
     }
 
     private static GameObject BuildPausePage(Transform parent, GameManager gm, string title, string mission)
