@@ -16,6 +16,7 @@ internal sealed class LitProgram : IDisposable
         Texture0 = Location("texture0");
         BaseColor = Location("baseColor");
         Emission = Location("emission");
+        Rim = Location("rim");
         Glossiness = Location("glossiness");
         Shininess = Location("shininess");
         Unlit = Location("unlit");
@@ -44,6 +45,7 @@ internal sealed class LitProgram : IDisposable
     public int Texture0 { get; }
     public int BaseColor { get; }
     public int Emission { get; }
+    public int Rim { get; }
     public int Glossiness { get; }
     public int Shininess { get; }
     public int Unlit { get; }

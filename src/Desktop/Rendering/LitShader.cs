@@ -22,6 +22,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly float[] _pointRanges = new float[LitShaderSource.MaxPoint];
     private LitProgram _program;
     private Material? _lastMaterial;
+    private float _rimLight;
 
     /// <param name="cheapLighting">The cheaper highlight (<see cref="LitShaderSource.Program"/>), for OpenGL drawn by the CPU.</param>
     public LitShader(bool cheapLighting)
@@ -102,6 +103,11 @@ internal sealed unsafe class LitShader : IDisposable
         Set(p.SkyHorizon, look.SkyHorizon);
         Set(p.FogColor, look.FogColor);
         Set(p.FogDensity, look.FogDensity);
+        if (_rimLight != look.RimLight)
+        {
+            _rimLight = look.RimLight;
+            _lastMaterial = null;
+        }
         SetInt(p.DirCount, DirectionalCount);
         SetInt(p.PointCount, PointCount);
         if (DirectionalCount > 0)
@@ -136,6 +142,7 @@ internal sealed unsafe class LitShader : IDisposable
         var c = material.Color;
         Set(p.BaseColor, new Vector4(c.R, c.G, c.B, c.A * alphaScale));
         Set(p.Emission, WorldMirror.Rgb(material.Emission));
+        Set(p.Rim, WorldMirror.Rgb(material.Rim) * _rimLight);
         var glossiness = Math.Clamp(material.Glossiness, 0f, 1f);
         Set(p.Glossiness, glossiness);
         Set(p.Shininess, MathF.Pow(2f, 2f + glossiness * 8f));

@@ -75,7 +75,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var camTransform = camera.Transform;
         var camPos = camTransform.Position;
-        var forward = camTransform.Forward;
+        // A shot's kick turns what is drawn, never the camera the aim is taken from.
+        var viewRotation = camera.ViewKick.IsIdentity ? camTransform.Rotation : camTransform.Rotation * camera.ViewKick;
+        var forward = Vector3.Transform(Vector3.UnitZ, viewRotation);
+        var viewUp = Vector3.Transform(Vector3.UnitY, viewRotation);
         if (camera.ClearColor is { } clear)
         {
             Raylib.ClearBackground(WorldMirror.ToRaylib(clear));
@@ -83,14 +86,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else
         {
             Raylib.ClearBackground(WorldMirror.ToRaylib(env.SkyHorizon));
-            DrawSky(camera, env, width, height);
+            DrawSky(camera, viewRotation, env, width, height);
         }
 
         var view = new Camera3D
         {
             Position = WorldMirror.Point(camPos),
             Target = WorldMirror.Point(camPos + forward),
-            Up = WorldMirror.Direction(camTransform.Up),
+            Up = WorldMirror.Direction(viewUp),
             FovY = Math.Clamp(camera.FieldOfView, 1f, 179f),
             Projection = CameraProjection.Perspective,
         };
@@ -139,6 +142,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawOpaque();
         foreach (var burst in contents.Bursts)
         {
+            if (burst.Particles.Length == 0)
+            {
+                continue;
+            }
             var material = burst.Material ?? _particleFallback;
             if (material.Transparent)
             {
@@ -255,7 +262,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             WorldMirror.Rgb(env.SkyHorizon),
             WorldMirror.Rgb(env.Ambient),
             WorldMirror.Rgb(env.FogColor),
-            Math.Max(0f, env.FogDensity));
+            Math.Max(0f, env.FogDensity),
+            Math.Max(0f, env.RimLight));
         _shader.SetFrame(WorldMirror.Point(camPos), look);
     }
 
@@ -389,10 +397,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// The sky: SkyTop high up, blending down to SkyHorizon at the horizon line of the camera's pitch; below the
     /// horizon the ground covers it.
     /// </summary>
-    private static void DrawSky(Camera camera, SceneEnvironment env, int width, int height)
+    private static void DrawSky(Camera camera, Quaternion rotation, SceneEnvironment env, int width, int height)
     {
-        var rotation = camera.Transform.Rotation;
-        var forward = camera.Transform.Forward;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var flat = new Vector3(forward.X, 0f, forward.Z);
         var horizonRow = height * 0.5f;
         if (flat.LengthSquared() > 1e-6f)

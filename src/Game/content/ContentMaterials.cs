@@ -13,6 +13,7 @@ public static class ContentMaterials
 
     private static readonly Material[] GlassByKind = BuildGlass();
     private static readonly Material[] ShardsByKind = BuildShards();
+    private static readonly Material[] ChunksByKind = BuildChunks();
 
     /// <summary>Plain white, mostly matte: the vertex colours of a model show as painted.</summary>
     public static Material Painted { get; } = new(Color.White) { Glossiness = 0.2f };
@@ -66,6 +67,31 @@ public static class ContentMaterials
     /// <summary>The glass of the flying shards of a shattered bottle.</summary>
     public static Material Shards(BottleKind kind) => ShardsByKind[(int)kind];
 
+    /// <summary>
+    /// The big pieces of a breaking bottle: solid, mirror-glossy and lit a little from within, so a burst reads in
+    /// the bottle's colour at 20 m and on a night range.
+    /// </summary>
+    public static Material Chunks(BottleKind kind) => ChunksByKind[(int)kind];
+
+    /// <summary>The drink spraying out of a hit bottle: pale, see-through, glowing faintly.</summary>
+    public static Material Splash { get; } = new(new Color(0.92f, 0.96f, 1f, 0.7f))
+    {
+        Transparent = true,
+        Glossiness = 0.9f,
+        Emission = new Color(0.25f, 0.27f, 0.3f),
+    };
+
+    /// <summary>The puff of dirt and splinters where a shot struck the ground or the scenery.</summary>
+    public static Material Dust { get; } = new(new Color(0.78f, 0.7f, 0.56f))
+    {
+        Glossiness = 0f,
+        Emission = new Color(0.22f, 0.19f, 0.14f),
+    };
+
+    /// <summary>The rim a target glass catches: its own colour, lightened towards white, so it reads as that colour.</summary>
+    public static Color TargetRim(Color glass) =>
+        Color.Lerp(new Color(glass.R, glass.G, glass.B), Color.White, 0.35f) * 0.9f;
+
     /// <summary>A matte material of one colour, shared by everyone asking for the same colour.</summary>
     public static Material Tinted(Color color) =>
         TintCache.GetOrAdd(color, c => new Material(c) { Glossiness = 0.25f });
@@ -77,6 +103,7 @@ public static class ContentMaterials
         Transparent = source.Transparent,
         Glossiness = source.Glossiness,
         Unlit = source.Unlit,
+        Rim = source.Rim,
         Texture = source.Texture,
     };
 
@@ -94,6 +121,25 @@ public static class ContentMaterials
                 Glossiness = 0.95f,
                 // A hint of glow keeps coloured glass readable against a dark backdrop; the gold one shines.
                 Emission = special ? new Color(0.95f, 0.62f, 0.1f) * 0.65f : new Color(color.R, color.G, color.B) * 0.08f,
+                Rim = TargetRim(color),
+            };
+        }
+        return materials;
+    }
+
+    private static Material[] BuildChunks()
+    {
+        var kinds = Enum.GetValues<BottleKind>();
+        var materials = new Material[kinds.Length];
+        foreach (var kind in kinds)
+        {
+            var color = GlassColor(kind);
+            var special = kind == BottleKind.Special;
+            materials[(int)kind] = new Material(new Color(color.R, color.G, color.B))
+            {
+                Glossiness = 1f,
+                Emission = new Color(color.R, color.G, color.B) * (special ? 0.7f : 0.35f),
+                Rim = TargetRim(color),
             };
         }
         return materials;

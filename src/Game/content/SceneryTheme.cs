@@ -41,6 +41,9 @@ public sealed class SceneryTheme
 
     public float SunIntensity { get; init; }
 
+    /// <summary>How much the targets' rim light shows (see <see cref="Material.Rim"/>): lifts them off a dark sky.</summary>
+    public float RimLight { get; init; }
+
     public Color GroundColor { get; init; }
 
     /// <summary>The ground's material (shared).</summary>
@@ -77,6 +80,7 @@ public sealed class SceneryTheme
         environment.Ambient = Ambient;
         environment.FogColor = FogColor;
         environment.FogDensity = FogDensity;
+        environment.RimLight = RimLight;
     }
 
     /// <summary>Puts the theme's sun on a directional light and turns its object to shine along <see cref="SunDirection"/>.</summary>

@@ -34,6 +34,7 @@ public sealed class Bullet : Component
         var gm = GameManager.instance;
         if (tag == TargetTags.Platform)
         {
+            HitEffects.instance?.Missed(Transform.Position);
             Destroy(GameObject);
         }
         if (TargetTags.IsBottle(tag))
@@ -44,6 +45,7 @@ public sealed class Bullet : Component
             }
             test = true;
             PlayHit();
+            HitEffects.instance?.TargetHit(other.Transform.Position, tag);
             MakeEffect(tag, other);
             Destroy(other);
             Destroy(GameObject);
@@ -58,6 +60,7 @@ public sealed class Bullet : Component
             }
             test = true;
             PlayHit();
+            HitEffects.instance?.TargetHit(other.Transform.Position, tag);
             MakeEffect(tag, other);
             Destroy(other);
             Destroy(GameObject);
@@ -69,6 +72,7 @@ public sealed class Bullet : Component
         else if (tag == TargetTags.Box)
         {
             PlayHit();
+            HitEffects.instance?.TargetHit(other.Transform.Position, tag);
             Destroy(other);
             Destroy(GameObject);
             gm?.IncreaseBullets();

@@ -28,6 +28,7 @@ public sealed class Shooting : Component
             gun?.GetComponent<Animation>()?.Play("shoot");
             if (GameManager.bulletcount >= 1 && Time.TimeScale == 1f && rocketTemplate is not null && barrelEnd is not null)
             {
+                HitEffects.instance?.Shot();
                 var shot = Instantiate(rocketTemplate, barrelEnd.Position, barrelEnd.Rotation);
                 shot.GetComponent<Rigidbody>()?.AddForce(barrelEnd.Forward * LaunchPush);
                 Invoke(nameof(Check), 0f);

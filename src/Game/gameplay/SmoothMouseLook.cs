@@ -158,9 +158,10 @@ public sealed class SmoothMouseLook : Component
                         if (cam is not null)
                         {
                             var centre = new Vector2(Screen.Width / 2, Screen.Height / 2);
+                            HitEffects.instance?.Shot();
                             if (Physics.Raycast(cam.ScreenPointToRay(centre), out var hit, CentreRayLength))
                             {
-                                Strike(hit.Collider.GameObject);
+                                Strike(hit.Collider.GameObject, hit.Point);
                             }
                         }
                         GameManager.instance?.ReduceBullets();
@@ -191,6 +192,7 @@ public sealed class SmoothMouseLook : Component
         {
             return;
         }
+        HitEffects.instance?.Shot();
         barrelEnd?.GameObject.GetComponent<MuzzleAim>()?.AimNow();
         if (barrelEnd is not null && Physics.Raycast(barrelEnd.Position, barrelEnd.Forward, out var hit))
         {
@@ -198,7 +200,7 @@ public sealed class SmoothMouseLook : Component
             {
                 Instantiate(rocketTemplate, hit.Point, barrelEnd.Rotation);
             }
-            Strike(hit.Collider.GameObject);
+            Strike(hit.Collider.GameObject, hit.Point);
         }
         GameManager.instance?.ReduceBullets();
     }
@@ -212,8 +214,8 @@ public sealed class SmoothMouseLook : Component
         }
     }
 
-    /// <summary>The outcome of a shot by the tag of what it struck.</summary>
-    private void Strike(GameObject target)
+    /// <summary>The outcome of a shot by the tag of what it struck; <paramref name="point"/> is where the ray met it.</summary>
+    private void Strike(GameObject target, Vector3 point)
     {
         var gm = GameManager.instance;
         var tag = target.Tag;
@@ -224,6 +226,7 @@ public sealed class SmoothMouseLook : Component
                 return;
             }
             test = true;
+            HitEffects.instance?.TargetHit(target.Transform.Position, tag);
             SoundController.Static?.swithAudioSources(SoundController.Static.BottleShoot);
             var effect = EffectFor(tag);
             if (effect is not null)
@@ -247,8 +250,13 @@ public sealed class SmoothMouseLook : Component
         else if (tag == TargetTags.Box)
         {
             SoundController.Static?.swithAudioSources(SoundController.Static.BottleShoot);
+            HitEffects.instance?.TargetHit(target.Transform.Position, tag);
             Destroy(target);
             gm?.IncreaseBullets();
+        }
+        else
+        {
+            HitEffects.instance?.Missed(point);
         }
     }
 

@@ -20,6 +20,12 @@ public sealed class Camera : Component
     /// <summary>When set the camera clears to this colour instead of drawing the sky.</summary>
     public Color? ClearColor { get; set; }
 
+    /// <summary>
+    /// A turn applied to the drawn view only (a shot's kick); rays, aim and <see cref="WorldToScreenPoint"/> keep
+    /// to the camera's own rotation.
+    /// </summary>
+    public Quaternion ViewKick { get; set; } = Quaternion.Identity;
+
     /// <summary>The enabled camera tagged "MainCamera" (or, failing that, the first enabled camera).</summary>
     public static Camera? Main => GameRuntime.Current.FindMainCamera();
 

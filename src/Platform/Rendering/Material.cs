@@ -16,6 +16,12 @@ public sealed class Material
     /// <summary>Drawn after solid surfaces with alpha blending (glass, smoke).</summary>
     public bool Transparent { get; set; }
 
+    /// <summary>
+    /// Light the object's outline catches, strongest where the surface turns away from the eye; scaled by the
+    /// screen's <see cref="SceneEnvironment.RimLight"/>, so it shows where a scene asks for it (a night range).
+    /// </summary>
+    public Color Rim { get; set; } = Color.Black;
+
     /// <summary>0 matte to 1 mirror-like; drives the highlight.</summary>
     public float Glossiness { get; set; } = 0.2f;
 

@@ -35,6 +35,9 @@ public sealed class ParticleBurst : Component
     /// <summary>Height of the floor the shards land on, world units.</summary>
     public float GroundHeight { get; set; } = float.NegativeInfinity;
 
+    /// <summary>Fly on real time, so shards keep falling while a popup holds the game's time still.</summary>
+    public bool IgnoreTimeScale { get; set; }
+
     public Mesh? Mesh { get; set; }
 
     public Material? Material { get; set; }
@@ -75,8 +78,8 @@ public sealed class ParticleBurst : Component
 
     protected internal override void Update()
     {
-        var dt = Time.DeltaTime;
-        if (dt <= 0f)
+        var dt = IgnoreTimeScale ? Math.Min(Time.UnscaledDeltaTime, 0.1f) : Time.DeltaTime;
+        if (dt <= 0f || _alive == 0)
         {
             return;
         }
@@ -110,6 +113,9 @@ public sealed class ParticleBurst : Component
     }
 
     protected internal override void OnDestroy() => ReturnParticles();
+
+    /// <summary>Drops every particle at once (a pooled burst waiting for its next use).</summary>
+    public void Clear() => ReturnParticles();
 
     private void ReturnParticles()
     {

@@ -13,4 +13,7 @@ public sealed class SceneEnvironment : Component
 
     /// <summary>Exponential fog density per world unit; 0 for none.</summary>
     public float FogDensity { get; set; }
+
+    /// <summary>How strongly materials' <see cref="Material.Rim"/> light shows on this screen; 0 for none.</summary>
+    public float RimLight { get; set; }
 }

@@ -96,6 +96,51 @@ public sealed class LevelFileTests
     }
 
     [Fact]
+    public void Every_placed_target_is_at_least_14_pixels_wide_from_the_starting_view()
+    {
+        var problems = new List<string>();
+        for (var n = 1; n <= GameConstants.LevelCount; n++)
+        {
+            Assert.True(LevelLibrary.TryLoad(n, out var doc, out var error), error);
+            problems.AddRange(LevelChecks.CheckSightlines(doc!).Select(p => $"Level {n}: {p}"));
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
+    // A bottle (0.2 m wide) 8 m ahead is about 15.6 px; at 20 m about 6 px, and 2.5 times its size makes it 15.6 again.
+    [InlineData(8f, 1f, true)]
+    [InlineData(20f, 1f, false)]
+    [InlineData(20f, 2.5f, true)]
+    public void The_sight_rule_weighs_distance_against_size(float distance, float scale, bool passes)
+    {
+        var doc = new LevelDocument
+        {
+            LevelNo = 3,
+            Objects = [new LevelObject { Template = "bottle.red", Position = [0f, 1.7f - 0.29f * scale, distance], Scale = scale }],
+        };
+        var (_, pixels) = Assert.Single(TargetSightline.Widths(doc));
+        Assert.Equal(passes, pixels >= TargetSightline.MinimumPixels);
+        Assert.Equal(passes, LevelChecks.CheckSightlines(doc).Count == 0);
+    }
+
+    [Fact]
+    public void A_target_on_a_wheel_is_weighed_at_the_far_side_of_its_round()
+    {
+        var doc = new LevelDocument
+        {
+            LevelNo = 3,
+            Objects =
+            [
+                new LevelObject { Name = "Wheel", Template = "wheel", Position = [0f, 1.7f, 8f] },
+                new LevelObject { Template = "bottle.red", Parent = "Wheel", Position = [0f, 1.5f, 0f] },
+            ],
+        };
+        var (_, pixels) = Assert.Single(TargetSightline.Widths(doc));
+        Assert.True(pixels < TargetSightline.MinimumPixels, $"{pixels:F1} px");
+    }
+
+    [Fact]
     public void The_template_catalogue_in_the_level_guide_matches_the_game()
     {
         var guide = File.ReadAllText(Path.Combine(RepositoryRoot(), "docs", "levels.md"));

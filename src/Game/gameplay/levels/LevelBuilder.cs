@@ -22,7 +22,8 @@ public static partial class LevelBuilder
         var look = BuildView(doc);
         var gm = BuildController(doc);
         var sounds = BuildSoundController();
-        LevelUiBuilder.Build(gm, look, doc.Title, doc.Mission);
+        var effects = new GameObject("HitEffects").AddComponent<HitEffects>();
+        LevelUiBuilder.Build(gm, look, doc.Title, doc.Mission, effects);
         var keys = gm.GameObject.AddComponent<LevelKeyboard>();
         keys.look = look;
         keys.manager = gm;

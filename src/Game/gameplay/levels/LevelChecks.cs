@@ -1,6 +1,9 @@
 namespace GlassRange.Game;
 
-/// <summary>The rules every level file must keep: counters that make sense and known templates and components.</summary>
+/// <summary>
+/// The rules every level file must keep (counters that make sense, known templates and components), and the
+/// authoring rule that targets are wide enough to see from where the player starts.
+/// </summary>
 public static class LevelChecks
 {
     public static List<string> Check(LevelDocument doc, int expectedNumber)
@@ -51,6 +54,24 @@ public static class LevelChecks
                 {
                     problems.Add($"object '{o.Name ?? o.Template}': unknown component '{c.Type}'");
                 }
+            }
+        }
+        return problems;
+    }
+
+    /// <summary>
+    /// The authoring rule on sight: every placed target at least <see cref="TargetSightline.MinimumPixels"/> wide
+    /// from the starting view. A level that breaks it still plays; the shipped ones all keep it.
+    /// </summary>
+    public static List<string> CheckSightlines(LevelDocument doc)
+    {
+        var problems = new List<string>();
+        foreach (var (target, pixels) in TargetSightline.Widths(doc))
+        {
+            if (pixels < TargetSightline.MinimumPixels)
+            {
+                problems.Add($"target '{target.Name ?? target.Template}' at [{string.Join(", ", target.Position)}] is {pixels:F1} px wide from the starting view; " +
+                    $"at least {TargetSightline.MinimumPixels} px: bring it or the view closer, or give it a larger scale");
             }
         }
         return problems;

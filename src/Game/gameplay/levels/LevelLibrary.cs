@@ -56,6 +56,10 @@ public static class LevelLibrary
         {
             Log.Warning($"Level {levelNumber}: {error}");
         }
+        foreach (var small in LevelChecks.CheckSightlines(document))
+        {
+            Log.Warning($"Level {levelNumber}: {small}");
+        }
         return problems.Count == 0;
     }
 }

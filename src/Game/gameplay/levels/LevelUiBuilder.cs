@@ -9,9 +9,10 @@ namespace GlassRange.Game;
 /// </summary>
 public static class LevelUiBuilder
 {
-    private static readonly Vector2 ChipSize = new(190f, 70f);
+    /// <summary>Low chips keep the band over the top of the view thin, so a parachute or a falling target is seen as it enters.</summary>
+    private static readonly Vector2 ChipSize = new(180f, 52f);
 
-    public static Canvas Build(GameManager gm, SmoothMouseLook look, string title, string mission)
+    public static Canvas Build(GameManager gm, SmoothMouseLook look, string title, string mission, HitEffects? effects = null)
     {
         var canvas = Canvas.Create("LevelCanvas", sortingOrder: 10);
         var root = canvas.Transform;
@@ -28,6 +29,10 @@ public static class LevelUiBuilder
         dotImage.Shape = ImageShape.Ellipse;
         dotImage.Color = Color.FromHex("#FF5A4AFF");
         dotImage.RaycastTarget = false;
+        if (effects is not null)
+        {
+            effects.hitMarker = HitMarker(cross.Transform);
+        }
 
         var hud = UiStyle.Layer(root, "HUD");
         gm.HUD = hud;
@@ -60,6 +65,9 @@ public static class LevelUiBuilder
 
         var popups = UiStyle.Layer(root, "Popups");
         gm.transp = UiStyle.Dimmer(popups.Transform, "Overlay");
+        // Every other popup gets a shade of its own under it (the pause page keeps the overlay above).
+        var shade = UiStyle.Dimmer(popups.Transform, "PopupShade");
+        shade.GameObject.SetActive(false);
         gm.pausepage = BuildPausePage(popups.Transform, gm, title, mission);
         gm.ingamePopup[0] = FailurePopup(popups.Transform, gm, "OutOfBullets", "Out of bullets!", "The targets are still standing.");
         gm.ingamePopup[1] = FailurePopup(popups.Transform, gm, "TimeUp", "Time's up!", "The clock ran out before the last target fell.");
@@ -86,7 +94,31 @@ public static class LevelUiBuilder
         var settingsGroup = UiStyle.Layer(root, "SettingsGroup");
         gm.popupGroup = settingsGroup;
         settingsGroup.SetActive(false);
+
+        var presenter = gm.GameObject.AddComponent<PopupPresenter>();
+        presenter.manager = gm;
+        presenter.dimmer = shade.GameObject;
         return canvas;
+    }
+
+    /// <summary>Four ticks on the diagonals around the crosshair, hidden until a shot hits.</summary>
+    private static GameObject HitMarker(Transform cross)
+    {
+        var marker = UiStyle.Element(cross, "HitMarker", UiStyle.Centre, Vector2.Zero, new Vector2(64f, 64f));
+        foreach (var (x, y) in new[] { (-1f, -1f), (-1f, 1f), (1f, -1f), (1f, 1f) })
+        {
+            for (var k = 0; k < 3; k++)
+            {
+                // Three overlapping squares make a short diagonal stroke pointing at the centre.
+                var offset = 14f + k * 4f;
+                var tick = UiStyle.Element(marker.Transform, "Tick", UiStyle.Centre, new Vector2(x * offset, y * offset), new Vector2(6f, 6f));
+                var image = tick.AddComponent<Image>();
+                image.Color = Color.FromHex("#FFFFFFF0");
+                image.RaycastTarget = false;
+            }
+        }
+        marker.SetActive(false);
+        return marker;
     }
 
     private static Text Chip(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Color? valueColor = null)
@@ -97,8 +129,8 @@ public static class LevelUiBuilder
         var rim = UiStyle.Rounded(UiStyle.Element(chip.Transform, "Rim", UiStyle.Centre, Vector2.Zero, ChipSize), UiStyle.HudChipRim, 16f);
         rim.OutlineWidth = 2f;
         rim.RaycastTarget = false;
-        UiStyle.Label(chip.Transform, "Caption", caption, 18f, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(ChipSize.X - 10f, 22f), UiStyle.TextMuted).Localize();
-        return UiStyle.Label(chip.Transform, "Value", "0", 34f, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(ChipSize.X - 10f, 40f), valueColor);
+        UiStyle.Label(chip.Transform, "Caption", caption, 14f, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(ChipSize.X - 10f, 18f), UiStyle.TextMuted).Localize();
+        return UiStyle.Label(chip.Transform, "Value", "0", 28f, new Vector2(0.5f, 0f), new Vector2(0f, 17f), new Vector2(ChipSize.X - 10f, 32f), valueColor);
     }
 
     private static GameObject BuildPausePage(Transform parent, GameManager gm, string title, string mission)

@@ -1,0 +1,114 @@
+using GlassRange.Tests.Engine;
+using Raylib_cs;
+
+namespace GlassRange.Tests.Window;
+
+/// <summary>
+/// The moment of the hit in the real window: level 1 opened straight from its screen name, the view dragged down
+/// onto the red bottle with the X pointer, one shot, and the red shards looked for in the pictures that follow.
+/// </summary>
+public sealed class HitWindowTests
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    /// <summary>
+    /// The red bottle of level 1 stands in the middle of the table 8 m ahead, its middle 0.55 m below the eye:
+    /// about 3.9 degrees down, which is 20 pixels of drag at 0.2 degrees a pixel.
+    /// </summary>
+    private const int DragDown = 20;
+
+    [WindowFact(RealPointer = true)]
+    public void A_shot_at_a_bottle_leaves_its_shards_on_screen_in_the_next_frames()
+    {
+        var spots = WidgetSpots.Read(Width, Height);
+        using var folder = new TempFolder();
+        var data = Path.Combine(folder.Path, "data");
+        using var screen = new PrivateXServer(Width, Height);
+        var game = GameProcess.Start(["--data-dir", data, "--scene", "Level1", "--frames", "36000", "--Logging:Level=Debug"], screen.Display);
+        try
+        {
+            var log = new GameLogFile(data);
+            var pointer = new XdoPointer(screen.Display);
+            Assert.True(log.WaitFor("Level 1 opened", TimeSpan.FromSeconds(90)), "level 1 did not open\n" + log.ReadAll());
+            Thread.Sleep(1200);
+            // Play on the briefing; the heads-up display (the red FIRE disc) is back once the level runs.
+            var hud = Path.Combine(folder.Path, "hud.png");
+            for (var attempt = 0; attempt < 3; attempt++)
+            {
+                pointer.Click(spots.Resume);
+                Thread.Sleep(900);
+                pointer.Screenshot(hud);
+                var (r, g, b) = PictureStats.PixelAt(hud, spots.Fire with { X = spots.Fire.X - 58 });
+                if (r > 150 && r > g + 60 && r > b + 60)
+                {
+                    break;
+                }
+            }
+            pointer.Drag(new ScreenPoint(400, 400), 0, DragDown);
+            Thread.Sleep(400);
+            var before = Path.Combine(folder.Path, "before.png");
+            pointer.Screenshot(before);
+
+            pointer.Click(spots.Fire);
+            Assert.True(log.WaitFor("Level 1: a shot", TimeSpan.FromSeconds(5)), "the shot was not fired\n" + log.ReadAll());
+            // A few pictures over the next half second: the shards leap, spread and fall in that time.
+            var red = RedPixelsAroundTheMiddle(before);
+            var shards = 0;
+            var pictures = new List<string> { before };
+            for (var i = 0; i < 3; i++)
+            {
+                var after = Path.Combine(folder.Path, $"after-{i}.png");
+                pointer.Screenshot(after);
+                pictures.Add(after);
+                shards = Math.Max(shards, RedPixelsAroundTheMiddle(after));
+            }
+            Keep([.. pictures]);
+            Assert.True(shards > red + 60, $"red pixels around the bottle: {red} before the shot, {shards} after — no shards to be seen");
+        }
+        finally
+        {
+            GameProcess.Stop(game);
+        }
+    }
+
+    /// <summary>Strongly red pixels in a box around the crosshair (clear of the windmill's red blades), where the red bottle's pieces fly.</summary>
+    private static unsafe int RedPixelsAroundTheMiddle(string png)
+    {
+        var image = Raylib.LoadImage(png);
+        Assert.True(image.Width == Width, $"{png} could not be read as a picture");
+        try
+        {
+            var count = 0;
+            for (var y = Height / 2 - 100; y < Height / 2 + 160; y++)
+            {
+                for (var x = Width / 2 - 180; x < Width / 2 + 180; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (c.R > 120 && c.R > c.G + 70 && c.R > c.B + 60)
+                    {
+                        count++;
+                    }
+                }
+            }
+            return count;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Leaves the pictures where a person can look at them when the test is run by hand.</summary>
+    private static void Keep(params string[] pictures)
+    {
+        if (Environment.GetEnvironmentVariable("GLASSRANGE_KEEP_SHOTS") is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            foreach (var p in pictures)
+            {
+                File.Copy(p, Path.Combine(folder, Path.GetFileName(p)), overwrite: true);
+            }
+        }
+    }
+}
