@@ -16,20 +16,29 @@ public sealed class PausePageReadout : Component
     public readonly Row?[] Rows = new Row?[3];
 
     private readonly int[] _shown = { int.MinValue, int.MinValue, int.MinValue };
+    private readonly int[] _objective = new int[3];
     private bool _played;
     private bool? _captionsPlayed;
 
-    /// <summary>Play has begun (the HUD has shown once since the level opened).</summary>
+    /// <summary>Play has begun: the page was put away once (resume, or the settings that resume on closing).</summary>
     public bool Played => _played;
+
+    protected override void Start()
+    {
+        // The level's starting counts, before the briefing's half second runs off the clock.
+        if (manager is { } gm)
+        {
+            _objective[0] = gm.Tgcount;
+            _objective[1] = gm.btscount;
+            _objective[2] = gm.time;
+        }
+    }
+
+    protected override void OnDisable() => _played = true;
 
     protected override void LateUpdate()
     {
         if (manager is not { IsAlive: true } gm)
-        {
-            return;
-        }
-        _played |= gm.HUD is { ActiveSelf: true };
-        if (!GameObject.ActiveInHierarchy)
         {
             return;
         }
@@ -45,9 +54,9 @@ public sealed class PausePageReadout : Component
                 }
             }
         }
-        Show(0, Math.Max(0, gm.Tgcount), clock: false);
-        Show(1, Math.Max(0, gm.btscount), clock: false);
-        Show(2, Math.Max(0, gm.time) / 60, clock: true);
+        Show(0, Math.Max(0, _played ? gm.Tgcount : _objective[0]), clock: false);
+        Show(1, Math.Max(0, _played ? gm.btscount : _objective[1]), clock: false);
+        Show(2, Math.Max(0, _played ? gm.time : _objective[2]) / 60, clock: true);
     }
 
     private void Show(int index, int value, bool clock)
