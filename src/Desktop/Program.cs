@@ -93,6 +93,11 @@ public static class Program
                 using var boot = new BootBenchmark(options, settings);
                 return boot.Run(Console.Out, Console.Error);
             }
+            if (options.BenchmarkPromo)
+            {
+                using var promo = new CrossPromoBenchmark(options, settings);
+                return promo.Run(Console.Out, Console.Error);
+            }
             if (options.BenchmarkLevel is not null)
             {
                 return LevelBenchmark.Run(options, settings, Console.Out, Console.Error);

@@ -24,5 +24,6 @@ public static class GameScreens
         }
         ProgressionScreens.Register(screens);
         SocialScreens.Register(screens);
+        screens.Register(PracticeRangeScreen.Create());
     }
 }

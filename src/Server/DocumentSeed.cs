@@ -23,6 +23,9 @@ public static class DocumentSeed
         exitPage["Landscape_Link"] = Host(MakersPaths.ExitPage);
         exitPage["Portrait_Link"] = Host(MakersPaths.ExitPage);
         root["MiniMoreGames"]!["folderLocation"] = Host(MakersPaths.MoreGamesFolder);
+        // A first list version, so a fresh game fetches the more-games pictures and may show them.
+        root["MiniMoreGames"]!["isEnabled"] = true;
+        root["MiniMoreGames"]!["version"] = 1;
         var gifAd = root["GifAd"]!;
         gifAd["gameGifLink"] = Host(MakersPaths.Video);
         gifAd["gamePackage"] = ((string?)menuAd["PackageName"]) ?? "";

@@ -36,7 +36,8 @@ public static class SampleVideo
         foreach (var argument in new[]
                  {
                      "-hide_banner", "-loglevel", "error", "-nostdin", "-y", "-f", "lavfi", "-i",
-                     "color=c=0x1b2a4a:s=320x180:r=15:d=3,drawbox=x='20+t*80':y=60:w=36:h=60:color=0x9fe3ff@0.9:t=fill,drawbox=x=0:y=150:w=320:h=30:color=0x3a2a1a:t=fill",
+                     // The bottle is overlaid so that it moves: drawbox reads its place once, not per frame.
+                     "color=c=0x1b2a4a:s=320x180:r=15:d=3[bg];color=c=0x9fe3ff:s=36x60:r=15:d=3[b];[bg][b]overlay=x='20+t*80':y=90:shortest=1,drawbox=x=0:y=150:w=320:h=30:color=0x3a2a1a:t=fill",
                      "-c:v", "libx264", "-pix_fmt", "yuv420p", "-crf", "32", "-movflags", "+faststart", "-an", temp,
                  })
         {

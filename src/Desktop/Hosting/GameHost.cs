@@ -70,6 +70,8 @@ public sealed class GameHost : IDisposable
             Native = _native,
             GameServices = _gameServices,
             Notifications = _notifications,
+            PictureDecoder = new RaylibPictureDecoder(),
+            VideoDecoder = new FfmpegVideoDecoder(),
             AudioDevice = _audio,
             UrlOpener = new DesktopUrlOpener(new SystemProcessStarter()),
             Settings = _settings,

@@ -44,6 +44,9 @@ public sealed record LaunchOptions
     /// <summary>"--benchmark boot": measure the offline boot to the main menu instead of a level.</summary>
     public bool BenchmarkBoot { get; init; }
 
+    /// <summary>"--benchmark promo": the cross-promotion downloads and the video ad against the makers' server.</summary>
+    public bool BenchmarkPromo { get; init; }
+
     /// <summary>Frames measured by the benchmark after its warm-up.</summary>
     public int BenchmarkFrames { get; init; } = DefaultBenchmarkFrames;
 
@@ -101,6 +104,7 @@ public sealed record LaunchOptions
             FontPath = Text(configuration, SettingKeys.FontPath, SettingKeys.FontPath),
             BenchmarkLevel = BenchmarkLevelOf(configuration),
             BenchmarkBoot = BootBenchmark.IsBootRun(Text(configuration, SettingKeys.Benchmark, "--benchmark")),
+            BenchmarkPromo = CrossPromoBenchmark.IsPromoRun(Text(configuration, SettingKeys.Benchmark, "--benchmark")),
             BenchmarkFrames = Whole(configuration, SettingKeys.BenchmarkFrames, "--benchmark-frames", DefaultBenchmarkFrames, 1, int.MaxValue),
             Headless = Flag(configuration, SettingKeys.Headless, "--headless", false),
         };
@@ -127,7 +131,7 @@ public sealed record LaunchOptions
     private static int? BenchmarkLevelOf(IConfiguration configuration)
     {
         var text = Text(configuration, SettingKeys.Benchmark, "--benchmark");
-        if (text is null || BootBenchmark.IsBootRun(text))
+        if (text is null || BootBenchmark.IsBootRun(text) || CrossPromoBenchmark.IsPromoRun(text))
         {
             return null;
         }
@@ -142,7 +146,7 @@ public sealed record LaunchOptions
     /// <summary>Refuses switches that a benchmark run would ignore, and benchmark switches without a benchmark.</summary>
     private static void CheckBenchmark(IConfiguration configuration, LaunchOptions options)
     {
-        if (options.BenchmarkBoot)
+        if (options.BenchmarkBoot || options.BenchmarkPromo)
         {
             return;
         }

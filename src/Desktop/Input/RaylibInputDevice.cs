@@ -1,5 +1,6 @@
 using System.Numerics;
 using GlassRange.Platform;
+using GamepadAxis = Raylib_cs.GamepadAxis;
 using MouseButton = Raylib_cs.MouseButton;
 using Raylib = Raylib_cs.Raylib;
 
@@ -7,10 +8,13 @@ namespace GlassRange.Desktop;
 
 /// <summary>
 /// Reads the window's mouse and keyboard each frame. The mouse is the finger: its position is turned into pixels
-/// from the lower-left corner with y up, and the left button is finger 0.
+/// from the lower-left corner with y up, and the left button is finger 0. The tilt of <see cref="DesktopTilt"/> is
+/// the acceleration; a locked cursor is hidden and held in the window until Escape.
 /// </summary>
 public sealed class RaylibInputDevice : IInputDevice
 {
+    private bool _cursorHeld;
+
     public void Poll(RawInput state)
     {
         var mouse = Raylib.GetMousePosition();
@@ -32,6 +36,40 @@ public sealed class RaylibInputDevice : IInputDevice
             state.Keys[(int)KeyCode.Escape] = true;
         }
         state.ExtraFingers.Clear();
+        state.Acceleration = DesktopTilt.Read(Stick(), state.Keys);
+        HoldCursor(state);
+    }
+
+    /// <summary>The first gamepad's left stick, x right and y up; zero without a gamepad.</summary>
+    private static Vector2 Stick()
+    {
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            return Vector2.Zero;
+        }
+        // The pad reports its y axis downward.
+        return new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+    }
+
+    private void HoldCursor(RawInput state)
+    {
+        if (state.CursorLocked && state.Keys[(int)KeyCode.Escape])
+        {
+            state.CursorLocked = false;
+        }
+        if (state.CursorLocked == _cursorHeld)
+        {
+            return;
+        }
+        _cursorHeld = state.CursorLocked;
+        if (_cursorHeld)
+        {
+            Raylib.DisableCursor();
+        }
+        else
+        {
+            Raylib.EnableCursor();
+        }
     }
 
     /// <summary>A window pixel (top-left origin, y down) as a game pixel (lower-left origin, y up).</summary>

@@ -31,8 +31,11 @@ internal sealed class TextureCache : IDisposable
         }
         else if (gpu.Version != texture.Version)
         {
-            Unload(gpu);
-            Load(gpu);
+            if (!TryUpdateInPlace(gpu))
+            {
+                Unload(gpu);
+                Load(gpu);
+            }
         }
         gpu.LastUsedFrame = frame;
         result = gpu.Texture;
@@ -102,6 +105,26 @@ internal sealed class TextureCache : IDisposable
         }
         Log.Warning($"Picture '{source.Name}' has neither pixels nor an encoded file");
         gpu.Loaded = false;
+    }
+
+    /// <summary>New pixels of the same size (a video frame) go into the texture already on the GPU.</summary>
+    private static unsafe bool TryUpdateInPlace(GpuTexture gpu)
+    {
+        var source = gpu.Source;
+        if (!gpu.Loaded || source.Pixels is not { } pixels || gpu.Texture.Width != source.Width || gpu.Texture.Height != source.Height ||
+            gpu.Texture.Format != PixelFormat.UncompressedR8G8B8A8)
+        {
+            return false;
+        }
+        var texture = gpu.Texture;
+        fixed (byte* data = pixels)
+        {
+            Raylib.UpdateTexture(texture, data);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        gpu.Texture = texture;
+        gpu.Version = source.Version;
+        return true;
     }
 
     private static void Upload(GpuTexture gpu, RImage image, bool ownsImage)

@@ -226,14 +226,14 @@ public sealed class IronSourceHandler : Component
         PluginManager.Instance?.RequestInterstitial();
     }
 
-    /// <summary>
-    /// Leaves the menu-ad screen after its interstitial closed. The menu-ad page is not built yet; its way out is
-    /// the hub's next screen, so the player is never left there.
-    /// </summary>
+    /// <summary>Leaves the menu-ad screen after its interstitial closed, through the page's hand-off.</summary>
     private void OnAdCloseMainThread()
     {
-        NotConnected.Report("MenuAdHandler_Zentrik.LoadGameScene (menu-ad page); opening the next screen");
-        if (PluginManager.Instance is { IsAlive: true } hub)
+        if (MenuAdHandler_Zentrik.Instance is { IsAlive: true } page)
+        {
+            page.LoadGameScene();
+        }
+        else if (PluginManager.Instance is { IsAlive: true } hub)
         {
             SceneManager.LoadScene(hub.NextScene);
         }

@@ -3,8 +3,8 @@ using GlassRange.Platform;
 namespace GlassRange.Game;
 
 /// <summary>
-/// The screen "BaseScene", build position 1, where the house menu ad will be shown. Until that page is built it
-/// hands over at once to the hub's next screen, so the boot never stops or loops here.
+/// The screen "BaseScene", build position 1, which the boot passes through: the menu-ad page, which shows the house
+/// menu ad or the start-up interstitial and then hands over to the hub's next screen.
 /// </summary>
 public static class BaseSceneScreen
 {
@@ -16,6 +16,6 @@ public static class BaseSceneScreen
     {
         GameServices.Ensure();
         new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().ClearColor = Color.FromHex("#0B1220FF");
-        new GameObject("MenuAdHandover").AddComponent<MenuAdHandover>();
+        MenuAdPage.Build();
     }
 }

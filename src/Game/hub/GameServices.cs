@@ -73,6 +73,8 @@ public static class GameServices
         go.AddComponent<CrashlyticsHandler_Zentrik>();
         go.AddComponent<OneSignalHandler_Zentrik>();
         go.AddComponent<TrackInstallsHandler>();
+        go.AddComponent<ZentrikAdHandler_Zentrik>();
+        go.AddComponent<GifAdLoadingHandler>();
         go.AddComponent<IronSourceHandler>();
         go.AddComponent<BridgeManager_Zentrik>();
         go.AddComponent<MyAdsManager>();

@@ -28,6 +28,14 @@ public static class GameSession
         AppsFlyerHandler.Instance = null;
         CrashlyticsHandler_Zentrik.Instance = null;
         TrackInstallsHandler.Instance = null;
+        ZentrikAdHandler_Zentrik.Instance = null;
+        GifAdLoadingHandler.Instance = null;
+        DownloadMiniGamesTask.count = 0;
+        MenuAdHandler_Zentrik.Instance = null;
+        MenuAdHandler_Zentrik.isAdLoaded = false;
+        SliderMenuAdHandler.Instance = null;
+        SliderView_Zentrik.Instance = null;
+        GifAdShowingHandler.Instace = null;
         NativeBridgeSeam.Bridge = null;
         ZentrikLibHandler_Zentrik.Instance = null;
         StackManager.Instance = null;

@@ -172,12 +172,22 @@ public sealed class PluginManager : Component
         _continued = true;
         var data = ServerDataHandler.Instance is { IsAlive: true } holder ? holder.BaseData : null;
         var first = data is { MenuAds.Count: > 0 } ? data.MenuAds[0] : ADS.NONE;
+        if (isInternetAvailable)
+        {
+            // The video ad comes down beside whatever the first-ad path does; nothing waits for it.
+            GifAdLoadingHandler.Instance?.DownloadGifAd();
+        }
         if (isInternetAvailable && first == ADS.ZENTRIK)
         {
             BootProgress = "Preparing";
-            // The house-ad download is not connected yet: it goes on as with nothing to fetch.
-            Log.Info("PluginManager: house-ad download not connected yet; start-up goes on");
-            OnZentrikAdLoaded();
+            if (ZentrikAdHandler_Zentrik.Instance is { IsAlive: true } houseAds)
+            {
+                houseAds.Initialize();
+            }
+            else
+            {
+                OnZentrikAdLoaded();
+            }
         }
         else if (isInternetAvailable && first == ADS.ADMOB)
         {
@@ -204,11 +214,14 @@ public sealed class PluginManager : Component
         {
             OnDataLoaded();
         }
-        Log.Info($"PluginManager: start-up done ({(isInternetAvailable ? "online" : "offline")}); opening {NextScene}");
+        // Online, the boot passes through the menu-ad page (build position 1), which hands over to NextScene;
+        // offline that page would hand over at once, so the boot goes straight on.
+        var screen = isInternetAvailable && GameRuntime.Current.Scenes.Exists(BaseSceneScreen.Name) ? BaseSceneScreen.Name : NextScene;
+        Log.Info($"PluginManager: start-up done ({(isInternetAvailable ? "online" : "offline")}); opening {screen}");
         // Online, the cloud copy of the game data is merged first; its end opens the next screen.
-        if (!CloudBootStep.Run(this, () => SceneManager.LoadScene(NextScene)))
+        if (!CloudBootStep.Run(this, () => SceneManager.LoadScene(screen)))
         {
-            SceneManager.LoadScene(NextScene);
+            SceneManager.LoadScene(screen);
         }
     }
 
@@ -224,8 +237,14 @@ public sealed class PluginManager : Component
         }
     }
 
-    /// <summary>The video ad file is ready. The video-ad page is not built yet.</summary>
-    public void OnGifAdLoaded() => NotConnected.Report("PluginManager.OnGifAdLoaded (video-ad page)");
+    /// <summary>The video ad file is ready (or there was nothing to fetch): the video panel may play it.</summary>
+    public void OnGifAdLoaded()
+    {
+        if (GifAdLoadingHandler.Instance is { IsAlive: true } videoAds)
+        {
+            videoAds.isDownloaded = true;
+        }
+    }
 
     public void OnAdmobInitialized() => LoadNextScene();
 

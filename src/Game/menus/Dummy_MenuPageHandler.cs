@@ -5,7 +5,7 @@ namespace GlassRange.Game;
 /// <summary>The framework's sample front page: play, more games, shares, the level-gated popups and a video.</summary>
 public sealed class Dummy_MenuPageHandler : Component
 {
-    public const string GameScreen = "GameScene";
+    public const string GameScreen = DummyGameScreen.Name;
 
     protected override void Start() => PluginManager.Instance?.RequestRewardedVideoAd();
 

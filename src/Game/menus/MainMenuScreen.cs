@@ -36,6 +36,10 @@ public static class MainMenuScreen
         // Components wake after the whole screen is built, so every field is set by then.
         var menu = menuObject.AddComponent<MainMenu>();
         BuildHud(page, menu);
+        FollowButtons.Build(page, menu.hud!.Transform);
+        PracticeRangeScreen.AddMenuButton(menu.hud.Transform);
+        // The house ads sit under the settings and help panels, which draw over them.
+        MoreGamesMenu.Build(page);
         BuildSettings(page, menu);
         BuildHelp(page, menu);
         menu.privacypolicy = PrivacyLink(page);
@@ -47,6 +51,7 @@ public static class MainMenuScreen
             () => languages.GameObject.SetActive(true));
         menuObject.AddComponent<MenuKeyboard>().menu = menu;
         menuObject.AddComponent<Resolution>();
+        MainMenuMotion.Attach(page);
     }
 
     private static void BuildHud(Transform page, MainMenu menu)

@@ -2,7 +2,7 @@ using GlassRange.Platform;
 
 namespace GlassRange.Game;
 
-/// <summary>The menu screens in build order: "MainMenu", "MenuScene", "GunSelection", "LoadingScene".</summary>
+/// <summary>The menu screens in build order: "MainMenu", "MenuScene", "GunSelection", "LoadingScene", "GameScene".</summary>
 public static class MenuScreens
 {
     public static void Register(SceneDirector screens)
@@ -12,6 +12,7 @@ public static class MenuScreens
         screens.Register(DummyMenuScreen.Create());
         screens.Register(GunSelectionScreen.Create());
         screens.Register(LoadingScreen.Create());
+        screens.Register(DummyGameScreen.Create());
     }
 
     /// <summary>The class-wide fields of the menus start again from their initial values with every run.</summary>

@@ -33,6 +33,12 @@ public sealed class RuntimeOptions
     /// <summary>The system's local notifications; none unless the host brings them.</summary>
     public INotificationCenter Notifications { get; init; } = new NoNotificationCenter();
 
+    /// <summary>Decodes downloaded pictures off the frame loop; none unless the host brings one.</summary>
+    public IPictureDecoder PictureDecoder { get; init; } = new NoPictureDecoder();
+
+    /// <summary>Decodes video files for <see cref="VideoPlayer"/>; none unless the host brings one.</summary>
+    public IVideoDecoder VideoDecoder { get; init; } = new NoVideoDecoder();
+
     /// <summary>The fixed physics step, seconds of game time.</summary>
     public float FixedDeltaTime { get; init; } = 0.02f;
 }

@@ -26,7 +26,9 @@ public sealed class HeadlessHost : IDisposable
         IEventTracker? eventTracker = null,
         INativePlatform? native = null,
         IGameServicesClient? gameServices = null,
-        INotificationCenter? notifications = null)
+        INotificationCenter? notifications = null,
+        IPictureDecoder? pictureDecoder = null,
+        IVideoDecoder? videoDecoder = null)
     {
         _scratch = dataPath is null ? new ScratchDataFolder(ScratchDataFolder.HeadlessPrefix) : null;
         DataPath = dataPath ?? _scratch!.FolderPath;
@@ -48,6 +50,8 @@ public sealed class HeadlessHost : IDisposable
             Native = native ?? new NoNativePlatform(),
             GameServices = gameServices ?? new NoGameServicesClient(),
             Notifications = notifications ?? new NoNotificationCenter(),
+            PictureDecoder = pictureDecoder ?? new NoPictureDecoder(),
+            VideoDecoder = videoDecoder ?? new NoVideoDecoder(),
         });
         SaveProblemNotice.Attach(Runtime);
         registerScenes?.Invoke(Runtime.Scenes);

@@ -35,12 +35,17 @@ public sealed class InputSystem
 
     public Vector3 Acceleration => _raw.Acceleration;
 
+    /// <summary>The cursor is held in the window (see <see cref="Cursor"/>).</summary>
+    public bool CursorLocked { get; set; }
+
     internal void BeginFrame()
     {
         Array.Copy(_raw.Buttons, _prevButtons, _prevButtons.Length);
         Array.Copy(_raw.Keys, _prevKeys, _prevKeys.Length);
         _prevPointer = _raw.PointerPosition;
+        _raw.CursorLocked = CursorLocked;
         _device.Poll(_raw);
+        CursorLocked = _raw.CursorLocked;
         PointerDelta = _first ? Vector2.Zero : _raw.PointerPosition - _prevPointer;
         _first = false;
         BuildTouches();

@@ -17,7 +17,11 @@ public sealed class RawInput
     /// <summary>Fingers other than the mouse that are down (multi-touch from scripted input); id and position.</summary>
     public readonly List<(int FingerId, Vector2 Position)> ExtraFingers = new();
 
+    /// <summary>The device's acceleration in g: lying flat, face up, it is (0, 0, -1).</summary>
     public Vector3 Acceleration = new(0f, 0f, -1f);
+
+    /// <summary>The game asks for the cursor to be held (set before each poll); a device may let it go (Escape).</summary>
+    public bool CursorLocked;
 
     public void Clear()
     {

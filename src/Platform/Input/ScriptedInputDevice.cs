@@ -19,6 +19,13 @@ public sealed class ScriptedInputDevice : IInputDevice
         set => _state.Buttons[0] = value;
     }
 
+    /// <summary>The device's acceleration in g; (0, 0, -1) lies flat.</summary>
+    public Vector3 Acceleration
+    {
+        get => _state.Acceleration;
+        set => _state.Acceleration = value;
+    }
+
     public void SetButton(int button, bool held) => _state.Buttons[button] = held;
 
     public void SetKey(KeyCode key, bool held) => _state.Keys[(int)key] = held;

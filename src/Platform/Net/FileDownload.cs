@@ -46,7 +46,14 @@ public sealed class FileDownload
     /// inside the downloads folder (<see cref="DataFolder.DownloadPath"/>; a relative path counts from it). The callback gets the download when it has ended,
     /// in success or failure, on a worker thread.
     /// </summary>
-    public static FileDownload Start(string url, string destinationPath, Action<FileDownload>? onCompletedOnWorkerThread)
+    public static FileDownload Start(string url, string destinationPath, Action<FileDownload>? onCompletedOnWorkerThread) =>
+        Start(url, destinationPath, 0, onCompletedOnWorkerThread);
+
+    /// <summary>
+    /// As above, refusing an answer larger than <paramref name="maxBytes"/> (announced or received); 0 or less keeps
+    /// the game's general download limit.
+    /// </summary>
+    public static FileDownload Start(string url, string destinationPath, long maxBytes, Action<FileDownload>? onCompletedOnWorkerThread)
     {
         var runtime = GameRuntime.Current;
         var download = new FileDownload(url, destinationPath, onCompletedOnWorkerThread);
@@ -70,7 +77,7 @@ public sealed class FileDownload
             return download;
         }
         var idleSeconds = Math.Max(1, pump.DefaultTimeoutSeconds);
-        var maxBytes = pump.MaxDownloadBytes;
+        maxBytes = maxBytes > 0 ? Math.Min(maxBytes, pump.MaxDownloadBytes) : pump.MaxDownloadBytes;
         _ = Task.Run(() => download.RunAsync(pump, client, uri, fullPath, idleSeconds, maxBytes));
         return download;
     }

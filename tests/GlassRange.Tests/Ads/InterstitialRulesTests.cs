@@ -87,14 +87,15 @@ public sealed class InterstitialRulesTests
         rig.Hub.RequestInterstitial();
         StepUntilLoads(rig, 1);
         rig.Scripted.AnswerFailed();
-        Assert.True(rig.StepUntil(() => rig.ActiveScreen == AdRig.NextScreen));
+        // Online, the start-up hands over to the menu-ad screen, which then goes on to the next one.
+        Assert.True(rig.StepUntil(() => rig.ActiveScreen == BaseSceneScreen.Name));
         rig.Host.Step(10);
         Assert.Equal(1, rig.Scripted.Loads);
         Assert.Equal(ADS.NONE, rig.Hub.LoadedAd);
     }
 
     [Theory]
-    [InlineData(AdRig.StartupScreen, AdRig.NextScreen)]
+    [InlineData(AdRig.StartupScreen, BaseSceneScreen.Name)]
     [InlineData(AdRig.PlayScreen, AdRig.PlayScreen)]
     public void AReadyInterstitialLeavesTheStartupScreenAndOnlyMarksTheAdLoadedElsewhere(string screen, string after)
     {

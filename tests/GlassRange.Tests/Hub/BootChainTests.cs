@@ -19,7 +19,7 @@ public sealed class BootChainTests
 
         rig.BootToMainMenu();
 
-        Assert.Equal([StartupScreen.Name, MainMenuScreen.Name], rig.Opened);
+        Assert.Equal(BootRig.Route(rig.Hub.isInternetAvailable), rig.Opened);
         Assert.False(rig.Hub.isInternetAvailable);
         var holder = ServerDataHandler.Instance!;
         Assert.True(holder.isInitilized);
@@ -31,7 +31,7 @@ public sealed class BootChainTests
 
         // Nothing opens a screen again afterwards.
         rig.Host.Step(30);
-        Assert.Equal([StartupScreen.Name, MainMenuScreen.Name], rig.Opened);
+        Assert.Equal(BootRig.Route(rig.Hub.isInternetAvailable), rig.Opened);
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public sealed class BootChainTests
         Assert.Equal(new DateTime(2022, 2, 1, 3, 4, 5), rig.Hub.currentDateTime);
         Assert.Equal(rig.Hub.currentDateTime.AddSeconds(Time.RealtimeSinceStartup), rig.Hub.CurrentDateTime, TimeSpan.FromSeconds(0.5));
         Assert.Equal(["/probe.html", "/config/common.json", "/config/game.json"], server.Received.Select(r => r.Path).Where(p => p is "/probe.html" or "/config/common.json" or "/config/game.json"));
-        Assert.Equal([StartupScreen.Name, MainMenuScreen.Name], rig.Opened);
+        Assert.Equal(BootRig.Route(rig.Hub.isInternetAvailable), rig.Opened);
     }
 
     [Fact]
@@ -176,7 +176,7 @@ public sealed class BootChainTests
         // "Cancel" (or coming back from the store) continues the boot.
         rig.Hub.OnUpdateVersionCancel();
         Assert.True(rig.RunUntil(() => rig.Screen == MainMenuScreen.Name));
-        Assert.Equal([StartupScreen.Name, MainMenuScreen.Name], rig.Opened);
+        Assert.Equal(BootRig.Route(rig.Hub.isInternetAvailable), rig.Opened);
     }
 
     [Fact]
@@ -216,7 +216,7 @@ public sealed class BootChainTests
         var gameTime = rig.BootToMainMenu();
 
         Assert.InRange(gameTime, rig.Hub.startupAdWaitSeconds, rig.Hub.startupAdWaitSeconds + 1f);
-        Assert.Equal([StartupScreen.Name, MainMenuScreen.Name], rig.Opened);
+        Assert.Equal(BootRig.Route(rig.Hub.isInternetAvailable), rig.Opened);
     }
 
     [Fact]

@@ -26,6 +26,10 @@ internal sealed class BootRig : IDisposable
     public static Dictionary<string, string?> Offline() =>
         new() { [MakersAddresses.BaseUrlSetting] = $"http://127.0.0.1:{Net.LoopbackHttpServer.ClosedPort()}/" };
 
+    /// <summary>The screens of a boot: online it passes through the menu-ad page, offline it goes straight on.</summary>
+    public static string[] Route(bool online) =>
+        online ? [StartupScreen.Name, BaseSceneScreen.Name, MainMenuScreen.Name] : [StartupScreen.Name, MainMenuScreen.Name];
+
     public HeadlessHost Host { get; }
 
     public DictionarySettings Settings { get; }

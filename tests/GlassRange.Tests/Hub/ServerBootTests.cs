@@ -46,7 +46,7 @@ public sealed class ServerBootTests
         var gameTime = rig.BootToMainMenu();
 
         Assert.InRange(gameTime, 0f, 10f);
-        Assert.Equal([StartupScreen.Name, MainMenuScreen.Name], rig.Opened);
+        Assert.Equal(BootRig.Route(rig.Hub.isInternetAvailable), rig.Opened);
         Assert.NotNull(ServerDataHandler.Instance!.BaseData);
         Assert.NotNull(ServerDataHandler.Instance.CommonData);
     }
@@ -66,7 +66,7 @@ public sealed class ServerBootTests
 
         Assert.InRange(gameTime, 0f, 10f);
         Assert.True(rig.Hub.isInternetAvailable);
-        Assert.Equal([StartupScreen.Name, MainMenuScreen.Name], rig.Opened);
+        Assert.Equal(BootRig.Route(rig.Hub.isInternetAvailable), rig.Opened);
         var holder = ServerDataHandler.Instance!;
         Assert.NotEmpty(holder.BaseData!.MenuAds);
         Assert.NotNull(holder.CommonData);

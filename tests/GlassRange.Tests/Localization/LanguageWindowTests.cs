@@ -117,7 +117,8 @@ public sealed class LanguageWindowTests
         {
             using var host = new HeadlessHost(width, height, registerScenes: GameScreens.Register);
             host.Start(GameScreens.FirstScreen);
-            host.Step();
+            // Past the main menu's fly-in, so every button is read where it comes to rest.
+            host.StepSeconds(2f);
             var page = Named(host, LanguagePage.ObjectName).GetComponent<LanguageSelection>()!;
             var buttons = page.Board!.Transform.Children.Select(c => Centre(c.GameObject, height)).ToArray();
             var close = Centre(page.GameObject.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.Name == "Close").GameObject, height);

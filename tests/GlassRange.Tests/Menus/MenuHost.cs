@@ -10,7 +10,7 @@ namespace GlassRange.Tests.Menus;
 /// </summary>
 internal sealed class MenuHost : IDisposable
 {
-    public static readonly string[] OtherScreens = ["LevelSelection1", "ThemeSelection", "Level1", "Level7", "GameScene"];
+    public static readonly string[] OtherScreens = ["LevelSelection1", "ThemeSelection", "Level1", "Level7"];
 
     public MenuHost(string? dataPath = null, Func<object?>? levelPrepare = null, int width = 1280, int height = 720)
     {

@@ -21,7 +21,8 @@ public sealed class SettingsTests : IDisposable
         menu.Open(MainMenuScreen.Name);
         var page = menu.Find<MainMenu>();
         menu.Press(page.Settingsbtn!);
-        menu.Host.StepSeconds(0.3f);
+        // The panel grows in over 0.35 s; its widgets are where they stay once it has.
+        menu.Host.StepSeconds(0.5f);
         Assert.True(page.OPtions!.ActiveInHierarchy);
         return page;
     }

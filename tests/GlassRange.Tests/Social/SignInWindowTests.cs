@@ -39,7 +39,8 @@ public sealed class SignInWindowTests
             """);
 
         using var screen = new PrivateXServer(Width, Height);
-        var game = GameProcess.Start(["--data-dir", data, "--frames", "36000", "--Logging:Level=Debug", $"--Makers:BaseUrl={server.Running.BaseAddress.AbsoluteUri}"], screen.Display);
+        // No ads: the start-up interstitial the seed plans would cover the menu on the menu-ad page.
+        var game = GameProcess.Start(["--data-dir", data, "--frames", "36000", "--Logging:Level=Debug", "--Ads:Enabled=false", $"--Makers:BaseUrl={server.Running.BaseAddress.AbsoluteUri}"], screen.Display);
         try
         {
             var log = new GameLogFile(data);
@@ -97,7 +98,8 @@ public sealed class SignInWindowTests
     {
         using var host = new HeadlessHost(Width, Height, registerScenes: GameScreens.Register);
         host.Start(GameScreens.FirstScreen);
-        host.Step();
+        // The menu's buttons fly in; read where they come to rest.
+        host.StepSeconds(2f);
         var c = ((RectTransform)MainMenu.myScript!.leaderboard!.Transform).GetScreenRect().Center;
         return new ScreenPoint((int)MathF.Round(c.X), (int)MathF.Round(Height - c.Y));
     }

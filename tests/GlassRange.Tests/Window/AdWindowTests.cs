@@ -32,6 +32,8 @@ public sealed partial class AdWindowTests
         using var folder = new TempFolder();
         var data = Path.Combine(folder.Path, "data");
         await using var server = await TestServer.StartAsync();
+        // The start-up interstitial is shown on the menu-ad page; no spacing, so the level's own comes up too.
+        CrossPromo.PromoRig.EditGame(server, g => g["AdsDelay"]!["AdToAdDelay"] = 0);
         using var screen = new PrivateXServer(Width, Height);
         var game = GameProcess.Start(
         [
@@ -45,7 +47,11 @@ public sealed partial class AdWindowTests
             var log = new GameLogFile(data);
             var pointer = new XdoPointer(screen.Display);
             Assert.True(log.WaitFor("start-up done (online)", TimeSpan.FromSeconds(60)), "the game did not start online\n" + log.ReadAll());
-            Thread.Sleep(800);
+            // The configuration plans a start-up interstitial: the menu-ad page shows it, and its close goes on to the menu.
+            Assert.True(log.WaitFor("Ads: interstitial on screen", TimeSpan.FromSeconds(15)), "no start-up interstitial\n" + log.ReadAll());
+            Thread.Sleep(2500);
+            Retry(log, "Ads: interstitial closed", TimeSpan.FromSeconds(3), () => pointer.Click(closeSpot));
+            Thread.Sleep(1500);
 
             Retry(log, "[INF] Continue", TimeSpan.FromSeconds(3), () =>
             {
@@ -82,7 +88,7 @@ public sealed partial class AdWindowTests
             Assert.Contains("Coins: +500, total 500", log.ReadAll(), StringComparison.Ordinal);
 
             // The level completes, the page pays the level's award and its interstitial comes up.
-            Assert.True(log.WaitFor("Ads: interstitial on screen", TimeSpan.FromSeconds(15)), "no interstitial on the level-complete page\n" + log.ReadAll());
+            Assert.True(SpinWait.SpinUntil(() => log.Count("Ads: interstitial on screen") >= 2, TimeSpan.FromSeconds(15)), "no interstitial on the level-complete page\n" + log.ReadAll());
             Thread.Sleep(500);
             var interstitial = Path.Combine(folder.Path, "interstitial.png");
             pointer.Screenshot(interstitial);
@@ -98,6 +104,10 @@ public sealed partial class AdWindowTests
             Assert.Contains("Paused: an ad is on screen", log.ReadAll(), StringComparison.Ordinal);
             var prefs = new PreferenceStore(Path.Combine(data, PreferenceStore.FileName));
             Assert.Equal(500 + levelComplete.AwardFor(2), prefs.GetInt(GameConstants.TotalScoreKey));
+            // The makers' server counted the install and stored the events of the way there.
+            Assert.Equal(1, server.Running.InstallCount("com.zentrik.glassrange"));
+            var stored = SpinWait.SpinUntil(() => server.Running.EventCount("LevelClear_WatchVideo") == 1 && server.Running.EventCount("LC_page") >= 1, TimeSpan.FromSeconds(30));
+            Assert.True(stored, "the level-clear events did not reach the makers' server's store\n" + log.ReadAll());
         }
         finally
         {

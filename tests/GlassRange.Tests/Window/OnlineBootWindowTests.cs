@@ -20,7 +20,7 @@ public sealed class OnlineBootWindowTests
         var log = new GameLogFile(data).ReadAll();
         Assert.True(exit == 0, $"exit code {exit}\n{output}\n{log}");
         Assert.Contains("online for this run", log, StringComparison.Ordinal);
-        Assert.Contains("start-up done (online); opening MainMenu", log, StringComparison.Ordinal);
+        Assert.Contains("start-up done (online); opening BaseScene", log, StringComparison.Ordinal);
         Assert.Equal(1, server.Running.InstallCount("com.zentrik.glassrange"));
         Assert.True(server.Running.Requests.For("/config/game.json") >= 1);
         Assert.True(File.Exists(Path.Combine(data, "GameData.dat")));

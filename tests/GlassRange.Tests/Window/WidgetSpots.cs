@@ -13,7 +13,8 @@ internal sealed record WidgetSpots(ScreenPoint Play, ScreenPoint Continue, Scree
     {
         using var host = new HeadlessHost(width, height, registerScenes: GameScreens.Register);
         host.Start(GameScreens.FirstScreen);
-        host.Step();
+        // Past the main menu's fly-in, so every button is read where it comes to rest.
+        host.StepSeconds(2f);
         var play = Centre(MainMenu.myScript!.play!, height);
 
         Open(host, GunSelection.ScreenName);

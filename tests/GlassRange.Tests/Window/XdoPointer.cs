@@ -25,6 +25,17 @@ internal sealed class XdoPointer
         Run("mouseup", "1");
     }
 
+    /// <summary>Holds a key (an X key name such as "l" or "5") down for the given time, over the window under the pointer.</summary>
+    public void HoldKey(string key, TimeSpan time)
+    {
+        Run("keydown", key);
+        Thread.Sleep(time);
+        Run("keyup", key);
+    }
+
+    /// <summary>Moves the pointer to a point of the screen (top-left origin, y down) without pressing.</summary>
+    public void MoveTo(ScreenPoint at) => Run("mousemove", Number(at.X), Number(at.Y));
+
     /// <summary>Presses at a point, moves by an offset in small steps a frame or more apart, and lets go.</summary>
     public void Drag(ScreenPoint from, int dx, int dy, int steps = 6)
     {

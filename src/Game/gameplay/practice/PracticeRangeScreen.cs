@@ -1,0 +1,170 @@
+using System.Numerics;
+using GlassRange.Platform;
+
+namespace GlassRange.Game;
+
+/// <summary>
+/// The screen "PracticeRange", opened from the crosshair button of the main menu: the farm at noon, two tables of
+/// bottles, a crate that lobs a ball when clicked, and the shooter carrying every aim component, one switched on at
+/// a time by the mode buttons along the top (or the keys 1 to 5).
+/// </summary>
+public static class PracticeRangeScreen
+{
+    public const string Name = "PracticeRange";
+    public const string Theme = "farm";
+    private const int Seed = 4;
+
+    private static readonly string[] Colours = ["blue", "red", "green", "yellow", "pink"];
+    private static readonly string[] ModeLabels = ["1 DRAG", "2 MOUSE", "3 SMOOTH", "4 KEYS", "5 TILT"];
+
+    public static SceneDefinition Create() => new(Name, _ => Build());
+
+    /// <summary>The main menu's way in: a round crosshair button left of its top row.</summary>
+    public static Button AddMenuButton(Transform hud) =>
+        MenuKit.RoundAction(hud, "Practice", MenuIcons.Crosshair, string.Empty, UiStyle.TopRight, new Vector2(-478f, -70f), 84f, UiStyle.Neutral, UiStyle.NeutralTop,
+            () => SceneManager.LoadScene(Name));
+
+    private static void Build()
+    {
+        GameServices.Ensure();
+        PlayerSettings.ApplyStored();
+        // A player who comes here first still holds the first gun.
+        MainMenu.SeedGunKeys();
+        LevelScenery.Build(Theme, Seed);
+        LevelBuilder.BuildSoundController();
+        Place("table", new Vector3(-1.6f, 0f, 8f));
+        Place("table", new Vector3(1.6f, 0f, 10f));
+        var crate = Place("crate", new Vector3(-3.4f, 0f, 6.5f));
+        crate?.AddComponent<testing>();
+
+        var range = BuildShooter();
+        range.restock = Restock;
+        BuildHud(range);
+    }
+
+    private static GameObject? Place(string template, Vector3 at)
+    {
+        var t = LevelTemplates.Get(template);
+        if (t is null)
+        {
+            Log.Error($"Practice range: no template '{template}'");
+            return null;
+        }
+        var go = LevelArt.Make(t);
+        go.Transform.Position = at;
+        return go;
+    }
+
+    /// <summary>Five bottles on each table, a special one in the middle of the far table.</summary>
+    private static List<GameObject> Restock()
+    {
+        var made = new List<GameObject>();
+        for (var i = 0; i < 5; i++)
+        {
+            var x = (i - 2) * 0.32f;
+            if (Place("bottle." + Colours[i], new Vector3(-1.6f + x, 0.9f, 8f)) is { } near)
+            {
+                made.Add(near);
+            }
+            var far = i == 2 ? "bottle.special" : "bottle." + Colours[(i + 2) % Colours.Length];
+            if (Place(far, new Vector3(1.6f + x, 0.9f, 10f)) is { } back)
+            {
+                made.Add(back);
+            }
+        }
+        return made;
+    }
+
+    private static PracticeRange BuildShooter()
+    {
+        var rig = new GameObject("Player") { Tag = Camera.MainCameraTag };
+        rig.Transform.Position = new Vector3(0f, 1.7f, 0f);
+        var cam = rig.AddComponent<Camera>();
+        cam.FieldOfView = 60f;
+        cam.NearClip = 0.05f;
+        cam.FarClip = 600f;
+        var holder = GameObject.Create("GunHolder", rig.Transform, Vector3.Zero);
+        holder.AddComponent<Animation>().AddClip(LevelArt.HolderRecoil());
+        var barrel = GameObject.Create("BarrelEnd", holder.Transform, Vector3.Zero);
+        LevelArt.BuildGuns(holder.Transform, barrel.Transform);
+
+        var look = rig.AddComponent<SmoothMouseLook>();
+        look.gun = holder;
+        look.barrelEnd = barrel.Transform;
+        look.rocketTemplate = LevelTemplates.Get("tracer");
+        look.particalsBlue = LevelTemplates.Get("shatter.blue");
+        look.particalsRed = LevelTemplates.Get("shatter.red");
+        look.particalsGreen = LevelTemplates.Get("shatter.green");
+        look.particalsYellow = LevelTemplates.Get("shatter.yellow");
+        look.particalsPink = LevelTemplates.Get("shatter.pink");
+        look.particalsSpcl = LevelTemplates.Get("shatter.special");
+
+        // Every aim component wakes before the range, so the smoothed look's hand-over has run when the range starts.
+        var mouse = rig.AddComponent<SmoothMouseLook111>();
+        mouse.gun = holder;
+        mouse.barrelEnd = barrel.Transform;
+        mouse.rocketTemplate = look.rocketTemplate;
+        var smooth = rig.AddComponent<SimpleSmoothMouseLook2>();
+        smooth.lockCursor = true;
+        smooth.Enabled = false;
+        var keys = rig.AddComponent<test>();
+        keys.Enabled = false;
+        var move = rig.AddComponent<tilt>();
+        move.speed = 3f;
+        move.Enabled = false;
+        rig.AddComponent<cameraangle>();
+
+        var range = rig.AddComponent<PracticeRange>();
+        range.look = look;
+        range.mouseLook = mouse;
+        range.smoothLook = smooth;
+        range.keysLook = keys;
+        range.tiltMove = move;
+        return range;
+    }
+
+    private static void BuildHud(PracticeRange range)
+    {
+        var canvas = Canvas.Create("PracticeCanvas", sortingOrder: 10);
+        var root = canvas.Transform;
+        var cross = UiStyle.Element(root, "Crosshair", UiStyle.Centre, Vector2.Zero, new Vector2(44f, 44f));
+        var ring = cross.AddComponent<Image>();
+        ring.Shape = ImageShape.Ellipse;
+        ring.OutlineWidth = 3f;
+        ring.Color = Color.FromHex("#FFFFFFD0");
+        ring.RaycastTarget = false;
+
+        var modes = UiStyle.Layer(root, "Modes");
+        var anims = modes.AddComponent<ButtonAnims>();
+        anims.mb_IsOnStart = true;
+        for (var i = 0; i < ModeLabels.Length; i++)
+        {
+            var mode = (AimMode)i;
+            var button = MenuKit.ActionButton(modes.Transform, mode.ToString(), ModeLabels[i], null, UiStyle.TopCentre, new Vector2((i - 2) * 170f - 60f, -52f), new Vector2(156f, 60f),
+                UiStyle.Neutral, UiStyle.NeutralTop, () => range.SetMode(mode), 22f);
+            range.modeButtons[i] = button;
+            var drop = button.GameObject.AddComponent<MoveUIBase>();
+            drop.yDir = true;
+            drop.up = true;
+            drop.addValue = 160;
+            drop.time = 0.5f;
+            drop.delay = i * 0.06f;
+            drop.effectType = EaseType.EaseOutBack;
+        }
+        MenuKit.RoundAction(root, "Home", MenuIcons.ArrowLeft, string.Empty, UiStyle.TopRight, new Vector2(-60f, -60f), 76f, UiStyle.Neutral, UiStyle.NeutralTop,
+            () => SceneManager.LoadScene(MainMenuScreen.Name));
+
+        var hintChip = UiStyle.Element(root, "HintChip", UiStyle.BottomCentre, new Vector2(-120f, 30f), new Vector2(900f, 56f));
+        UiStyle.Rounded(hintChip, UiStyle.HudChip, 20f).RaycastTarget = false;
+        range.hint = UiStyle.Label(hintChip.Transform, "Hint", string.Empty, 24f, UiStyle.Centre, Vector2.Zero, new Vector2(880f, 48f));
+        UiStyle.Label(root, "CrateHint", "Click the crate to lob a ball", 22f, UiStyle.BottomLeft, new Vector2(190f, 104f), new Vector2(340f, 32f), UiStyle.TextLight);
+
+        var shoot = UiStyle.Element(root, "ShootButton", UiStyle.BottomRight, new Vector2(-150f, 150f), new Vector2(170f, 170f));
+        var shootImage = shoot.AddComponent<Image>();
+        shootImage.Shape = ImageShape.Ellipse;
+        shootImage.Color = Color.FromHex("#D6453DDD");
+        shootImage.RaycastTarget = false;
+        UiStyle.Label(shoot.Transform, "Label", "FIRE", 36f, UiStyle.Centre, Vector2.Zero, new Vector2(150f, 60f)).Localize();
+        range.look!.shootbutton = shootImage;
+    }
+}
