@@ -168,4 +168,17 @@ public sealed class PausePageAndStarsTests
         Assert.Equal(0, rig.Look.get_GunIndex);
         Assert.True(rig.Look.TotalGuns[0]!.ActiveSelf);
     }
+
+    [Fact]
+    public void TheHudRowIsCentredOnTheCrosshairAndClearOfThePauseButton()
+    {
+        using var rig = new LevelRig(LevelRig.Doc());
+        rig.Play();
+        var first = rig.Manager.scoretext!.Transform.Parent!.GameObject.RectTransform!.GetScreenRect();
+        var last = rig.Manager.timetext!.Transform.Parent!.GameObject.RectTransform!.GetScreenRect();
+        var pause = rig.Manager.pausebtn!.RectTransform.GetScreenRect();
+
+        Assert.Equal(1280f / 2f, (first.X + last.X + last.Width) / 2f, 0.5f);
+        Assert.True(last.X + last.Width < pause.X, "the time chip runs under the pause button");
+    }
 }

@@ -152,4 +152,16 @@ public sealed class PlayerFeedbackTests
         var chip = menu.Named("Coins").Transform.Find("Amount")!.GameObject.GetComponent<Text>()!;
         Assert.Equal(shown, chip.Value);
     }
+
+    [Fact]
+    public void Themes_is_as_wide_as_play_and_on_its_centre_line()
+    {
+        using var menu = new MenuHost();
+        menu.Open(MainMenuScreen.Name, frames: 120);
+        var play = menu.Find<MainMenu>().play!.RectTransform.GetScreenRect();
+        var themes = menu.Named("Themes").RectTransform!.GetScreenRect();
+
+        Assert.Equal(play.Width, themes.Width, 0.5f);
+        Assert.Equal(play.Center.X, themes.Center.X, 0.5f);
+    }
 }
