@@ -31,12 +31,12 @@ public sealed class DesktopUrlOpener : IUrlOpener
 
     public string Opener => _opener;
 
-    public void Open(Uri address)
+    public bool Open(Uri address)
     {
         if (!address.IsAbsoluteUri || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
         {
             Log.Warning($"Refused to open '{address}': only http and https addresses go to the browser");
-            return;
+            return false;
         }
         var startInfo = new ProcessStartInfo(_opener)
         {
@@ -48,10 +48,14 @@ public sealed class DesktopUrlOpener : IUrlOpener
         {
             _starter.Start(startInfo);
             Log.Info($"Opened {address.AbsoluteUri} with {_opener}");
+            return true;
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            Log.Error($"Could not start {_opener} to open {address.AbsoluteUri}", ex);
+            // An expected state of a desktop (no browser, no opener installed): one line, no stack trace; the
+            // caller tells the player.
+            Log.Warning($"No browser could be opened for {address.AbsoluteUri}: {_opener} could not start ({ex.Message})");
+            return false;
         }
     }
 }

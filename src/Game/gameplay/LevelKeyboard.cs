@@ -2,21 +2,60 @@ using GlassRange.Platform;
 
 namespace GlassRange.Game;
 
-/// <summary>Desktop keys of a level, through the same actions as the buttons: Space shoots, P pauses.</summary>
+/// <summary>
+/// Desktop keys of a level, through the same actions as the buttons: Space shoots, P pauses; on the pause page
+/// P and Enter resume; on an in-level popup Enter presses its main (green) button.
+/// </summary>
 public sealed class LevelKeyboard : Component
 {
+    /// <summary>The name the level's popups give their main button.</summary>
+    public const string MainButtonName = "MainButton";
+
     public SmoothMouseLook? look;
     public GameManager? manager;
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Space) && look is not null && manager?.HUD is { ActiveInHierarchy: true })
+        if (manager is null)
+        {
+            return;
+        }
+        var playing = manager.HUD is { ActiveInHierarchy: true };
+        if (Input.GetKeyDown(KeyCode.Space) && look is not null && playing)
         {
             look.ShootButton_Clicked();
         }
-        if (Input.GetKeyDown(KeyCode.P) && manager is not null && manager.HUD is { ActiveInHierarchy: true })
+        var enter = Input.GetKeyDown(KeyCode.Return);
+        var p = Input.GetKeyDown(KeyCode.P);
+        if (p && playing)
         {
             manager.PauseBtn();
+            return;
+        }
+        if (playing || (!enter && !p) || manager.popupGroup is { ActiveInHierarchy: true })
+        {
+            return;
+        }
+        if (manager.pausepage is { ActiveInHierarchy: true })
+        {
+            manager.ResumeBtn();
+        }
+        else if (enter)
+        {
+            PressMainButtonOfShownPopup();
+        }
+    }
+
+    private void PressMainButtonOfShownPopup()
+    {
+        var m = manager!;
+        foreach (var popup in new[] { m.LvlClearobj, m.secondGunUnlocked, m.rateObj, m.shareObj, m.ingamePopup[0], m.ingamePopup[1] })
+        {
+            if (popup is { ActiveInHierarchy: true } && popup.Transform.Find(MainButtonName)?.GameObject.GetComponent<Button>() is { IsActiveAndEnabled: true } button)
+            {
+                button.Click();
+                return;
+            }
         }
     }
 }

@@ -355,6 +355,11 @@ public sealed class GunSelection : Component
             Prefs.SetInt(GameConstants.TotalScoreKey, coins - price);
             Prefs.Save();
         }
+        else if (m >= 3 && !IsUnlocked(m) && Gunprices[m - 1] is { } tag)
+        {
+            // Too few coins: still nothing is bought, but the price says why.
+            (tag.GetComponent<PriceRefusal>() ?? tag.AddComponent<PriceRefusal>()).Play();
+        }
     }
 
     /// <summary>Shows the videos still to be watched when the middle gun is 3, 4 or 5.</summary>

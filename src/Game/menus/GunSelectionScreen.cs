@@ -15,6 +15,8 @@ public static class GunSelectionScreen
     public static readonly Vector3 GunHeight = new(0f, 1.15f, 0f);
     public const float GunLength = 1.7f;
     public const float GunTallest = 0.85f;
+    /// <summary>The browse arrows are gold, as on the level page; blue round buttons with a chevron go back.</summary>
+    private static readonly Color PageArrow = Color.FromHex("#D98A04FF");
 
     public static SceneDefinition Create() => new(GunSelection.ScreenName, _ => Build());
 
@@ -22,6 +24,7 @@ public static class GunSelectionScreen
     {
         GameServices.Ensure();
         StackManager.EnsureExists();
+        MainMenu.SeedGunKeys();
         MenuSounds.AddController();
         BuildLightAndCamera();
 
@@ -138,7 +141,8 @@ public static class GunSelectionScreen
         var bar = UiStyle.Element(root, "TopBar", UiStyle.TopCentre, new Vector2(0f, -55f), new Vector2(1280f, 110f));
         bar.RectTransform!.Pivot = UiStyle.Centre;
         var shade = bar.AddComponent<Image>();
-        shade.Color = Color.FromHex("#0B122099");
+        // Opaque, so the stage's poles behind it do not run through the heading.
+        shade.Color = Color.FromHex("#0B1220FF");
         shade.RaycastTarget = false;
         PageButton(root, page, "BackBtn", "BackBtn", string.Empty, MenuIcons.ArrowLeft, UiStyle.TopLeft, new Vector2(70f, -55f), new Vector2(84f, 84f), UiStyle.Neutral, UiStyle.NeutralTop, round: true);
         UiStyle.Label(root, "Heading", "CHOOSE YOUR GUN", UiStyle.TitleSize, UiStyle.TopCentre, new Vector2(0f, -55f), new Vector2(600f, 64f), UiStyle.Accent).Localize();
@@ -168,7 +172,7 @@ public static class GunSelectionScreen
         {
             MenuKit.Icon(tag.Transform, "Lock", MenuIcons.Lock, new Vector2(0f, 0.5f), new Vector2(36f, 0f), 44f);
             MenuKit.Icon(tag.Transform, "Coin", MenuIcons.Coin, new Vector2(0f, 0.5f), new Vector2(96f, 0f), 40f);
-            UiStyle.Label(tag.Transform, "Text", GunSelection.PriceOf(n).ToString("N0", CultureInfo.InvariantCulture), 32f, UiStyle.Centre, new Vector2(48f, 0f), new Vector2(200f, 50f), UiStyle.Gold);
+            UiStyle.Label(tag.Transform, "Text", NumberText.Of(GunSelection.PriceOf(n)), 32f, UiStyle.Centre, new Vector2(48f, 0f), new Vector2(200f, 50f), UiStyle.Gold);
         }
         page.Gunprices[n - 1] = tag;
 
@@ -194,8 +198,8 @@ public static class GunSelectionScreen
     {
         var left = new Vector2(0f, 0.5f);
         var right = new Vector2(1f, 0.5f);
-        page.PrevBtn = PageButton(root, page, "PrevBtn", "Prev", string.Empty, MenuIcons.ArrowLeft, left, new Vector2(110f, -10f), new Vector2(110f, 110f), UiStyle.Neutral, UiStyle.NeutralTop, round: true).GameObject;
-        page.NextBtn = PageButton(root, page, "NextBtn", "Next", string.Empty, MenuIcons.ArrowRight, right, new Vector2(-110f, -10f), new Vector2(110f, 110f), UiStyle.Neutral, UiStyle.NeutralTop, round: true).GameObject;
+        page.PrevBtn = PageButton(root, page, "PrevBtn", "Prev", string.Empty, MenuIcons.ArrowLeft, left, new Vector2(110f, -10f), new Vector2(110f, 110f), PageArrow, UiStyle.Gold, round: true).GameObject;
+        page.NextBtn = PageButton(root, page, "NextBtn", "Next", string.Empty, MenuIcons.ArrowRight, right, new Vector2(-110f, -10f), new Vector2(110f, 110f), PageArrow, UiStyle.Gold, round: true).GameObject;
         var bottom = UiStyle.BottomCentre;
         var main = new Vector2(0f, 80f);
         var size = new Vector2(340f, 88f);

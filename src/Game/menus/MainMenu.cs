@@ -71,7 +71,32 @@ public sealed class MainMenu : Component
         MyAdsManager.myScript?.MenuAd(1);
     }
 
-    /// <summary>Writes the gun keys that gun selection and play rely on, each only when it is absent.</summary>
+    /// <summary>
+    /// Opens the privacy policy in the browser; on a desktop with no browser one toast says so and gives the address,
+    /// so the player can open it elsewhere.
+    /// </summary>
+    public static void OpenPrivacyPolicy()
+    {
+        var address = Settings.GetString(PrivacyPolicySetting, DefaultPrivacyPolicy);
+        if (Application.OpenUrl(address))
+        {
+            return;
+        }
+        var message = Localized.Format("No browser could be opened. The privacy policy is at {0}", address);
+        if (PluginManager.Instance is { IsAlive: true } hub)
+        {
+            hub.ShowToast(message);
+        }
+        else
+        {
+            NativeBridgeSeam.ShowToast(message);
+        }
+    }
+
+    /// <summary>
+    /// Writes the gun keys that gun selection and play rely on, each only when it is absent. The main menu does it
+    /// at start; the gun page and the level do it as they are built, for a run that starts on them.
+    /// </summary>
     public static void SeedGunKeys()
     {
         SeedInt(GameConstants.SelectedGunNumberKey, 1);
@@ -149,7 +174,7 @@ public sealed class MainMenu : Component
         if (Contains(privacypolicy, point))
         {
             Feedback(privacypolicy);
-            Application.OpenUrl(Settings.GetString(PrivacyPolicySetting, DefaultPrivacyPolicy));
+            OpenPrivacyPolicy();
         }
     }
 

@@ -60,7 +60,8 @@ public static class MainMenuScreen
         menu.hud = hud;
         var t = hud.Transform;
         menu.play = MenuKit.Face(t, "play", "PLAY", MenuIcons.Play, LeftMiddle, new Vector2(340f, -30f), new Vector2(380f, 108f), UiStyle.Go, UiStyle.GoTop, 46f).Localize();
-        MenuKit.ActionButton(t, "Themes", "THEMES", MenuIcons.Map, LeftMiddle, new Vector2(340f, -152f), new Vector2(300f, 76f), MenuKit.Purple, MenuKit.PurpleTop,
+        // As wide as PLAY and on its centre line, so the two read as one column.
+        MenuKit.ActionButton(t, "Themes", "THEMES", MenuIcons.Map, LeftMiddle, new Vector2(340f, -152f), new Vector2(380f, 76f), MenuKit.Purple, MenuKit.PurpleTop,
             () => SceneManager.LoadScene(ThemeSelectionScreen)).Localize();
 
         var round = UiStyle.NeutralTop;
@@ -70,6 +71,9 @@ public static class MainMenuScreen
         UiStyle.Label(t, "AchievementsCaption", "Awards", 18f, UiStyle.BottomLeft, new Vector2(150f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted).Localize();
         UiStyle.Label(t, "LeaderboardCaption", "Ranks", 18f, UiStyle.BottomLeft, new Vector2(258f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted).Localize();
         UiStyle.Label(t, "MoreGamesCaption", "More games", 18f, UiStyle.BottomLeft, new Vector2(366f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted).Localize();
+
+        // The coin balance under the round buttons, clear of the house ads beside and below it; read as the menu opens.
+        MenuKit.CoinChip(t, UiStyle.TopRight, new Vector2(-400f, -165f)).Value = NumberText.Of(Prefs.GetInt(GameConstants.TotalScoreKey));
 
         menu.Settingsbtn = MenuKit.RoundFace(t, "Settingsbtn", MenuIcons.Gear, UiStyle.TopRight, new Vector2(-70f, -70f), 84f, UiStyle.Neutral, round);
         // The help and quit buttons are bound to the menu's own actions by name.

@@ -25,11 +25,13 @@ public static class SettingsRows
         y -= RowHeight + RowGap;
         VolumeRow(Row(parent, "VolumeRow", "Volume", width, y), width);
         y -= RowHeight + RowGap;
-        SwitchRow(Row(parent, "FullScreenRow", "Fullscreen", width, y), "FullScreen", Screen.FullScreen, on =>
+        var fullScreen = SwitchRow(Row(parent, "FullScreenRow", "Fullscreen", width, y), "FullScreen", Screen.FullScreen, on =>
         {
             PlayerSettings.FullScreen = on;
             Screen.FullScreen = on;
         });
+        // F11 flips the window behind the switch's back; the switch follows the window, never the other way.
+        fullScreen.GameObject.AddComponent<SwitchFollowsWindow>().toggle = fullScreen;
         y -= RowHeight + RowGap;
         SensitivityRow(Row(parent, "SensitivityRow", "Look sensitivity", width, y));
         y -= RowHeight + RowGap;
@@ -88,6 +90,9 @@ public static class SettingsRows
         slider.ValueText = UiStyle.Label(row, "VolumeValue", NumberText.Of(PlayerSettings.MasterVolume) + "%", 27f, new Vector2(1f, 0.5f), new Vector2(-55f, 0f), new Vector2(90f, 44f), UiStyle.Gold);
     }
 
+    /// <summary>The gap between a switch's knob and the end of its track.</summary>
+    public const float KnobInset = 4f;
+
     /// <summary>A sliding switch: a grey track with the knob on the left; when on, a green track with the knob on the right.</summary>
     public static Toggle Switch(Transform parent, string name, bool isOn, Vector2 anchor, Vector2 position, Action<bool> changed)
     {
@@ -95,12 +100,12 @@ public static class SettingsRows
         var go = GameObject.CreateUi(name, parent);
         go.RectTransform!.Place(anchor, position, size, UiStyle.Centre);
         var track = UiStyle.Rounded(go, TrackOff, 24f);
-        UiStyle.Rounded(UiStyle.Element(go.Transform, "KnobOff", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(40f, 40f)), Color.FromHex("#CBD5E1FF"), 20f).RaycastTarget = false;
+        UiStyle.Rounded(UiStyle.Element(go.Transform, "KnobOff", new Vector2(0f, 0.5f), new Vector2(KnobInset, 0f), new Vector2(40f, 40f)), Color.FromHex("#CBD5E1FF"), 20f).RaycastTarget = false;
         var onGroup = UiStyle.Element(go.Transform, "OnState", UiStyle.Centre, Vector2.Zero, size);
         onGroup.RectTransform!.Pivot = UiStyle.Centre;
         var onTrack = UiStyle.Rounded(onGroup, UiStyle.Go, 24f, UiStyle.GoTop);
         onTrack.RaycastTarget = false;
-        UiStyle.Rounded(UiStyle.Element(onGroup.Transform, "KnobOn", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(40f, 40f)), Color.White, 20f).RaycastTarget = false;
+        UiStyle.Rounded(UiStyle.Element(onGroup.Transform, "KnobOn", new Vector2(1f, 0.5f), new Vector2(-KnobInset, 0f), new Vector2(40f, 40f)), Color.White, 20f).RaycastTarget = false;
         var toggle = go.AddComponent<Toggle>();
         toggle.TargetGraphic = track;
         toggle.SetIsOnWithoutNotify(isOn);
@@ -114,7 +119,7 @@ public static class SettingsRows
         return toggle;
     }
 
-    private static void SwitchRow(Transform row, string name, bool isOn, Action<bool> changed) =>
+    private static Toggle SwitchRow(Transform row, string name, bool isOn, Action<bool> changed) =>
         Switch(row, name, isOn, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), changed);
 
     private static void SensitivityRow(Transform row)

@@ -16,14 +16,16 @@ public static class LevelFailedPage
         var page = pageObject.AddComponent<levelfail>();
 
         var panel = UiStyle.Panel(pageObject.Transform, "Panel", ResultPageParts.PanelSize, "LEVEL FAILED").Localize();
-        ResultPageParts.Stars(panel.Transform, 150f, won: false);
+        // The panel and the bonus card beside it are centred as one group, with the same margin on either side.
+        panel.RectTransform!.AnchoredPosition = new Vector2(WatchVideoPrompt.PanelShift, 0f);
+        ResultPageParts.Stars(panel.Transform, 150f, earned: 0);
         page.scoretext = PageArt.CoinReadout(panel.Transform, "Score", "Score", 48f, 44f, UiStyle.Accent, coins: false);
         page.Totalscoretext = PageArt.CoinReadout(panel.Transform, "Total", "Total coins", -40f, 36f, UiStyle.TextLight);
         UiStyle.Label(panel.Transform, "Hint", "Every bottle counts. Try again!", 26f, UiStyle.Centre, new Vector2(0f, -120f), new Vector2(600f, 40f), UiStyle.TextMuted).Localize();
 
-        ResultPageParts.PanelButton(panel.Transform, "Home", "Home", new Vector2(-240f, 70f), 200f, UiStyle.Stop, UiStyle.StopTop, page.HomeBtn).Localize();
-        ResultPageParts.PanelButton(panel.Transform, "MoreGames", "More games", new Vector2(-10f, 70f), 230f, UiStyle.Neutral, UiStyle.NeutralTop, page.MoreGames).Localize();
-        var retry = ResultPageParts.PanelButton(panel.Transform, "Retry", "Retry", new Vector2(225f, 70f), 210f, UiStyle.Go, UiStyle.GoTop, page.RetryBtn).Localize();
+        ResultPageParts.PanelButton(panel.Transform, "Home", "Home", ResultPageParts.RowSlot(0), ResultPageParts.RowButtonWidth, UiStyle.Stop, UiStyle.StopTop, page.HomeBtn).Localize();
+        ResultPageParts.PanelButton(panel.Transform, "MoreGames", "More games", ResultPageParts.RowSlot(1), ResultPageParts.RowButtonWidth, UiStyle.Neutral, UiStyle.NeutralTop, page.MoreGames).Localize();
+        var retry = ResultPageParts.PanelButton(panel.Transform, "Retry", "Retry", ResultPageParts.RowSlot(2), ResultPageParts.RowButtonWidth, UiStyle.Go, UiStyle.GoTop, page.RetryBtn).Localize();
         pageObject.AddComponent<ResultPageKeys>().mainButton = retry;
 
         WatchVideoPrompt.Build(root);

@@ -71,7 +71,7 @@ public static class LevelSelectionPage
         var set = UiStyle.Layer(parent, "Set" + (pageIndex + 1));
         var first = pageIndex * LevelsPerPage + 1;
         var last = Math.Min(first + LevelsPerPage - 1, GameConstants.LevelCount);
-        UiStyle.Label(set.Transform, "Range", Localized.Format("LEVELS {0} – {1}", first, last), 30f, UiStyle.TopCentre, new Vector2(0f, -142f), new Vector2(500f, 40f), UiStyle.Accent);
+        UiStyle.Label(set.Transform, "Range", Localized.Format("LEVELS {0} – {1}", first, last), 30f, UiStyle.TopCentre, new Vector2(0f, -134f), new Vector2(500f, 40f), UiStyle.Accent);
         PageDots(set.Transform, pageIndex);
         for (var n = first; n <= last; n++)
         {
@@ -98,7 +98,8 @@ public static class LevelSelectionPage
         lockImage.Sprite = PagePictures.LockTile;
         lockImage.RaycastTarget = false;
 
-        var label = UiStyle.Label(go.Transform, "Number", Number(levelNumber), 62f, UiStyle.Centre, new Vector2(0f, 2f), new Vector2(120f, 90f));
+        var label = UiStyle.Label(go.Transform, "Number", Number(levelNumber), 56f, UiStyle.Centre, new Vector2(0f, 12f), new Vector2(120f, 80f));
+        LevelTileStars.Build(go.Transform, levelNumber, -44f, 26f, () => lockPicture.ActiveSelf);
         page.T1Levels.Add(image);
         page.AllLevelNumbers.Add(label);
     }
@@ -127,7 +128,8 @@ public static class LevelSelectionPage
         frame.OutlineWidth = 7f;
         frame.Color = UiStyle.Gold;
         frame.RaycastTarget = false;
-        var badge = PageArt.Centred(marker.Transform, "Badge", new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(46f, 46f));
+                // Inside the frame's corner, so that on the top row it stays clear of the page's range label above.
+        var badge = PageArt.Centred(marker.Transform, "Badge", new Vector2(1f, 1f), new Vector2(-12f, -14f), new Vector2(46f, 46f));
         var badgeImage = badge.AddComponent<Image>();
         badgeImage.Shape = ImageShape.Ellipse;
         badgeImage.Color = UiStyle.Stop;

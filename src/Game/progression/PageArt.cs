@@ -156,7 +156,8 @@ public static class PageArt
         {
             button.AddListener(onClick);
         }
-        UiStyle.Label(go.Transform, "Glyph", "←", 44f, UiStyle.Centre, Vector2.Zero, new Vector2(88f, 88f));
+        // The chevron of every back button of the game; the arrows "←" "→" are for paging only.
+        MenuKit.Icon(go.Transform, "Icon", MenuIcons.ArrowLeft, UiStyle.Centre, Vector2.Zero, 88f * 0.52f);
         return button;
     }
 }

@@ -36,7 +36,9 @@ public static class ThemeLevelPageBuilder
             image.Sprite = PagePictures.LevelTile;
             // The button only shows the press; the page tests the picture's rectangle itself.
             go.AddComponent<Button>().TargetGraphic = image;
-            UiStyle.Label(go.Transform, "Number", Number(firstLevel + i), 62f, UiStyle.Centre, new Vector2(0f, 2f), new Vector2(130f, 90f));
+            UiStyle.Label(go.Transform, "Number", Number(firstLevel + i), 58f, UiStyle.Centre, new Vector2(0f, 14f), new Vector2(130f, 84f));
+            // Theme levels are the level screens of the same numbers, so they show those levels' best stars.
+            LevelTileStars.Build(go.Transform, firstLevel + i, -46f, 28f, () => image.Sprite == page.locktex);
             page.T1Levels.Add(image);
         }
         page.Back = PageArt.BackButton(pageObject.Transform, null).GetComponent<Image>();

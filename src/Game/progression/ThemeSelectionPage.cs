@@ -40,7 +40,20 @@ public static class ThemeSelectionPage
         UiStyle.Rounded(plate, Color.FromHex("#0B1628D9"), 20f).RaycastTarget = false;
         UiStyle.Label(plate.Transform, "Name", art.Name, 34f, UiStyle.Centre, new Vector2(0f, 16f), new Vector2(CardSize.X - 60f, 44f)).Localize();
         UiStyle.Label(plate.Transform, "Levels", art.Levels, 22f, UiStyle.Centre, new Vector2(0f, -22f), new Vector2(CardSize.X - 60f, 30f), UiStyle.Accent);
+        StarTotal(card.Transform, art);
         return picture;
+    }
+
+    /// <summary>The set's best stars added up, out of three a level, on a chip at the card's top.</summary>
+    private static void StarTotal(Transform card, ThemeArt art)
+    {
+        var count = art.LastLevel - art.FirstLevel + 1;
+        var earned = LevelStars.Total(art.FirstLevel, count);
+        var chip = PageArt.Centred(card, "StarTotal", UiStyle.TopCentre, new Vector2(0f, -34f), new Vector2(170f, 44f));
+        UiStyle.Rounded(chip, Color.FromHex("#0B1628D9"), 22f).RaycastTarget = false;
+        UiStyle.Label(chip.Transform, "Star", "★", 30f, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(36f, 40f), UiStyle.Gold);
+        var total = NumberText.Of(earned) + " / " + NumberText.Of(count * LevelStars.Most);
+        UiStyle.Label(chip.Transform, "Total", total, 24f, UiStyle.Centre, new Vector2(16f, 0f), new Vector2(120f, 36f), UiStyle.TextLight);
     }
 
     /// <summary>Sun, two hills, the ground and a plank with three bottles, all inside the card.</summary>

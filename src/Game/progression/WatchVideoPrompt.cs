@@ -11,10 +11,17 @@ public static class WatchVideoPrompt
 {
     private static readonly Vector2 CardSize = new(236f, 372f);
     private const float RingSize = 128f;
+    private const float GapToPanel = 24f;
+
+    /// <summary>How far the failed page's panel moves left so that it and this card are centred together.</summary>
+    public static float PanelShift => -(GapToPanel + CardSize.X) / 2f;
+
+    /// <summary>The card's centre from the screen's right edge: beside the shifted panel, as far from the edge as the panel is from the other.</summary>
+    private static float CardX => -((Canvas.ReferenceWidth - ResultPageParts.PanelSize.X - GapToPanel - CardSize.X) / 2f + CardSize.X / 2f);
 
     public static watchvideo Build(Transform root)
     {
-        var card = PageArt.Centred(root, "WatchVideoPrompt", new Vector2(1f, 0.5f), new Vector2(-128f, -10f), CardSize);
+        var card = PageArt.Centred(root, "WatchVideoPrompt", new Vector2(1f, 0.5f), new Vector2(CardX, 0f), CardSize);
         var edge = PageArt.Centred(card.Transform, "Edge", UiStyle.Centre, Vector2.Zero, CardSize + new Vector2(6f, 6f));
         UiStyle.Rounded(edge, UiStyle.PanelEdge, 24f).RaycastTarget = false;
         var body = PageArt.Centred(card.Transform, "Body", UiStyle.Centre, Vector2.Zero, CardSize);

@@ -22,7 +22,8 @@ public static class Application
 
     /// <summary>
     /// Opens an address in the browser. Store addresses ("market://") open the store's web page; any scheme
-    /// other than http, https and market is refused with a log line.
+    /// other than http, https and market is refused with a log line. False when the address was refused or no
+    /// browser could be started for it.
     /// </summary>
     public static bool OpenUrl(string address)
     {
@@ -34,8 +35,7 @@ public static class Application
         }
         try
         {
-            Runtime.Options.UrlOpener.Open(target);
-            return true;
+            return Runtime.Options.UrlOpener.Open(target);
         }
         catch (Exception ex)
         {

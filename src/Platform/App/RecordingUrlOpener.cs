@@ -7,5 +7,16 @@ public sealed class RecordingUrlOpener : IUrlOpener
 
     public IReadOnlyList<Uri> Opened => _opened;
 
-    public void Open(Uri address) => _opened.Add(address);
+    /// <summary>Stands for a desktop with no browser: every open is refused.</summary>
+    public bool NoBrowser { get; set; }
+
+    public bool Open(Uri address)
+    {
+        if (NoBrowser)
+        {
+            return false;
+        }
+        _opened.Add(address);
+        return true;
+    }
 }

@@ -14,7 +14,11 @@ public static class LevelUiBuilder
 
     public static Canvas Build(GameManager gm, SmoothMouseLook look, string title, string mission, HitEffects? effects = null)
     {
+        // A run may start on the level itself (--scene LevelN): the first-run gun keys are seeded here too, as the
+        // main menu seeds them (absent keys only), before the aim controller wakes and picks the gun.
+        MainMenu.SeedGunKeys();
         var canvas = Canvas.Create("LevelCanvas", sortingOrder: 10);
+        gm.GameObject.AddComponent<LevelStarTracker>().manager = gm;
         var root = canvas.Transform;
 
         // The crosshair sits where the centre ray goes: the middle of the screen.
@@ -36,9 +40,9 @@ public static class LevelUiBuilder
 
         var hud = UiStyle.Layer(root, "HUD");
         gm.HUD = hud;
-        // Five chips in one row across the top, centred between the screen's left edge and the pause button.
+        // Five chips in one row across the top, centred on the crosshair's column (clear of the pause button).
         const float step = 200f;
-        var row = new Vector2(-60f, -20f - ChipSize.Y / 2f);
+        var row = new Vector2(0f, -20f - ChipSize.Y / 2f);
         gm.scoretext = Chip(hud.Transform, "Score", "SCORE", UiStyle.TopCentre, row + new Vector2(-2f * step, 0f));
         gm.Totalscoretext = Chip(hud.Transform, "Coins", "COINS", UiStyle.TopCentre, row + new Vector2(-step, 0f), UiStyle.Gold);
         gm.targettext = Chip(hud.Transform, "Targets", "TARGETS", UiStyle.TopCentre, row);
@@ -52,7 +56,8 @@ public static class LevelUiBuilder
         var shoot = UiStyle.Element(hud.Transform, "ShootButton", UiStyle.BottomRight, new Vector2(-150f, 150f), new Vector2(170f, 170f));
         var shootImage = shoot.AddComponent<Image>();
         shootImage.Shape = ImageShape.Ellipse;
-        shootImage.Color = Color.FromHex("#D6453DDD");
+        // Solid, so the gun model under it does not show through.
+        shootImage.Color = Color.FromHex("#D6453DFF");
         shootImage.RaycastTarget = false;
         var shootRing = UiStyle.Element(shoot.Transform, "Ring", UiStyle.Centre, Vector2.Zero, new Vector2(150f, 150f));
         var shootRingImage = shootRing.AddComponent<Image>();
@@ -141,10 +146,17 @@ public static class LevelUiBuilder
         var writer = missionText.GameObject.AddComponent<MissionText>();
         writer.TextToDisplay = mission;
         writer.SizeForText = 48;
-        gm.objectivetargettext = Objective(page.Transform, "Targets to hit", 0);
-        gm.objectivebullettext = Objective(page.Transform, "Bullets", 1);
-        gm.objectivetimetext = Objective(page.Transform, "Time (frames)", 2);
-        var resume = UiStyle.Button(page.Transform, "ResumeButton", "Play", UiStyle.BottomCentre, new Vector2(0f, 150f), new Vector2(300f, 76f), UiStyle.Go, UiStyle.GoTop, gm.ResumeBtn).Localize();
+        // The controller writes the objective as its starting counts (time in frames) into texts that stay
+        // hidden; the readout shows the objective in seconds at the briefing and what is left once play began.
+        gm.objectivetargettext = HiddenObjective(page.Transform, "ObjectiveTargets");
+        gm.objectivebullettext = HiddenObjective(page.Transform, "ObjectiveBullets");
+        gm.objectivetimetext = HiddenObjective(page.Transform, "ObjectiveTime");
+        var readout = page.AddComponent<PausePageReadout>();
+        readout.manager = gm;
+        readout.Rows[0] = Objective(page.Transform, "Targets", "Targets to hit", "Targets left", 0);
+        readout.Rows[1] = Objective(page.Transform, "Bullets", "Bullets", "Bullets left", 1);
+        readout.Rows[2] = Objective(page.Transform, "Time", "Time", "Time left", 2);
+        var resume = UiStyle.Button(page.Transform, "ResumeButton", "PLAY", UiStyle.BottomCentre, new Vector2(0f, 150f), new Vector2(300f, 76f), UiStyle.Go, UiStyle.GoTop, gm.ResumeBtn).Localize();
         gm.resumebtn = resume.GetComponent<Image>();
         var restart = UiStyle.Button(page.Transform, "RestartButton", "Restart", UiStyle.BottomCentre, new Vector2(-160f, 60f), new Vector2(260f, 64f), UiStyle.Neutral, UiStyle.NeutralTop, gm.RestartBtn).Localize();
         gm.restartbtn = restart.GetComponent<Image>();
@@ -154,11 +166,20 @@ public static class LevelUiBuilder
         return page;
     }
 
-    private static Text Objective(Transform page, string caption, int row)
+    private static PausePageReadout.Row Objective(Transform page, string name, string briefing, string progress, int row)
     {
         var y = -170f - row * 52f;
-        UiStyle.Label(page, caption + "Caption", caption, UiStyle.BodySize, new Vector2(0.5f, 1f), new Vector2(-110f, y), new Vector2(300f, 44f), UiStyle.TextLight, TextAnchor.MiddleLeft).Localize();
-        return UiStyle.Label(page, caption + "Value", "0", UiStyle.BodySize, new Vector2(0.5f, 1f), new Vector2(170f, y), new Vector2(180f, 44f), UiStyle.Accent, TextAnchor.MiddleRight);
+        Text Caption(string suffix, string key) =>
+            UiStyle.Label(page, name + suffix, key, UiStyle.BodySize, new Vector2(0.5f, 1f), new Vector2(-110f, y), new Vector2(300f, 44f), UiStyle.TextLight, TextAnchor.MiddleLeft).Localize();
+        var value = UiStyle.Label(page, name + "Value", "0", UiStyle.BodySize, new Vector2(0.5f, 1f), new Vector2(170f, y), new Vector2(180f, 44f), UiStyle.Accent, TextAnchor.MiddleRight);
+        return new PausePageReadout.Row(Caption("Caption", briefing), Caption("ProgressCaption", progress), value);
+    }
+
+    private static Text HiddenObjective(Transform page, string name)
+    {
+        var text = UiStyle.Label(page, name, "0", UiStyle.BodySize, UiStyle.Centre, Vector2.Zero, new Vector2(10f, 10f));
+        text.Enabled = false;
+        return text;
     }
 
     private static GameObject FailurePopup(Transform parent, GameManager gm, string name, string title, string body) =>
@@ -173,7 +194,7 @@ public static class LevelUiBuilder
         var panel = UiStyle.Panel(parent, name, new Vector2(680f, 360f), title).Localize();
         UiStyle.Label(panel.Transform, "Body", body, UiStyle.BodySize, UiStyle.Centre, new Vector2(0f, 20f), new Vector2(600f, 90f), UiStyle.TextLight).Localize();
         UiStyle.Button(panel.Transform, "LeftButton", left, UiStyle.BottomCentre, new Vector2(-160f, 70f), new Vector2(280f, 72f), leftColor, leftTop, leftAction).Localize();
-        UiStyle.Button(panel.Transform, "RightButton", right, UiStyle.BottomCentre, new Vector2(160f, 70f), new Vector2(280f, 72f), rightColor, rightTop, rightAction).Localize();
+        UiStyle.Button(panel.Transform, LevelKeyboard.MainButtonName, right, UiStyle.BottomCentre, new Vector2(160f, 70f), new Vector2(280f, 72f), rightColor, rightTop, rightAction).Localize();
         return panel;
     }
 
@@ -181,7 +202,7 @@ public static class LevelUiBuilder
     {
         var panel = UiStyle.Panel(parent, name, new Vector2(640f, 340f), title).Localize();
         UiStyle.Label(panel.Transform, "Body", body, UiStyle.BodySize, UiStyle.Centre, new Vector2(0f, 20f), new Vector2(580f, 90f), UiStyle.TextLight).Localize();
-        UiStyle.Button(panel.Transform, "ClaimButton", label, UiStyle.BottomCentre, new Vector2(0f, 70f), new Vector2(300f, 76f), UiStyle.Go, UiStyle.GoTop, action).Localize();
+        UiStyle.Button(panel.Transform, LevelKeyboard.MainButtonName, label, UiStyle.BottomCentre, new Vector2(0f, 70f), new Vector2(300f, 76f), UiStyle.Go, UiStyle.GoTop, action).Localize();
         return panel;
     }
 }
