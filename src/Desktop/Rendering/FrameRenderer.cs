@@ -69,6 +69,7 @@ public sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _scene.Dispose();
+        _canvas.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _fonts.Dispose();

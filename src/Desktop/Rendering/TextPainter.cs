@@ -17,8 +17,11 @@ internal sealed class TextPainter
         _layout = new TextLayout(fonts);
     }
 
-    /// <summary>Draws text in a rectangle given in window pixels (top-left origin); returns the letter size used.</summary>
-    public float Draw(string text, float x, float y, float width, float height, float size, TextAnchor alignment, bool shadow, bool shrinkToFit, Color color)
+    /// <summary>
+    /// Draws text in a rectangle given in window pixels (top-left origin); returns the letter size used. With
+    /// <paramref name="quads"/> the letters are added there (drawn later with the UI's images), else drawn at once.
+    /// </summary>
+    public float Draw(string text, float x, float y, float width, float height, float size, TextAnchor alignment, bool shadow, bool shrinkToFit, Color color, UiQuadList? quads = null)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f || color.A <= 0f)
         {
@@ -49,17 +52,22 @@ internal sealed class TextPainter
             var pen = new Vector2(MathF.Round(left), MathF.Round(top + i * lineStep));
             if (shadow)
             {
-                DrawRun(line, pen + new Vector2(MathF.Round(offset * 0.6f), offset), size, spacing, shade);
+                DrawRun(line, pen + new Vector2(MathF.Round(offset * 0.6f), offset), size, spacing, shade, quads);
             }
-            DrawRun(line, pen, size, spacing, tint);
+            DrawRun(line, pen, size, spacing, tint, quads);
         }
         return size;
     }
 
-    private unsafe void DrawRun(TextLine line, Vector2 pen, float size, float spacing, RColor tint)
+    private unsafe void DrawRun(TextLine line, Vector2 pen, float size, float spacing, RColor tint, UiQuadList? quads)
     {
         if (line.Length == 0)
         {
+            return;
+        }
+        if (quads is not null)
+        {
+            GlyphQuads.Add(quads, _fonts.Font, _layout.Codepoints.AsSpan(line.Start, line.Length), pen, size, spacing, tint);
             return;
         }
         fixed (int* cps = _layout.Codepoints)

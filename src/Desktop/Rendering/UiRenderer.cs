@@ -11,15 +11,18 @@ namespace GlassRange.Desktop;
 /// <summary>
 /// Draws every active canvas over the 3D view, lowest sorting order first, each element before its children and
 /// the children in order. Each element fills the pixels of <see cref="RectTransform.GetScreenRect"/>, the same
-/// rectangle a press is tested against.
+/// rectangle a press is tested against. Images and letters are gathered as quads in that order and drawn together
+/// with the UI program bound once (<see cref="UiQuadList"/>); without the program, raylib draws them one by one.
 /// </summary>
-internal sealed class UiRenderer
+internal sealed class UiRenderer : IDisposable
 {
     private readonly UiShader _shader;
     private readonly TextureCache _textures;
     private readonly TextPainter _text;
     private readonly List<Canvas> _roots = new();
     private readonly RTexture _white;
+    private readonly UiQuadList _quads = new();
+    private readonly UiQuadBuffer? _buffer;
     private int _height;
     private int _frame;
 
@@ -29,15 +32,29 @@ internal sealed class UiRenderer
         _textures = textures;
         _text = text;
         _white = new RTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (shader.IsValid)
+        {
+            _buffer = new UiQuadBuffer();
+            _quads.WhenFull = DrawQuads;
+        }
     }
 
     public int ElementsDrawn { get; private set; }
+
+    /// <summary>UI program binds in the last frame: one when anything was drawn (more only past 4096 quads).</summary>
+    public int ProgramBinds { get; private set; }
+
+    /// <summary>UI draw calls in the last frame: one per run of quads with the same texture.</summary>
+    public int DrawCalls { get; private set; }
 
     public void Draw(List<Canvas> canvases, int height, int frame)
     {
         _height = height;
         _frame = frame;
         ElementsDrawn = 0;
+        ProgramBinds = 0;
+        DrawCalls = 0;
+        _quads.Clear();
         _roots.Clear();
         foreach (var canvas in canvases)
         {
@@ -49,6 +66,10 @@ internal sealed class UiRenderer
         foreach (var canvas in _roots)
         {
             DrawTree(canvas.Transform, canvas.ScaleFactor);
+        }
+        if (_buffer is not null)
+        {
+            DrawQuads(_quads);
         }
         Rlgl.DrawRenderBatchActive();
         _roots.Clear();
@@ -156,12 +177,24 @@ internal sealed class UiRenderer
             ElementsDrawn++;
             return;
         }
-        _shader.Set(new Vector2(dest.Width, dest.Height), shape, image.CornerRadius * scale, image.OutlineWidth * scale, bottom, top, fill, amount);
-        Raylib.BeginShaderMode(_shader.Shader);
-        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        // Each image has its own shader values, so it is drawn before the next one sets them.
-        Raylib.EndShaderMode();
+        var look = new UiQuadLook(
+            new Vector4(dest.Width, dest.Height, image.CornerRadius * scale, image.OutlineWidth * scale),
+            new Vector4(shape, fill, Math.Clamp(amount, 0f, 1f), 0f),
+            WorldMirror.Rgba(bottom),
+            WorldMirror.Rgba(top));
+        _quads.Add(texture.Id, dest.X, dest.Y, dest.Width, dest.Height, 0f, 0f, 1f, 1f, look);
         ElementsDrawn++;
+    }
+
+    private void DrawQuads(UiQuadList quads)
+    {
+        if (quads.QuadCount > 0)
+        {
+            _buffer!.Draw(quads, _shader);
+            ProgramBinds++;
+            DrawCalls += quads.Runs.Count;
+        }
+        quads.Clear();
     }
 
     private void DrawText(Text text, float scale)
@@ -173,9 +206,11 @@ internal sealed class UiRenderer
         var rect = text.RectTransform.GetScreenRect();
         var size = text.PixelFontSize > 0 ? text.PixelFontSize : text.FontSize * scale;
         var y = _height - rect.Y - rect.Height;
-        _text.Draw(text.Value, rect.X, y, rect.Width, rect.Height, size, text.Alignment, text.Shadow, text.ShrinkToFit, ColorOf(text));
+        _text.Draw(text.Value, rect.X, y, rect.Width, rect.Height, size, text.Alignment, text.Shadow, text.ShrinkToFit, ColorOf(text), _buffer is null ? null : _quads);
         ElementsDrawn++;
     }
+
+    public void Dispose() => _buffer?.Dispose();
 
     /// <summary>The colour a graphic shows now.</summary>
     private static Color ColorOf(Graphic graphic) => graphic.Color;

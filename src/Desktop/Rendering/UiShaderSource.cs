@@ -2,39 +2,58 @@ namespace GlassRange.Desktop;
 
 /// <summary>
 /// The GLSL 330 fragment program for UI images: rectangle, rounded rectangle or ellipse with smooth edges, an
-/// optional outline, a vertical two-colour gradient, a picture, and horizontal, vertical or radial fill cuts.
+/// optional outline, a vertical two-colour gradient, a picture, and horizontal, vertical or radial fill cuts; or a
+/// letter of the font atlas in one colour. Each quad's values come with its corners (<see cref="UiVertex"/>), so a
+/// whole frame of UI is drawn with the program bound once.
 /// </summary>
 internal static class UiShaderSource
 {
     public const string Vertex = """
         #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
+        layout(location = 0) in vec2 quadPosition;
+        layout(location = 1) in vec2 quadTexCoord;
+        layout(location = 2) in vec4 quadBox;
+        layout(location = 3) in vec4 quadMode;
+        layout(location = 4) in vec4 quadBottom;
+        layout(location = 5) in vec4 quadTop;
         uniform mat4 mvp;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
+        flat out vec2 size;
+        flat out float radius;
+        flat out float outline;
+        flat out int shape;
+        flat out int fillMethod;
+        flat out float fillAmount;
+        flat out vec4 colorBottom;
+        flat out vec4 colorTop;
         void main()
         {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragTexCoord = quadTexCoord;
+            size = quadBox.xy;
+            radius = quadBox.z;
+            outline = quadBox.w;
+            shape = int(quadMode.x);
+            fillMethod = int(quadMode.y);
+            fillAmount = quadMode.z;
+            colorBottom = quadBottom;
+            colorTop = quadTop;
+            // Any depth inside the view: the UI is drawn with the depth test off.
+            gl_Position = mvp * vec4(quadPosition, -0.5, 1.0);
         }
         """;
 
     public const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
-        in vec4 fragColor;
+        flat in vec2 size;
+        flat in float radius;
+        flat in float outline;
+        flat in int shape;
+        flat in int fillMethod;
+        flat in float fillAmount;
+        flat in vec4 colorBottom;
+        flat in vec4 colorTop;
         uniform sampler2D texture0;
-        uniform vec2 size;
-        uniform float radius;
-        uniform int shape;
-        uniform float outline;
-        uniform vec4 colorBottom;
-        uniform vec4 colorTop;
-        uniform int fillMethod;
-        uniform float fillAmount;
         out vec4 finalColor;
 
         float roundBox(vec2 p, vec2 halfSize, float r)
@@ -54,6 +73,12 @@ internal static class UiShaderSource
         void main()
         {
             vec2 uv = fragTexCoord;
+            if (shape == 3)
+            {
+                // A letter: the atlas times the text colour, as raylib's own program draws it.
+                finalColor = texture(texture0, uv) * colorBottom;
+                return;
+            }
             vec2 p = (uv - 0.5) * size;
             vec2 halfSize = size * 0.5;
             float d;
@@ -74,7 +99,7 @@ internal static class UiShaderSource
             }
             vec4 shade = mix(colorBottom, colorTop, 1.0 - uv.y);
             vec4 texel = texture(texture0, uv);
-            finalColor = vec4(texel.rgb * shade.rgb, texel.a * shade.a * cover) * fragColor;
+            finalColor = vec4(texel.rgb * shade.rgb, texel.a * shade.a * cover);
         }
         """;
 }

@@ -86,6 +86,9 @@ public sealed class PhysicsWorld
     /// <summary>Bodies in the world: one per rigid body and one per static collider.</summary>
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Collider pairs kept as touching or lately parted.</summary>
+    internal int ContactPairCount => _contacts.Count;
+
     /// <summary>The nearest non-trigger collider on the ray; see <see cref="Physics.Raycast(Vector3, Vector3, out RaycastHit, float)"/>.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
     {
@@ -350,6 +353,8 @@ public sealed class PhysicsWorld
         else if (!live && rb.Body is not null)
         {
             var body = rb.Body;
+            // Its contacts end with it (and are let go of after a few steps, unless it comes straight back).
+            EndContactsOf(body);
             foreach (var collider in body.Colliders)
             {
                 collider.Body = null;
@@ -487,6 +492,15 @@ public sealed class PhysicsWorld
         }
         _shapeScratch.Clear();
         // The old shapes' contacts went without an end; a touch found again soon is the same contact.
+        EndContactsOf(body);
+    }
+
+    /// <summary>
+    /// Marks the body's touching pairs as parted now: the library reports no end for the shapes it is given to
+    /// forget, so without this they would stay touching, and stay kept, for good.
+    /// </summary>
+    private void EndContactsOf(PhysicsBody body)
+    {
         foreach (var (key, pair) in _contacts)
         {
             if (pair.Touching && pair.Involves(body))
