@@ -34,36 +34,12 @@ public static partial class LevelBuilder
 
     private static SmoothMouseLook BuildView(LevelDocument doc)
     {
-        var rig = new GameObject("Player");
         var p = doc.View.Position;
-        rig.Transform.Position = new Vector3(p[0], p[1], p[2]);
-        rig.Transform.Rotation = EulerAngles.ToQuaternion(doc.View.Pitch, doc.View.Yaw, 0f);
-        rig.Tag = Camera.MainCameraTag;
-        var cam = rig.AddComponent<Camera>();
-        cam.FieldOfView = 60f;
-        cam.NearClip = 0.05f;
-        cam.FarClip = 600f;
-
-        // The holder sits at the eye; each gun model knows its own place in the lower right of the view.
-        var holder = GameObject.Create("GunHolder", rig.Transform, Vector3.Zero);
-        holder.AddComponent<Animation>().AddClip(LevelArt.HolderRecoil());
-        var barrel = GameObject.Create("BarrelEnd", holder.Transform, Vector3.Zero);
-        LevelArt.BuildGuns(holder.Transform, barrel.Transform);
-
-        var look = rig.AddComponent<SmoothMouseLook>();
-        look.gun = holder;
-        look.barrelEnd = barrel.Transform;
+        var look = ShooterRig.Build(new Vector3(p[0], p[1], p[2]), EulerAngles.ToQuaternion(doc.View.Pitch, doc.View.Yaw, 0f));
         look.minimumX = doc.View.MinimumX;
         look.maximumX = doc.View.MaximumX;
         look.minimumY = doc.View.MinimumY;
         look.maximumY = doc.View.MaximumY;
-        look.rocketTemplate = LevelTemplates.Get("tracer");
-        look.particalsBlue = LevelTemplates.Get("shatter.blue");
-        look.particalsRed = LevelTemplates.Get("shatter.red");
-        look.particalsGreen = LevelTemplates.Get("shatter.green");
-        look.particalsYellow = LevelTemplates.Get("shatter.yellow");
-        look.particalsPink = LevelTemplates.Get("shatter.pink");
-        look.particalsSpcl = LevelTemplates.Get("shatter.special");
         return look;
     }
 

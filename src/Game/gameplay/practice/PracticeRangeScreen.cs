@@ -77,27 +77,10 @@ public static class PracticeRangeScreen
 
     private static PracticeRange BuildShooter()
     {
-        var rig = new GameObject("Player") { Tag = Camera.MainCameraTag };
-        rig.Transform.Position = new Vector3(0f, 1.7f, 0f);
-        var cam = rig.AddComponent<Camera>();
-        cam.FieldOfView = 60f;
-        cam.NearClip = 0.05f;
-        cam.FarClip = 600f;
-        var holder = GameObject.Create("GunHolder", rig.Transform, Vector3.Zero);
-        holder.AddComponent<Animation>().AddClip(LevelArt.HolderRecoil());
-        var barrel = GameObject.Create("BarrelEnd", holder.Transform, Vector3.Zero);
-        LevelArt.BuildGuns(holder.Transform, barrel.Transform);
-
-        var look = rig.AddComponent<SmoothMouseLook>();
-        look.gun = holder;
-        look.barrelEnd = barrel.Transform;
-        look.rocketTemplate = LevelTemplates.Get("tracer");
-        look.particalsBlue = LevelTemplates.Get("shatter.blue");
-        look.particalsRed = LevelTemplates.Get("shatter.red");
-        look.particalsGreen = LevelTemplates.Get("shatter.green");
-        look.particalsYellow = LevelTemplates.Get("shatter.yellow");
-        look.particalsPink = LevelTemplates.Get("shatter.pink");
-        look.particalsSpcl = LevelTemplates.Get("shatter.special");
+        var look = ShooterRig.Build(new Vector3(0f, 1.7f, 0f), Quaternion.Identity);
+        var rig = look.GameObject;
+        var holder = look.gun!;
+        var barrel = look.barrelEnd!.GameObject;
 
         // Every aim component wakes before the range, so the smoothed look's hand-over has run when the range starts.
         var mouse = rig.AddComponent<SmoothMouseLook111>();
