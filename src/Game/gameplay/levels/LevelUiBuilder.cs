@@ -52,21 +52,7 @@ public static class LevelUiBuilder
         var pause = UiStyle.RoundButton(hud.Transform, "PauseButton", "II", UiStyle.TopRight, new Vector2(-60f, -60f), 76f, UiStyle.Neutral, gm.PauseBtn);
         gm.pausebtn = pause.GetComponent<Image>();
 
-        // The shoot button takes presses through the aim controller's own press test, not as a UI button.
-        var shoot = UiStyle.Element(hud.Transform, "ShootButton", UiStyle.BottomRight, new Vector2(-150f, 150f), new Vector2(170f, 170f));
-        var shootImage = shoot.AddComponent<Image>();
-        shootImage.Shape = ImageShape.Ellipse;
-        // Solid, so the gun model under it does not show through.
-        shootImage.Color = Color.FromHex("#D6453DFF");
-        shootImage.RaycastTarget = false;
-        var shootRing = UiStyle.Element(shoot.Transform, "Ring", UiStyle.Centre, Vector2.Zero, new Vector2(150f, 150f));
-        var shootRingImage = shootRing.AddComponent<Image>();
-        shootRingImage.Shape = ImageShape.Ellipse;
-        shootRingImage.OutlineWidth = 5f;
-        shootRingImage.Color = Color.FromHex("#FFFFFFCC");
-        shootRingImage.RaycastTarget = false;
-        UiStyle.Label(shoot.Transform, "Label", "FIRE", 36f, UiStyle.Centre, Vector2.Zero, new Vector2(150f, 60f)).Localize();
-        look.shootbutton = shootImage;
+        look.shootbutton = ShootButton(hud.Transform);
 
         var popups = UiStyle.Layer(root, "Popups");
         gm.transp = UiStyle.Dimmer(popups.Transform, "Overlay");
@@ -204,5 +190,27 @@ public static class LevelUiBuilder
         UiStyle.Label(panel.Transform, "Body", body, UiStyle.BodySize, UiStyle.Centre, new Vector2(0f, 20f), new Vector2(580f, 90f), UiStyle.TextLight).Localize();
         UiStyle.Button(panel.Transform, LevelKeyboard.MainButtonName, label, UiStyle.BottomCentre, new Vector2(0f, 70f), new Vector2(300f, 76f), UiStyle.Go, UiStyle.GoTop, action).Localize();
         return panel;
+    }
+
+    /// <summary>
+    /// The round FIRE button in the lower right. It takes presses through the aim controller's own press test, not as
+    /// a UI button, so the picture returned is what the controller tests against.
+    /// </summary>
+    public static Image ShootButton(Transform parent)
+    {
+        var shoot = UiStyle.Element(parent, "ShootButton", UiStyle.BottomRight, new Vector2(-150f, 150f), new Vector2(170f, 170f));
+        var shootImage = shoot.AddComponent<Image>();
+        shootImage.Shape = ImageShape.Ellipse;
+        // Solid, so the gun model under it does not show through.
+        shootImage.Color = Color.FromHex("#D6453DFF");
+        shootImage.RaycastTarget = false;
+        var shootRing = UiStyle.Element(shoot.Transform, "Ring", UiStyle.Centre, Vector2.Zero, new Vector2(150f, 150f));
+        var shootRingImage = shootRing.AddComponent<Image>();
+        shootRingImage.Shape = ImageShape.Ellipse;
+        shootRingImage.OutlineWidth = 5f;
+        shootRingImage.Color = Color.FromHex("#FFFFFFCC");
+        shootRingImage.RaycastTarget = false;
+        UiStyle.Label(shoot.Transform, "Label", "FIRE", 36f, UiStyle.Centre, Vector2.Zero, new Vector2(150f, 60f)).Localize();
+        return shootImage;
     }
 }

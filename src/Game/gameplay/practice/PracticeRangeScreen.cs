@@ -142,12 +142,6 @@ public static class PracticeRangeScreen
         range.hint = UiStyle.Label(hintChip.Transform, "Hint", string.Empty, 24f, UiStyle.Centre, Vector2.Zero, new Vector2(880f, 48f));
         UiStyle.Label(root, "CrateHint", "Click the crate to lob a ball", 22f, UiStyle.BottomLeft, new Vector2(190f, 104f), new Vector2(340f, 32f), UiStyle.TextLight);
 
-        var shoot = UiStyle.Element(root, "ShootButton", UiStyle.BottomRight, new Vector2(-150f, 150f), new Vector2(170f, 170f));
-        var shootImage = shoot.AddComponent<Image>();
-        shootImage.Shape = ImageShape.Ellipse;
-        shootImage.Color = Color.FromHex("#D6453DDD");
-        shootImage.RaycastTarget = false;
-        UiStyle.Label(shoot.Transform, "Label", "FIRE", 36f, UiStyle.Centre, Vector2.Zero, new Vector2(150f, 60f)).Localize();
-        range.look!.shootbutton = shootImage;
+        range.look!.shootbutton = LevelUiBuilder.ShootButton(root);
     }
 }
