@@ -83,7 +83,7 @@ internal static unsafe class FontComposer
             GlyphPadding = Padding,
             Glyphs = glyphs,
             Recs = recs,
-            Texture = Raylib.LoadTextureFromImage(atlas),
+            Texture = MipmappedUpload.Load(atlas),
         };
         Raylib.UnloadImage(atlas);
         return font;

@@ -217,7 +217,6 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
         {
             return false;
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return true;
     }

@@ -129,7 +129,7 @@ internal sealed class TextureCache : IDisposable
 
     private static void Upload(GpuTexture gpu, RImage image, bool ownsImage)
     {
-        var texture = Raylib.LoadTextureFromImage(image);
+        var texture = MipmappedUpload.Load(image);
         if (ownsImage)
         {
             Raylib.UnloadImage(image);
@@ -140,7 +140,6 @@ internal sealed class TextureCache : IDisposable
             gpu.Loaded = false;
             return;
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         gpu.Texture = texture;
