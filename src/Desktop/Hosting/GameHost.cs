@@ -46,6 +46,12 @@ public sealed class GameHost : IDisposable
         _settings = settings;
     }
 
+    /// <summary>Told of each start-up step and asked after every frame whether to stop (the start-up benchmark).</summary>
+    internal IHostWatch? Watch { get; init; }
+
+    /// <summary>The renderer, once the window is open.</summary>
+    internal FrameRenderer? Renderer => _renderer;
+
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
@@ -53,7 +59,12 @@ public sealed class GameHost : IDisposable
     public int Run()
     {
         Directory.CreateDirectory(_options.DataDirectory);
-        _audio = RaylibAudioDevice.Open();
+        // The font's letters are made while the audio device and the window open; only their upload needs the window.
+        var font = FontAtlasJob.Start(_options.FontPath);
+        _ = Game.StartupWarmUp.Begin();
+        // The sound device opens beside the window too; the game's first sound waits for it if need be.
+        _audio = OpeningAudioDevice.Start();
+        Watch?.Step("settings read, logging up");
         _ads = new DesktopAdNetwork(AdNetworkSettings.From(_settings));
         _notifications = new DesktopNotificationCenter(_options.DataDirectory);
         _gameServices = new DesktopGameServices(GameServicesSettings.From(_settings), _options.DataDirectory);
@@ -85,17 +96,22 @@ public sealed class GameHost : IDisposable
         {
             throw new LaunchException($"--scene '{scene}' is not a screen of the game. Screens: {ScreenNames(_runtime.Scenes)}.");
         }
+        Watch?.Step("game runtime made");
         if (!OpenWindow())
         {
+            font.Abandon();
             return 1;
         }
-        _renderer = new FrameRenderer(_options.FontPath);
+        Watch?.Step("window open");
+        _renderer = new FrameRenderer(font);
         _overlay = new AdOverlay(_ads, _renderer.Text);
         _plugin = new PluginOverlay(_native, _renderer.Text);
         _gameServicesOverlay = new GameServicesOverlay(_gameServices, _renderer.Text);
+        Watch?.Step("shaders and font loaded");
         _display.Refresh();
         Log.Info($"{Title} {_runtime.Options.App.Version}: window {_display.Width}x{_display.Height}, data in {_options.DataDirectory}");
         _runtime.Start(_options.Scene);
+        Watch?.Step("start-up screen opened");
         return Loop(_runtime, _renderer);
     }
 
@@ -147,6 +163,10 @@ public sealed class GameHost : IDisposable
                 screenshotFailed = !screenshotWritten;
             }
             Raylib.EndDrawing();
+            if (Watch?.AfterFrame(runtime, FramesRun) == true)
+            {
+                break;
+            }
             if (_options.Frames is { } limit && FramesRun >= limit)
             {
                 Log.Info($"Stopping after {FramesRun} frames, as asked");

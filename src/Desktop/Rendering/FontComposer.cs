@@ -1,6 +1,5 @@
 using Raylib_cs;
 using Raylib = Raylib_cs.Raylib;
-using RFont = Raylib_cs.Font;
 
 namespace GlassRange.Desktop;
 
@@ -11,7 +10,7 @@ namespace GlassRange.Desktop;
 /// </summary>
 internal static unsafe class FontComposer
 {
-    private const int Padding = 4;
+    public const int Padding = 4;
 
     /// <summary>The glyphs of <paramref name="codepoints"/>, in their order, in one array raylib owns (free with <see cref="Raylib.UnloadFontData"/>).</summary>
     public static GlyphInfo* LoadGlyphs(string primaryPath, string? fallbackPath, int[] codepoints, int size, out int count)
@@ -66,27 +65,34 @@ internal static unsafe class FontComposer
         return glyphs;
     }
 
-    /// <summary>A drawable font: the glyphs packed into one atlas texture at <paramref name="size"/>.</summary>
-    public static RFont Build(string primaryPath, string? fallbackPath, int[] codepoints, int size)
+    /// <summary>
+    /// The glyphs packed into one atlas at <paramref name="size"/> with its mipmaps made, on any thread; the caller
+    /// owns <paramref name="glyphs"/> and <paramref name="recs"/> (raylib's, freed with the font). Null when the
+    /// file gave no glyphs or the atlas could not be made (nothing is then left to free).
+    /// </summary>
+    public static MipmappedPicture? Prepare(string primaryPath, string? fallbackPath, int[] codepoints, int size,
+        out GlyphInfo* glyphs, out Rectangle* recs, out int count)
     {
-        var glyphs = LoadGlyphs(primaryPath, fallbackPath, codepoints, size, out var count);
+        recs = null;
+        glyphs = LoadGlyphs(primaryPath, fallbackPath, codepoints, size, out count);
         if (glyphs is null)
         {
-            return default;
+            return null;
         }
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, Padding, 0);
-        var font = new RFont
-        {
-            BaseSize = size,
-            GlyphCount = count,
-            GlyphPadding = Padding,
-            Glyphs = glyphs,
-            Recs = recs,
-            Texture = MipmappedUpload.Load(atlas),
-        };
+        Rectangle* packed = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &packed, count, size, Padding, 0);
+        var picture = MipmappedUpload.Prepare(atlas);
         Raylib.UnloadImage(atlas);
-        return font;
+        if (picture is null)
+        {
+            Raylib.UnloadFontData(glyphs, count);
+            Raylib.MemFree(packed);
+            glyphs = null;
+            count = 0;
+            return null;
+        }
+        recs = packed;
+        return picture;
     }
 
     private static GlyphInfo* Load(byte[] file, int size, int[] codepoints)

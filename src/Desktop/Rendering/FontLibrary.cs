@@ -40,22 +40,28 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
     private readonly float _fallbackAdvance;
 
     public FontLibrary(string? configuredPath)
+        : this(PreparedFont.Make(configuredPath))
     {
-        var path = FindFontPath(configuredPath);
-        // The native loader crashes on a damaged file, so a font is checked before it gets there.
-        var damage = path is null ? null : FontFileCheck.Problem(path);
+    }
+
+    /// <summary>Uploads a font made beforehand (needs the window to be open).</summary>
+    public FontLibrary(PreparedFont prepared)
+    {
+        var path = prepared.Path;
         var watch = Stopwatch.StartNew();
-        if (path is not null && damage is null && TryLoad(path, out var font))
+        if (path is not null && prepared.Damage is null && TryUpload(prepared, out var font))
         {
             Font = font;
             IsTrueType = true;
             Path = path;
             Log.Info($"UI font: {path} with {System.IO.Path.GetFileName(ShippedFallbackPath)} for the letters it lacks; " +
-                     $"{font.GlyphCount} letters in a {font.Texture.Width}x{font.Texture.Height} atlas, loaded in {watch.ElapsedMilliseconds} ms");
+                     $"{font.GlyphCount} letters in a {font.Texture.Width}x{font.Texture.Height} atlas, made in {prepared.Milliseconds} ms, uploaded in {watch.ElapsedMilliseconds} ms");
         }
         else
         {
+            prepared.Release();
             Font = Raylib.GetFontDefault();
+            var damage = prepared.Damage;
             Log.Warning(damage is not null ? $"The font '{path}' is damaged ({damage}); using the built-in font, which has Latin letters only" : path is null
                 ? "No TrueType font found (looked for DejaVu Sans); using the built-in font, which has Latin letters only"
                 : $"The font '{path}' could not be loaded; using the built-in font, which has Latin letters only");
@@ -202,19 +208,28 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
         }
     }
 
-    private static bool TryLoad(string path, out RFont font)
+    private static unsafe bool TryUpload(PreparedFont prepared, out RFont font)
     {
-        var codepoints = Codepoints();
-        // The letters the main font lacks come from the shipped CJK font, checked like the main one.
-        var fallbackDamage = File.Exists(ShippedFallbackPath) ? FontFileCheck.Problem(ShippedFallbackPath) : null;
-        if (fallbackDamage is not null)
+        font = default;
+        if (prepared.Atlas is not { } atlas || !prepared.TakeGlyphs(out var glyphs, out var recs))
         {
-            Log.Warning($"The font '{ShippedFallbackPath}' is damaged ({fallbackDamage}); Chinese, Japanese and Korean letters will not show");
+            return false;
         }
-        font = FontComposer.Build(path, fallbackDamage is null ? ShippedFallbackPath : null, codepoints, BaseSize);
-        var builtIn = Raylib.GetFontDefault();
-        if (font.Texture.Id == 0 || font.Texture.Id == builtIn.Texture.Id || font.GlyphCount == 0)
+        var texture = MipmappedUpload.Upload(atlas);
+        font = new RFont
         {
+            BaseSize = BaseSize,
+            GlyphCount = prepared.GlyphCount,
+            GlyphPadding = FontComposer.Padding,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = texture,
+        };
+        if (texture.Id == 0 || texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            Raylib.UnloadFontData(glyphs, prepared.GlyphCount);
+            Raylib.MemFree(recs);
+            font = default;
             return false;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);

@@ -18,10 +18,16 @@ public sealed class FrameRenderer : IDisposable
 
     /// <summary>Needs the window to be open (it loads shaders and the font).</summary>
     public FrameRenderer(string? fontPath)
+        : this(FontAtlasJob.RunHere(fontPath))
+    {
+    }
+
+    /// <summary>Needs the window to be open; uploads the font the job made (waiting for it if need be).</summary>
+    internal FrameRenderer(FontAtlasJob font)
     {
         _lit = new LitShader(UseCheapLighting(Environment.GetEnvironmentVariable("GLASSRANGE_LIGHTING"), SoftwareRendering.Likely() || GlRenderer.IsSoftware(GlRenderer.Name())));
         _ui = new UiShader();
-        _fonts = new FontLibrary(fontPath);
+        _fonts = new FontLibrary(font.Take());
         _text = new TextPainter(_fonts);
         _scene = new SceneRenderer(_meshes, _textures, _lit, _text);
         _canvas = new UiRenderer(_ui, _textures, _text);

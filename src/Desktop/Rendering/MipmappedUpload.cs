@@ -14,29 +14,43 @@ internal static unsafe class MipmappedUpload
     /// </summary>
     public static RTexture Load(RImage image)
     {
-        if (ChannelsOf(image.Format) is not { } channels || image.Mipmaps != 1 || image.Data == null)
+        if (Prepare(image) is { } picture)
         {
-            var plain = Raylib.LoadTextureFromImage(image);
-            if (plain.Id != 0)
-            {
-                Raylib.GenTextureMipmaps(ref plain);
-            }
-            return plain;
+            return Upload(picture);
         }
-        var levels = MipChain.LevelCount(image.Width, image.Height);
+        var plain = Raylib.LoadTextureFromImage(image);
+        if (plain.Id != 0)
+        {
+            Raylib.GenTextureMipmaps(ref plain);
+        }
+        return plain;
+    }
+
+    /// <summary>The picture's mipmap chain, on any thread; null for a format the chain is not made for.</summary>
+    public static MipmappedPicture? Prepare(RImage image)
+    {
+        if (ChannelsOf(image.Format) is not { } channels || image.Mipmaps != 1 || image.Data == null || image.Width <= 0 || image.Height <= 0)
+        {
+            return null;
+        }
         var chain = new byte[MipChain.Size(image.Width, image.Height, channels)];
         new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * channels).CopyTo(chain);
         MipChain.Fill(chain, image.Width, image.Height, channels);
-        fixed (byte* data = chain)
+        return new MipmappedPicture(chain, image.Width, image.Height, image.Format);
+    }
+
+    /// <summary>Uploads every level (on the window's thread); the buffer is copied and not needed afterwards.</summary>
+    public static RTexture Upload(MipmappedPicture picture)
+    {
+        fixed (byte* data = picture.Chain)
         {
-            // The upload copies every level, so the buffer is not needed afterwards.
             return Raylib.LoadTextureFromImage(new RImage
             {
                 Data = data,
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = levels,
-                Format = image.Format,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = picture.Levels,
+                Format = picture.Format,
             });
         }
     }

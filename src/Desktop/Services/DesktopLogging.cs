@@ -11,21 +11,49 @@ public static class DesktopLogging
 
     private const string Template = "{Timestamp:HH:mm:ss.fff} [{Level:u3}] {Message:lj}{NewLine}{Exception}";
 
+    /// <summary>
+    /// The lines are formatted and written on the logger's own worker thread, so the game's frames never wait for
+    /// the console or the disk; nothing is dropped (a full queue waits), and closing the logger writes what is left.
+    /// </summary>
     public static Logger Create(string dataDirectory, LogEventLevel minimumLevel)
     {
-        var folder = Path.Combine(dataDirectory, FolderName);
-        var configuration = new LoggerConfiguration()
-            .MinimumLevel.Is(minimumLevel)
-            .WriteTo.Console(outputTemplate: Template, standardErrorFromLevel: LogEventLevel.Verbose, formatProvider: System.Globalization.CultureInfo.InvariantCulture);
+        string? folder = Path.Combine(dataDirectory, FolderName);
         try
         {
             Directory.CreateDirectory(folder);
             if (LinkedLogFiles(folder) is { } problem)
             {
                 Console.Error.WriteLine($"The log folder '{folder}' {problem}; logging to standard error only");
-                return configuration.CreateLogger();
+                folder = null;
             }
-            configuration = configuration.WriteTo.File(
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Could not create the log folder '{folder}': {ex.Message}; logging to standard error only");
+            folder = null;
+        }
+        try
+        {
+            return Build(minimumLevel, folder);
+        }
+        catch (Exception ex) when (folder is not null && ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Could not open the log in '{folder}': {ex.Message}; logging to standard error only");
+            return Build(minimumLevel, null);
+        }
+    }
+
+    private static Logger Build(LogEventLevel minimumLevel, string? folder) => new LoggerConfiguration()
+        .MinimumLevel.Is(minimumLevel)
+        .WriteTo.Async(sinks => Sinks(sinks, folder), blockWhenFull: true)
+        .CreateLogger();
+
+    private static void Sinks(Serilog.Configuration.LoggerSinkConfiguration sinks, string? folder)
+    {
+        sinks.Console(outputTemplate: Template, standardErrorFromLevel: LogEventLevel.Verbose, formatProvider: System.Globalization.CultureInfo.InvariantCulture);
+        if (folder is not null)
+        {
+            sinks.File(
                 Path.Combine(folder, "glassrange-.log"),
                 outputTemplate: Template,
                 formatProvider: System.Globalization.CultureInfo.InvariantCulture,
@@ -36,11 +64,6 @@ public static class DesktopLogging
                 // Two copies of the game may share one data folder; both may append.
                 shared: true);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Could not create the log folder '{folder}': {ex.Message}; logging to standard error only");
-        }
-        return configuration.CreateLogger();
     }
 
     /// <summary>Flushes and closes the logger; any failure (a full disk) is told on standard error, never thrown.</summary>

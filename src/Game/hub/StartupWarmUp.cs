@@ -1,0 +1,55 @@
+using GlassRange.Platform;
+
+namespace GlassRange.Game;
+
+/// <summary>
+/// Work the start-up screen and the main menu would otherwise do on the main thread the first time it is needed:
+/// painting the menus' pictures (each kept in a thread-safe lazy value, so the main thread takes the finished
+/// picture, or waits for the one being painted) and preparing the readers of the game data and the configuration
+/// documents (the serializers build their type information, the runtime compiles their code). A host runs it on a
+/// worker thread while its window opens. It reads no file and changes nothing the game can see.
+/// </summary>
+public static class StartupWarmUp
+{
+    public static Task Begin() => Task.Factory.StartNew(Run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    internal static void Run()
+    {
+        try
+        {
+            // In the order the start-up screen and the main menu first ask for them.
+            _ = MenuBackdrop.Texture;
+            _ = StarPicture.Empty;
+            _ = StarPicture.Filled;
+            _ = MenuIcons.Play;
+            _ = MenuIcons.Check;
+            _ = GameDataJson.TryRead("{}", out _);
+            using (var empty = new MemoryStream(GameDataNrbfWriter.Write(new GameData())))
+            {
+                _ = GameDataNrbfReader.TryRead(empty, out _, out _);
+            }
+            _ = ConfigurationJson.TryRead("{}", out CommonData? _, out _);
+            _ = ConfigurationJson.TryRead("{}", out BaseData? _, out _);
+            _ = MenuIcons.Coin;
+            _ = MenuIcons.Map;
+            _ = MenuIcons.Podium;
+            _ = MenuIcons.Trophy;
+            _ = MenuIcons.Grid;
+            _ = MenuIcons.Gear;
+            _ = MenuIcons.Power;
+            _ = MenuIcons.Shield;
+            _ = MenuIcons.Crosshair;
+            _ = MenuIcons.Bottle;
+            _ = LanguageIcon.Globe;
+            _ = FollowIcons.Like;
+            _ = FollowIcons.Channel;
+            _ = FollowIcons.Bird;
+            _ = FollowIcons.Camera;
+        }
+        catch (Exception ex)
+        {
+            // The main thread meets the same fault when it asks for the same thing, and reports it there.
+            Log.Debug($"Start-up warm-up stopped early: {ex.Message}");
+        }
+    }
+}
