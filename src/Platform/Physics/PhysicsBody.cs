@@ -23,9 +23,24 @@ internal sealed class PhysicsBody
 
     public PhysicsBody(RigidBody jitter, Rigidbody? owner, Transform poseSource, float step)
     {
+        Attach(jitter, owner, poseSource, step);
+    }
+
+    /// <summary>
+    /// Takes up a new library body, as a new wrapper would (the world keeps retired wrappers for its next bodies,
+    /// so making a body costs the game nothing beyond the library's own objects).
+    /// </summary>
+    public void Attach(RigidBody jitter, Rigidbody? owner, Transform poseSource, float step)
+    {
         Jitter = jitter;
         Owner = owner;
         PoseSource = poseSource;
+        Colliders.Clear();
+        LocalCenterOfMass = Vector3.Zero;
+        SyncedVersion = -1;
+        NeedsRebuild = false;
+        AwakeBeforeStep = false;
+        _smallestExtent = float.PositiveInfinity;
         _dampingStep = step;
         jitter.Tag = this;
         jitter.Friction = DefaultFriction;
@@ -41,13 +56,13 @@ internal sealed class PhysicsBody
         ReadPose();
     }
 
-    public RigidBody Jitter { get; }
+    public RigidBody Jitter { get; private set; } = null!;
 
     /// <summary>The rigid body component, or null for a static collider's body.</summary>
-    public Rigidbody? Owner { get; }
+    public Rigidbody? Owner { get; private set; }
 
     /// <summary>The transform whose pose the body has: the rigid body's object, or the static collider's object.</summary>
-    public Transform PoseSource { get; }
+    public Transform PoseSource { get; private set; } = null!;
 
     public List<Collider> Colliders { get; } = new();
 
@@ -77,6 +92,16 @@ internal sealed class PhysicsBody
     {
         get => ToNumerics(Jitter.AngularVelocity);
         set => Jitter.AngularVelocity = ToJitter(value);
+    }
+
+    /// <summary>Lets go of the library body and the game's objects once the body has left the world, to be attached again.</summary>
+    public void Retire()
+    {
+        Colliders.Clear();
+        Jitter = null!;
+        Owner = null;
+        PoseSource = null!;
+        NeedsRebuild = false;
     }
 
     /// <summary>

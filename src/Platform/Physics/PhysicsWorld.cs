@@ -19,6 +19,9 @@ public sealed class PhysicsWorld
     /// <summary>Substeps per physics step: steadier stacks and resting contacts.</summary>
     public const int SubstepCount = 4;
 
+    // Retired body wrappers kept for reuse: more than a burst of shards or a bonus tower needs at once.
+    private const int MaxRetiredBodies = 256;
+
     // A pair that parts and touches again within this many steps is one contact (a predicted contact of a fast
     // body that gives way to the real one, or a shape rebuilt while touching).
     private const int ContactMemorySteps = 3;
@@ -33,6 +36,7 @@ public sealed class PhysicsWorld
     private readonly List<Component> _queued = new();
     private readonly List<Collider> _colliderPass = new();
     private readonly List<PhysicsBody> _rebuild = new();
+    private readonly Stack<PhysicsBody> _retiredBodies = new();
     private readonly List<RigidBodyShape> _shapeScratch = new();
     private readonly List<ShapePart> _partScratch = new();
     private readonly Dictionary<ulong, ColliderShape> _shapesById = new();
@@ -68,6 +72,9 @@ public sealed class PhysicsWorld
     }
 
     internal GameRuntime Runtime => _runtime;
+
+    /// <summary>Off, every body gets a wrapper of its own (for comparing the two; the simulation must not differ).</summary>
+    internal bool KeepsRetiredBodies { get; set; } = true;
 
     /// <summary>The acceleration on every body that uses gravity.</summary>
     public Vector3 Gravity
@@ -449,7 +456,16 @@ public sealed class PhysicsWorld
         var jitter = _world.CreateRigidBody();
         jitter.BeginCollide += _onBeginCollide;
         jitter.EndCollide += _onEndCollide;
-        var body = new PhysicsBody(jitter, owner, poseSource, _runtime.Clock.FixedDeltaTime);
+        PhysicsBody body;
+        if (_retiredBodies.TryPop(out var retired))
+        {
+            body = retired;
+            body.Attach(jitter, owner, poseSource, _runtime.Clock.FixedDeltaTime);
+        }
+        else
+        {
+            body = new PhysicsBody(jitter, owner, poseSource, _runtime.Clock.FixedDeltaTime);
+        }
         _bodies.Add(body);
         return body;
     }
@@ -471,6 +487,13 @@ public sealed class PhysicsWorld
         body.NeedsRebuild = false;
         _bodies.Remove(body);
         _world!.Remove(body.Jitter);
+        // The wrapper and its collider list serve the next body made; nothing refers to it once its colliders and
+        // its rigid body have let go of it, which every caller does with the removal.
+        if (KeepsRetiredBodies && _retiredBodies.Count < MaxRetiredBodies)
+        {
+            body.Retire();
+            _retiredBodies.Push(body);
+        }
     }
 
     private void ForgetShapes(PhysicsBody body)
