@@ -102,6 +102,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
 
+        var volume = new ViewVolume(camPos, forward, viewUp, view.FovY, height > 0 ? (float)width / height : 1f, far, height);
         // Gathered first: looking a mesh or texture up may upload it, which binds GL objects of its own.
         _opaqueCount = 0;
         _transparentCount = 0;
@@ -112,9 +113,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var transform = r.Transform;
-            if (!InView(mesh, transform, camPos, forward, far, out var center))
+            if (!InView(mesh, transform, volume, out var center, out var radius))
             {
                 continue;
+            }
+            // Far away, a detailed mesh's many vertices make a few pixels: its coarse version makes the same ones.
+            if (mesh.Coarse is { } coarse && volume.PixelRadius(center, radius) < mesh.CoarseBelowPixels)
+            {
+                mesh = coarse;
             }
             if (_meshes.Get(mesh, frame) is not { } gpu)
             {
@@ -218,16 +224,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RTexture TextureOf(Material material, int frame) =>
         material.Texture is { } picture && _textures.TryGet(picture, frame, out var loaded) ? loaded : _white;
 
-    /// <summary>A cheap test against the camera's back and far distance; the GPU clips the rest.</summary>
-    private static bool InView(Mesh mesh, Transform transform, Vector3 camPos, Vector3 forward, float far, out Vector3 center)
+    /// <summary>The mesh's bounding sphere against the camera's view; the GPU clips what is partly inside.</summary>
+    private static bool InView(Mesh mesh, Transform transform, in ViewVolume volume, out Vector3 center, out float radius)
     {
         var localCenter = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
         center = transform.TransformPoint(localCenter);
         var scale = transform.LossyScale;
         var maxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * maxScale;
-        var along = Vector3.Dot(center - camPos, forward);
-        return along >= -radius && along <= far + radius;
+        radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * maxScale;
+        return volume.MayShow(center, radius);
     }
 
     /// <summary>Binds the lit program for the whole 3D view and sends the frame's camera, lights, sky and fog.</summary>

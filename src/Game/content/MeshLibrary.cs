@@ -63,6 +63,7 @@ public static class MeshLibrary
         Add(MeshNames.CarPickup, TargetMeshes.CarPickup);
         Add(MeshNames.CarVan, TargetMeshes.CarVan);
         Add(MeshNames.Wheel, TargetMeshes.Wheel);
+        Add(MeshNames.WheelCoarse, TargetMeshes.WheelCoarse);
         Add(MeshNames.PlaneBody, TargetMeshes.PlaneBody);
         Add(MeshNames.PlanePropeller, TargetMeshes.PlanePropeller);
         Add(MeshNames.HelicopterBody, TargetMeshes.HelicopterBody);

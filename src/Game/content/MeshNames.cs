@@ -13,6 +13,7 @@ public static class MeshNames
     public const string CarPickup = "CarPickup";
     public const string CarVan = "CarVan";
     public const string Wheel = "Wheel";
+    public const string WheelCoarse = "WheelCoarse";
     public const string PlaneBody = "PlaneBody";
     public const string PlanePropeller = "PlanePropeller";
     public const string HelicopterBody = "HelicopterBody";

@@ -145,7 +145,48 @@ internal static class TargetMeshes
         return b.ToMesh("Wheel");
     }
 
-    public static Mesh CarSedan()
+    /// <summary>
+    /// The wheel for cars seen from further off: the same tyre, rim, hub and five spokes with fewer sides (each spoke
+    /// one bar through the wheel where the near one has a plate on each face), about half the vertices.
+    /// </summary>
+    public static Mesh WheelCoarse()
+    {
+        var b = new MeshBuilder(400);
+        Vector2[] tire =
+        [
+            new(0.2f, -0.12f), new(0.32f, -0.12f), new(WheelRadius, -0.06f), new(WheelRadius, 0.06f), new(0.32f, 0.12f),
+            new(0.2f, 0.12f), new(0.2f, -0.12f),
+        ];
+        b.AddLathe(YToZ, tire, 12, Rubber, caps: false, creaseDegrees: 60f);
+        b.AddCylinder(YToZ, 0.205f, 0.2f, 10, Steel);
+        b.AddCylinder(YToZ, 0.07f, 0.23f, 6, Trim);
+        for (var i = 0; i < 5; i++)
+        {
+            var turn = Matrix4x4.CreateRotationY(i * MathF.PI * 2f / 5f);
+            b.AddBox(MeshBuilder.At(0.1f, 0f, 0f) * turn * YToZ, new Vector3(0.2f, 0.22f, 0.045f), new Color(0.55f, 0.57f, 0.6f));
+        }
+        return b.ToMesh("WheelCoarse");
+    }
+
+    /// <summary>
+    /// A car with its coarse version for the distance: the same body with the coarse wheels, which carry most of a
+    /// car's vertices (four wheels of about 630 each against some 1,100 for the rest).
+    /// </summary>
+    private static Mesh WithCoarseWheels(Func<Mesh, string, Mesh> build, string name)
+    {
+        var mesh = build(MeshLibrary.Get(MeshNames.Wheel), name);
+        mesh.Coarse = build(MeshLibrary.Get(MeshNames.WheelCoarse), name + ".coarse");
+        mesh.CoarseBelowPixels = 90f;
+        return mesh;
+    }
+
+    public static Mesh CarSedan() => WithCoarseWheels(CarSedan, "CarSedan");
+
+    public static Mesh CarPickup() => WithCoarseWheels(CarPickup, "CarPickup");
+
+    public static Mesh CarVan() => WithCoarseWheels(CarVan, "CarVan");
+
+    private static Mesh CarSedan(Mesh wheel, string name)
     {
         var paint = new Color(0.78f, 0.08f, 0.1f);
         var b = new MeshBuilder(4000);
@@ -159,12 +200,12 @@ internal static class TargetMeshes
         b.AddExtrusion(Matrix4x4.Identity, body, 1.75f, paint);
         Vector2[] cabin = [new(-0.8f, 0.95f), new(-0.2f, 1.42f), new(0.9f, 1.42f), new(1.4f, 0.95f)];
         AddCabin(b, cabin, 1.52f, paint);
-        AddWheels(b, -1.3f, 1.35f, 0.34f, 0.78f);
+        AddWheels(b, wheel, -1.3f, 1.35f, 0.34f, 0.78f);
         AddLights(b, -2.12f, 2.12f, 0.68f, 0.6f, 1.72f, 0.4f);
-        return b.ToMesh("CarSedan");
+        return b.ToMesh(name);
     }
 
-    public static Mesh CarPickup()
+    private static Mesh CarPickup(Mesh wheel, string name)
     {
         var paint = new Color(0.12f, 0.32f, 0.72f);
         var b = new MeshBuilder(4500);
@@ -187,12 +228,12 @@ internal static class TargetMeshes
         }
         b.AddBox(MeshBuilder.At(2.47f, 1.38f, 0f), new Vector3(0.08f, 0.5f, 1.86f), bedColor, bevel: 0.02f);
         b.AddBox(MeshBuilder.At(0.52f, 1.38f, 0f), new Vector3(0.08f, 0.5f, 1.86f), bedColor, bevel: 0.02f);
-        AddWheels(b, -1.5f, 1.55f, r, 0.82f);
+        AddWheels(b, wheel, -1.5f, 1.55f, r, 0.82f);
         AddLights(b, -2.49f, 2.52f, 0.85f, 0.65f, 1.8f, 0.5f);
-        return b.ToMesh("CarPickup");
+        return b.ToMesh(name);
     }
 
-    public static Mesh CarVan()
+    private static Mesh CarVan(Mesh wheel, string name)
     {
         var paint = new Color(0.95f, 0.78f, 0.15f);
         var stripe = new Color(0.15f, 0.2f, 0.3f);
@@ -222,9 +263,9 @@ internal static class TargetMeshes
             b.AddBox(MeshBuilder.At(0.05f, 1.25f, z * 1.002f), new Vector3(0.02f, 0.9f, 0.02f), Trim);
         }
         b.AddBox(MeshBuilder.At(2.41f, 1.6f, 0f), new Vector3(0.02f, 0.6f, 1.3f), WindowGlass);
-        AddWheels(b, -1.45f, 1.45f, r, 0.85f);
+        AddWheels(b, wheel, -1.45f, 1.45f, r, 0.85f);
         AddLights(b, -2.4f, 2.42f, 0.85f, 0.68f, 1.85f, 0.48f);
-        return b.ToMesh("CarVan");
+        return b.ToMesh(name);
     }
 
     public static Mesh PlaneBody()
@@ -473,9 +514,8 @@ internal static class TargetMeshes
         return result;
     }
 
-    private static void AddWheels(MeshBuilder b, float frontX, float rearX, float radius, float halfTrack)
+    private static void AddWheels(MeshBuilder b, Mesh wheel, float frontX, float rearX, float radius, float halfTrack)
     {
-        var wheel = MeshLibrary.Get(MeshNames.Wheel);
         var scale = radius / WheelRadius;
         foreach (var x in new[] { frontX, rearX })
         {

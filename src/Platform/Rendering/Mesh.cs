@@ -32,6 +32,15 @@ public sealed class Mesh
 
     public int Version { get; private set; }
 
+    /// <summary>
+    /// A simpler version of the same shape (same place and size, fewer vertices), which the drawing backend may draw
+    /// in its place where the mesh covers only a few pixels (<see cref="CoarseBelowPixels"/>); null for none.
+    /// </summary>
+    public Mesh? Coarse { get; set; }
+
+    /// <summary>The radius on screen, in pixels, below which <see cref="Coarse"/> is drawn instead.</summary>
+    public float CoarseBelowPixels { get; set; } = 40f;
+
     /// <summary>The drawing backend's copy of this mesh; nothing else touches it.</summary>
     public object? BackendHandle { get; set; }
 

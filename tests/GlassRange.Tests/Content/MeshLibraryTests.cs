@@ -38,6 +38,24 @@ public class MeshLibraryTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(AllMeshNames))]
+    public void A_coarse_version_is_a_valid_mesh_of_the_same_place_and_size_with_far_fewer_vertices(string name)
+    {
+        var mesh = MeshLibrary.Get(name);
+        if (mesh.Coarse is not { } coarse)
+        {
+            return;
+        }
+        MeshChecks.AssertValid(coarse);
+        MeshChecks.AssertFacesAgreeWithNormals(coarse);
+        Assert.True(MeshChecks.SignedVolume(coarse) > 0f, $"{coarse.Name} encloses no volume");
+        Assert.True(Vector3.Distance(mesh.BoundsMin, coarse.BoundsMin) < 0.02f && Vector3.Distance(mesh.BoundsMax, coarse.BoundsMax) < 0.02f,
+            $"{coarse.Name} spans {coarse.BoundsMin}..{coarse.BoundsMax}, {name} {mesh.BoundsMin}..{mesh.BoundsMax}");
+        Assert.True(coarse.Vertices.Length < mesh.Vertices.Length * 0.75f, $"{coarse.Name}: {coarse.Vertices.Length} of {mesh.Vertices.Length} vertices");
+        Assert.Null(coarse.Coarse);
+    }
+
     [Fact]
     public void Models_are_built_once_and_shared()
     {
