@@ -30,6 +30,7 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
     private readonly FrameSamples _updateBytes;
     private readonly FrameSamples _drawBytes;
     private readonly FrameSamples _drawCalls;
+    private readonly FrameSamples _triangles;
     private readonly FrameSamples _objects;
     private readonly int[] _collectionsAtStart = new int[3];
     private bool _measuring;
@@ -56,6 +57,7 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
         _updateBytes = new FrameSamples(n);
         _drawBytes = new FrameSamples(n);
         _drawCalls = new FrameSamples(n);
+        _triangles = new FrameSamples(n);
         _objects = new FrameSamples(n);
     }
 
@@ -116,6 +118,7 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
             table.Counts("Allocated in update (bytes)", _updateBytes);
             table.Counts("Allocated in draw (bytes)", _drawBytes);
             table.Counts("Mesh draw calls", _drawCalls);
+            table.Counts("Triangles sent", _triangles);
             table.Counts("Live objects", _objects);
             table.EndRows();
             table.Line(string.Create(CultureInfo.InvariantCulture,
@@ -174,6 +177,7 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
             _updateBytes.Add(bytes1 - bytes0);
             _drawBytes.Add(bytes2 - bytes1);
             _drawCalls.Add(renderer.MeshDrawCalls);
+            _triangles.Add(renderer.TrianglesDrawn);
             _objects.Add(runtime.Objects.Count);
         }
         return true;

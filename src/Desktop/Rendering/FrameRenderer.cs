@@ -47,6 +47,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Meshes drawn in the 3D view, every copy counted.</summary>
     public int MeshesDrawn => _scene.MeshesDrawn;
 
+    /// <summary>Triangles of the 3D view's instanced draws, every copy counted.</summary>
+    public long TrianglesDrawn => _scene.TrianglesDrawn;
+
     public int UiElementsDrawn => _canvas.ElementsDrawn;
 
     public int MeshesOnGpu => _meshes.Count;

@@ -62,10 +62,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame, each copy counted.</summary>
     public int MeshesDrawn { get; private set; }
 
+    /// <summary>Triangles sent in the last frame, each copy counted (software OpenGL shades their vertices on the drawing thread).</summary>
+    public long TrianglesDrawn { get; private set; }
+
     public void Draw(FrameContents contents, int width, int height, int frame)
     {
         DrawCalls = 0;
         MeshesDrawn = 0;
+        TrianglesDrawn = 0;
         var camera = contents.MainCamera();
         var env = contents.Environment ?? DefaultEnvironment;
         if (camera is null)
@@ -338,6 +342,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _boundTexture = texture.Id;
         }
         var mesh = gpu.Mesh;
+        TrianglesDrawn += (long)mesh.TriangleCount * worlds.Length;
         _instances.Attach(gpu);
         if (mesh.VaoId != _boundVao)
         {

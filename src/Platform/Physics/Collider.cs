@@ -50,8 +50,7 @@ public abstract class Collider : Component
     /// <summary>The physics body this collider's shape is in, or null while it is not in the world.</summary>
     internal PhysicsBody? Body { get; set; }
 
-    /// <summary>Its shape in the world: the library's own where it sits at its body's centre unturned, else placed in a <see cref="ColliderShape"/>.</summary>
-    internal RigidBodyShape? Shape { get; set; }
+    internal ColliderShape? Shape { get; set; }
 
     /// <summary>Its size or centre changed since its shape was made.</summary>
     internal bool ShapeChanged { get; set; }

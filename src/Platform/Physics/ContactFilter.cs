@@ -22,14 +22,14 @@ internal sealed class ContactFilter : INarrowPhaseFilter
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        if (_world.ColliderOf(shapeA) is { } a && _world.ColliderOf(shapeB) is { } b)
+        if (shapeA is ColliderShape a && shapeB is ColliderShape b)
         {
-            if (a.IsTrigger || b.IsTrigger)
+            if (a.Owner.IsTrigger || b.Owner.IsTrigger)
             {
                 // A negative depth is a predicted contact of a fast body, not an overlap yet.
                 if (penetration >= 0f)
                 {
-                    _world.RecordOverlap(a, b, PhysicsConvert.ToNumerics((pointA + pointB) * 0.5f), PhysicsConvert.ToNumerics(normal));
+                    _world.RecordOverlap(a.Owner, b.Owner, PhysicsConvert.ToNumerics((pointA + pointB) * 0.5f), PhysicsConvert.ToNumerics(normal));
                 }
                 return false;
             }

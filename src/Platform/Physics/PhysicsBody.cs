@@ -129,8 +129,7 @@ internal sealed class PhysicsBody
             var c = Colliders[i];
             var shape = c.CreateShape(c.Transform.LossyScale);
             var offset = Vector3.Transform(c.Transform.TransformPoint(c.Center) - origin, inverse);
-            // A collider on the body's own object is unturned in it, exactly (the quaternion arithmetic would leave a trace).
-            var turn = c.Transform == PoseSource ? Quaternion.Identity : Quaternion.Normalize(inverse * c.Transform.Rotation);
+            var turn = Quaternion.Normalize(inverse * c.Transform.Rotation);
             parts.Add(new ShapePart(shape, offset, turn));
 
             shape.CalculateMassInertia(out _, out var shapeCentre, out var shapeMass);
@@ -149,11 +148,7 @@ internal sealed class PhysicsBody
         for (var i = 0; i < parts.Count; i++)
         {
             var (shape, offset, turn) = parts[i];
-            var fromCentre = offset - LocalCenterOfMass;
-            // A shape at the body's centre, unturned, goes in as it is: placing it would cost an object per body.
-            RigidBodyShape placed = fromCentre == Vector3.Zero && turn == Quaternion.Identity
-                ? shape
-                : new ColliderShape(shape, ToJitter(fromCentre), ToJitterMatrix(turn), Colliders[i]);
+            var placed = new ColliderShape(shape, ToJitter(offset - LocalCenterOfMass), ToJitterMatrix(turn), Colliders[i]);
             Colliders[i].Shape = placed;
             scratch.Add(placed);
         }

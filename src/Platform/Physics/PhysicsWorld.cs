@@ -39,8 +39,7 @@ public sealed class PhysicsWorld
     private readonly Stack<PhysicsBody> _retiredBodies = new();
     private readonly List<RigidBodyShape> _shapeScratch = new();
     private readonly List<ShapePart> _partScratch = new();
-    // Every shape in the world by the library's number for it: most are the library's own shapes, which carry no collider.
-    private readonly Dictionary<ulong, Collider> _collidersByShape = new();
+    private readonly Dictionary<ulong, ColliderShape> _shapesById = new();
     private readonly Dictionary<long, ColliderPair> _contacts = new();
     private readonly Dictionary<long, ColliderPair> _overlaps = new();
     private readonly List<long> _expired = new();
@@ -66,21 +65,13 @@ public sealed class PhysicsWorld
         _runtime = runtime;
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
-        _rayCandidate = proxy => ColliderOf(proxy) is { IsTrigger: false, IsActiveAndEnabled: true };
+        _rayCandidate = static proxy => proxy is ColliderShape s && !s.Owner.IsTrigger && s.Owner.IsActiveAndEnabled;
         // A ray that starts inside a shape does not hit that shape.
         _rayOutsideOnly = static result => result.Lambda > 0f || result.Normal.LengthSquared() > 0f;
         _rayCollect = CollectHit;
     }
 
     internal GameRuntime Runtime => _runtime;
-
-    /// <summary>The collider a shape of the world belongs to (a placed shape knows it; a plain one is looked up).</summary>
-    internal Collider? ColliderOf(object? proxy) => proxy switch
-    {
-        ColliderShape placed => placed.Owner,
-        RigidBodyShape shape when _collidersByShape.TryGetValue(shape.ShapeId, out var owner) => owner,
-        _ => null,
-    };
 
     /// <summary>Off, every body gets a wrapper of its own (for comparing the two; the simulation must not differ).</summary>
     internal bool KeepsRetiredBodies { get; set; } = true;
@@ -115,11 +106,11 @@ public sealed class PhysicsWorld
         }
         if (!_world!.DynamicTree.RayCast(ToJitter(origin), ToJitter(unit), maxDistance, _rayCandidate, _rayOutsideOnly,
                 out var proxy, out var normal, out var lambda)
-            || ColliderOf(proxy) is not { } owner)
+            || proxy is not ColliderShape shape)
         {
             return false;
         }
-        hit = new RaycastHit(owner, origin + (unit * lambda), ToNumerics(normal), lambda);
+        hit = new RaycastHit(shape.Owner, origin + (unit * lambda), ToNumerics(normal), lambda);
         return true;
     }
 
@@ -249,7 +240,7 @@ public sealed class PhysicsWorld
         _world?.Dispose();
         _world = null;
         _bodies.Clear();
-        _collidersByShape.Clear();
+        _shapesById.Clear();
         _contacts.Clear();
         _overlaps.Clear();
         _events.Clear();
@@ -292,9 +283,9 @@ public sealed class PhysicsWorld
 
     private bool CollectHit(DynamicTree.RayCastResult result)
     {
-        if (_rayOutsideOnly(result) && ColliderOf(result.Entity) is { } owner)
+        if (_rayOutsideOnly(result) && result.Entity is ColliderShape shape)
         {
-            _allHits.Add(new RaycastHit(owner, _rayOrigin + (_rayDirection * result.Lambda), ToNumerics(result.Normal), result.Lambda));
+            _allHits.Add(new RaycastHit(shape.Owner, _rayOrigin + (_rayDirection * result.Lambda), ToNumerics(result.Normal), result.Lambda));
         }
         return false;
     }
@@ -510,7 +501,7 @@ public sealed class PhysicsWorld
         var shapes = body.Jitter.Shapes;
         for (var i = 0; i < shapes.Count; i++)
         {
-            _collidersByShape.Remove(shapes[i].ShapeId);
+            _shapesById.Remove(shapes[i].ShapeId);
         }
     }
 
@@ -518,9 +509,9 @@ public sealed class PhysicsWorld
     {
         ForgetShapes(body);
         body.RebuildShapes(_shapeScratch, _partScratch);
-        foreach (var collider in body.Colliders)
+        foreach (var shape in _shapeScratch)
         {
-            _collidersByShape[collider.Shape!.ShapeId] = collider;
+            _shapesById[shape.ShapeId] = (ColliderShape)shape;
         }
         _shapeScratch.Clear();
         // The old shapes' contacts went without an end; a touch found again soon is the same contact.
@@ -608,8 +599,7 @@ public sealed class PhysicsWorld
             var shapes = jitter.Shapes;
             for (var i = 0; i < shapes.Count; i++)
             {
-                var shape = shapes[i];
-                if (ColliderOf(shape) is not { } owner)
+                if (shapes[i] is not ColliderShape shape)
                 {
                     continue;
                 }
@@ -617,19 +607,18 @@ public sealed class PhysicsWorld
                 _world!.DynamicTree.Query(_candidates, shape.WorldBoundingBox);
                 foreach (var candidate in _candidates)
                 {
-                    if (candidate is RigidBodyShape other
-                        && ColliderOf(other) is { } otherOwner
+                    if (candidate is ColliderShape other
                         && other.RigidBody is { } otherBody
                         && otherBody != jitter
                         && otherBody.MotionType != MotionType.Dynamic
-                        && (owner.IsTrigger || otherOwner.IsTrigger)
+                        && (shape.Owner.IsTrigger || other.Owner.IsTrigger)
                         && NarrowPhase.Overlap(shape, other, jitter.Orientation, otherBody.Orientation, jitter.Position, otherBody.Position))
                     {
                         var from = ToNumerics(jitter.Position);
                         var to = ToNumerics(otherBody.Position);
                         var between = to - from;
                         var normal = between.LengthSquared() > 0f ? Vector3.Normalize(between) : Vector3.UnitY;
-                        RecordOverlap(owner, otherOwner, (from + to) * 0.5f, normal);
+                        RecordOverlap(shape.Owner, other.Owner, (from + to) * 0.5f, normal);
                     }
                 }
             }
@@ -711,17 +700,17 @@ public sealed class PhysicsWorld
     private bool TryResolve(Arbiter arbiter, out Collider first, out Collider second)
     {
         var key = arbiter.Handle.Data.Key;
-        if (!_collidersByShape.TryGetValue(key.Key1, out var a) || !_collidersByShape.TryGetValue(key.Key2, out var b))
+        if (!_shapesById.TryGetValue(key.Key1, out var a) || !_shapesById.TryGetValue(key.Key2, out var b))
         {
             first = second = null!;
             return false;
         }
-        if (a.Shape?.RigidBody != arbiter.Body1)
+        if (a.RigidBody != arbiter.Body1)
         {
             (a, b) = (b, a);
         }
-        first = a;
-        second = b;
+        first = a.Owner;
+        second = b.Owner;
         return true;
     }
 
