@@ -20,7 +20,9 @@ internal sealed class PrivateXServer : IDisposable
             RedirectStandardError = true,
         };
         // -displayfd 1: the server writes the display number it took to standard output once it accepts clients.
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
+        // -noreset: a game that quits on a button's press leaves as the last client, and a resetting server would
+        // refuse the test's own release of that button.
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" })
         {
             start.ArgumentList.Add(a);
         }
