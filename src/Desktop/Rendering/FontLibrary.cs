@@ -39,11 +39,6 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
     private readonly Dictionary<int, float> _advanceBeyond = new();
     private readonly float _fallbackAdvance;
 
-    public FontLibrary(string? configuredPath)
-        : this(PreparedFont.Make(configuredPath))
-    {
-    }
-
     /// <summary>Uploads a font made beforehand (needs the window to be open).</summary>
     public FontLibrary(PreparedFont prepared)
     {
