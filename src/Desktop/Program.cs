@@ -1,5 +1,4 @@
 using GlassRange.Platform;
-using Serilog.Core;
 using Serilog.Events;
 
 namespace GlassRange.Desktop;
@@ -68,18 +67,19 @@ public static class Program
             folderLock?.Dispose();
             return BadUsage(noDisplay);
         }
-        Logger? logger = null;
+        LogShutdown? shutdown = null;
         try
         {
-            logger = DesktopLogging.Create(options.DataDirectory, level);
-            Log.Sink = new SerilogLogSink(logger);
+            var logger = DesktopLogging.Create(options.DataDirectory, level);
+            var sink = new SerilogLogSink(logger);
+            shutdown = new LogShutdown(logger, sink);
+            Log.Sink = sink;
             return Run(options, settings);
         }
         finally
         {
-            Log.Sink = new StandardErrorLogSink();
             // Closing the log flushes it; on a full disk that fails, and must not turn a good exit into a crash.
-            DesktopLogging.CloseQuietly(logger);
+            shutdown?.Dispose();
             folderLock?.Dispose();
         }
     }

@@ -28,6 +28,28 @@ public sealed class LoggingFaultTests
     }
 
     [Fact]
+    public void Lines_written_through_the_logs_own_thread_are_all_in_the_file_once_it_is_closed_however_often()
+    {
+        using var data = new TempFolder();
+        var logger = DesktopLogging.Create(data.Path, LogEventLevel.Information);
+        // The sink is never put in use here: closing must leave the engine's sink, which other tests share, alone.
+        var shutdown = new LogShutdown(logger, new SerilogLogSink(logger));
+        for (var i = 0; i < 2000; i++)
+        {
+            logger.Information("line {Number}", i);
+        }
+
+        shutdown.Dispose();
+        shutdown.Dispose();
+
+        var today = Path.Combine(data.Path, DesktopLogging.FolderName, $"glassrange-{DateTime.Now:yyyyMMdd}.log");
+        var text = File.ReadAllText(today);
+        Assert.Contains("line 0", text, StringComparison.Ordinal);
+        Assert.Contains("line 1999", text, StringComparison.Ordinal);
+        Assert.Equal(2000, text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+
+    [Fact]
     public void A_link_planted_as_the_days_log_file_is_removed_and_its_target_left_alone()
     {
         using var data = new TempFolder();
