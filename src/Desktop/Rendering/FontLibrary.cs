@@ -206,11 +206,22 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
     private static unsafe bool TryUpload(PreparedFont prepared, out RFont font)
     {
         font = default;
-        if (prepared.Atlas is not { } atlas || !prepared.TakeGlyphs(out var glyphs, out var recs))
+        if (prepared.Atlas is not { } atlas)
         {
             return false;
         }
+        // The glyphs are taken only once the atlas is on the GPU; until then what fails leaves them to the caller's release.
         var texture = MipmappedUpload.Upload(atlas);
+        if (texture.Id == 0)
+        {
+            return false;
+        }
+        if (!prepared.TakeGlyphs(out var glyphs, out var recs))
+        {
+            Raylib.UnloadTexture(texture);
+            return false;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font = new RFont
         {
             BaseSize = BaseSize,
@@ -220,14 +231,6 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
             Recs = recs,
             Texture = texture,
         };
-        if (texture.Id == 0 || texture.Id == Raylib.GetFontDefault().Texture.Id)
-        {
-            Raylib.UnloadFontData(glyphs, prepared.GlyphCount);
-            Raylib.MemFree(recs);
-            font = default;
-            return false;
-        }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return true;
     }
 

@@ -29,7 +29,7 @@ internal readonly struct ViewVolume
     /// <param name="fovY">The vertical field of view, degrees.</param>
     /// <param name="aspect">Width over height of the view.</param>
     /// <param name="heightPixels">The view's height on screen, for <see cref="PixelRadius"/>.</param>
-    public ViewVolume(Vector3 position, Vector3 forward, Vector3 up, float fovY, float aspect, float far, int heightPixels = 720)
+    public ViewVolume(Vector3 position, Vector3 forward, Vector3 up, float fovY, float aspect, float far, int heightPixels)
     {
         _position = position;
         _forward = forward;

@@ -12,13 +12,7 @@ public static class DummyMenuScreen
 
     private static void Build()
     {
-        GameServices.Ensure();
-        StackManager.EnsureExists();
-        MenuSounds.AddController();
-        new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().ClearColor = Color.FromHex("#0B1220FF");
-        var canvas = Canvas.Create("SampleCanvas");
-        var root = canvas.Transform;
-        MenuKit.Backdrop(root);
+        var root = MenuKit.PageFrame("SampleCanvas");
         var handler = new GameObject("MenuPageHandler").AddComponent<Dummy_MenuPageHandler>();
         var panel = UiStyle.Panel(root, "Panel", new Vector2(640f, 680f), "SAMPLE MENU").Localize();
         var t = panel.Transform;

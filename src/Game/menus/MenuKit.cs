@@ -14,6 +14,21 @@ public static class MenuKit
     public static readonly Color PurpleTop = Color.FromHex("#9A7BE0FF");
 
     /// <summary>The painted evening range over the whole canvas.</summary>
+    /// <summary>
+    /// The frame a plain menu page is built in: the kept services, the back stack, the click sound, the main camera
+    /// clearing to the pages' night blue, and a canvas with the painted backdrop. Returns the canvas's root.
+    /// </summary>
+    public static Transform PageFrame(string canvasName)
+    {
+        GameServices.Ensure();
+        StackManager.EnsureExists();
+        MenuSounds.AddController();
+        new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().ClearColor = Color.FromHex("#0B1220FF");
+        var root = Canvas.Create(canvasName).Transform;
+        Backdrop(root);
+        return root;
+    }
+
     public static Image Backdrop(Transform parent)
     {
         var go = UiStyle.Layer(parent, "Backdrop");

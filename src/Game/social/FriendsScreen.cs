@@ -14,13 +14,7 @@ public static class FriendsScreen
 
     private static void Build()
     {
-        GameServices.Ensure();
-        StackManager.EnsureExists();
-        MenuSounds.AddController();
-        new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().ClearColor = Color.FromHex("#0B1220FF");
-        var canvas = Canvas.Create("FriendsCanvas");
-        var root = canvas.Transform;
-        MenuKit.Backdrop(root);
+        var root = MenuKit.PageFrame("FriendsCanvas");
         var holder = new GameObject("FriendsPage");
         var page = holder.AddComponent<FacebookRequestFriendsHandler>();
         var list = holder.AddComponent<FacebookFriendsHandler>();

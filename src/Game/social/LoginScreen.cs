@@ -12,13 +12,7 @@ public static class LoginScreen
 
     private static void Build()
     {
-        GameServices.Ensure();
-        StackManager.EnsureExists();
-        MenuSounds.AddController();
-        new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().ClearColor = Color.FromHex("#0B1220FF");
-        var canvas = Canvas.Create("LoginCanvas");
-        var root = canvas.Transform;
-        MenuKit.Backdrop(root);
+        var root = MenuKit.PageFrame("LoginCanvas");
         MenuKit.TitleArt(root, UiStyle.TopCentre, new Vector2(0f, -110f), 0.7f);
         var calls = new GameObject("LoginSceneCalls").AddComponent<LoginSceneCalls>();
 

@@ -101,7 +101,6 @@ internal sealed class PhysicsBody
         Jitter = null!;
         Owner = null;
         PoseSource = null!;
-        NeedsRebuild = false;
     }
 
     /// <summary>

@@ -30,7 +30,7 @@ public sealed class ViewVolumeTests
     public void A_camera_turned_about_its_view_keeps_its_sides_with_it_and_up_need_not_be_square_to_the_view()
     {
         // Looking along +x with a slanted up: y is still up on screen, z across.
-        var turned = new ViewVolume(new Vector3(5f, 0f, 0f), Vector3.UnitX, Vector3.Normalize(new Vector3(0.3f, 1f, 0f)), 60f, 1f, 100f);
+        var turned = new ViewVolume(new Vector3(5f, 0f, 0f), Vector3.UnitX, Vector3.Normalize(new Vector3(0.3f, 1f, 0f)), 60f, 1f, 100f, 720);
         Assert.True(turned.MayShow(new Vector3(15f, 5f, 5f), 0.1f));
         Assert.False(turned.MayShow(new Vector3(15f, 0f, 8f), 0.5f));
         Assert.False(turned.MayShow(new Vector3(15f, 8f, 0f), 0.5f));

@@ -15,12 +15,7 @@ public static class DummyGameScreen
 
     private static void Build()
     {
-        GameServices.Ensure();
-        StackManager.EnsureExists();
-        MenuSounds.AddController();
-        new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().ClearColor = Color.FromHex("#0B1220FF");
-        var root = Canvas.Create("SampleGameCanvas").Transform;
-        MenuKit.Backdrop(root);
+        var root = MenuKit.PageFrame("SampleGameCanvas");
         var game = new GameObject("GameManagerHandler").AddComponent<Dummy_GameManagerHandler>();
 
         var title = UiStyle.Label(root, "Title", "SAMPLE GAME", UiStyle.TitleSize, UiStyle.TopCentre, new Vector2(0f, -70f), new Vector2(700f, 70f), UiStyle.Accent);
