@@ -50,7 +50,8 @@ public abstract class Collider : Component
     /// <summary>The physics body this collider's shape is in, or null while it is not in the world.</summary>
     internal PhysicsBody? Body { get; set; }
 
-    internal ColliderShape? Shape { get; set; }
+    /// <summary>Its shape in the library's body: placed within the body, or its own shape where it needs no placing.</summary>
+    internal RigidBodyShape? Shape { get; set; }
 
     /// <summary>Its size or centre changed since its shape was made.</summary>
     internal bool ShapeChanged { get; set; }

@@ -22,14 +22,14 @@ internal sealed class ContactFilter : INarrowPhaseFilter
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        if (shapeA is ColliderShape a && shapeB is ColliderShape b)
+        if (PhysicsBody.ColliderOf(shapeA) is { } a && PhysicsBody.ColliderOf(shapeB) is { } b)
         {
-            if (a.Owner.IsTrigger || b.Owner.IsTrigger)
+            if (a.IsTrigger || b.IsTrigger)
             {
                 // A negative depth is a predicted contact of a fast body, not an overlap yet.
                 if (penetration >= 0f)
                 {
-                    _world.RecordOverlap(a.Owner, b.Owner, PhysicsConvert.ToNumerics((pointA + pointB) * 0.5f), PhysicsConvert.ToNumerics(normal));
+                    _world.RecordOverlap(a, b, PhysicsConvert.ToNumerics((pointA + pointB) * 0.5f), PhysicsConvert.ToNumerics(normal));
                 }
                 return false;
             }

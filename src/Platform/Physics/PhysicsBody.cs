@@ -147,7 +147,12 @@ internal sealed class PhysicsBody
         for (var i = 0; i < parts.Count; i++)
         {
             var (shape, offset, turn) = parts[i];
-            var placed = new ColliderShape(shape, ToJitter(offset - LocalCenterOfMass), ToJitterMatrix(turn), Colliders[i]);
+            var placement = offset - LocalCenterOfMass;
+            // A collider on the body's own object with nothing to move goes in as it is, as a body built on the
+            // library directly would have it: no extra shape, and the shape's own inertia and ray test.
+            var placed = placement == Vector3.Zero && ReferenceEquals(Colliders[i].Transform, PoseSource)
+                ? shape
+                : new PlacedShape(shape, ToJitter(placement), ToJitterMatrix(turn));
             Colliders[i].Shape = placed;
             scratch.Add(placed);
         }
@@ -161,6 +166,27 @@ internal sealed class PhysicsBody
             ApplyMass();
         }
         NeedsRebuild = false;
+    }
+
+    /// <summary>
+    /// The collider whose shape this is, or null for a shape of no collider of the game's (shapes carry no owner, so a
+    /// body's few colliders are searched; that costs nothing per body made).
+    /// </summary>
+    public static Collider? ColliderOf(Shape shape)
+    {
+        if (shape is not RigidBodyShape { RigidBody.Tag: PhysicsBody body } own)
+        {
+            return null;
+        }
+        var colliders = body.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (ReferenceEquals(colliders[i].Shape, own))
+            {
+                return colliders[i];
+            }
+        }
+        return null;
     }
 
     /// <summary>Moves the body to its pose source (a teleport: the velocity is kept).</summary>

@@ -39,7 +39,7 @@ public sealed class PhysicsWorld
     private readonly Stack<PhysicsBody> _retiredBodies = new();
     private readonly List<RigidBodyShape> _shapeScratch = new();
     private readonly List<ShapePart> _partScratch = new();
-    private readonly Dictionary<ulong, ColliderShape> _shapesById = new();
+    private readonly Dictionary<ulong, RigidBodyShape> _shapesById = new();
     private readonly Dictionary<long, ColliderPair> _contacts = new();
     private readonly Dictionary<long, ColliderPair> _overlaps = new();
     private readonly List<long> _expired = new();
@@ -65,7 +65,7 @@ public sealed class PhysicsWorld
         _runtime = runtime;
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
-        _rayCandidate = static proxy => proxy is ColliderShape s && !s.Owner.IsTrigger && s.Owner.IsActiveAndEnabled;
+        _rayCandidate = static proxy => proxy is Shape s && PhysicsBody.ColliderOf(s) is { IsTrigger: false, IsActiveAndEnabled: true };
         // A ray that starts inside a shape does not hit that shape.
         _rayOutsideOnly = static result => result.Lambda > 0f || result.Normal.LengthSquared() > 0f;
         _rayCollect = CollectHit;
@@ -106,11 +106,11 @@ public sealed class PhysicsWorld
         }
         if (!_world!.DynamicTree.RayCast(ToJitter(origin), ToJitter(unit), maxDistance, _rayCandidate, _rayOutsideOnly,
                 out var proxy, out var normal, out var lambda)
-            || proxy is not ColliderShape shape)
+            || proxy is not Shape shape || PhysicsBody.ColliderOf(shape) is not { } collider)
         {
             return false;
         }
-        hit = new RaycastHit(shape.Owner, origin + (unit * lambda), ToNumerics(normal), lambda);
+        hit = new RaycastHit(collider, origin + (unit * lambda), ToNumerics(normal), lambda);
         return true;
     }
 
@@ -283,9 +283,9 @@ public sealed class PhysicsWorld
 
     private bool CollectHit(DynamicTree.RayCastResult result)
     {
-        if (_rayOutsideOnly(result) && result.Entity is ColliderShape shape)
+        if (_rayOutsideOnly(result) && result.Entity is Shape shape && PhysicsBody.ColliderOf(shape) is { } collider)
         {
-            _allHits.Add(new RaycastHit(shape.Owner, _rayOrigin + (_rayDirection * result.Lambda), ToNumerics(result.Normal), result.Lambda));
+            _allHits.Add(new RaycastHit(collider, _rayOrigin + (_rayDirection * result.Lambda), ToNumerics(result.Normal), result.Lambda));
         }
         return false;
     }
@@ -511,7 +511,7 @@ public sealed class PhysicsWorld
         body.RebuildShapes(_shapeScratch, _partScratch);
         foreach (var shape in _shapeScratch)
         {
-            _shapesById[shape.ShapeId] = (ColliderShape)shape;
+            _shapesById[shape.ShapeId] = shape;
         }
         _shapeScratch.Clear();
         // The old shapes' contacts went without an end; a touch found again soon is the same contact.
@@ -599,7 +599,8 @@ public sealed class PhysicsWorld
             var shapes = jitter.Shapes;
             for (var i = 0; i < shapes.Count; i++)
             {
-                if (shapes[i] is not ColliderShape shape)
+                var shape = shapes[i];
+                if (PhysicsBody.ColliderOf(shape) is not { } own)
                 {
                     continue;
                 }
@@ -607,18 +608,19 @@ public sealed class PhysicsWorld
                 _world!.DynamicTree.Query(_candidates, shape.WorldBoundingBox);
                 foreach (var candidate in _candidates)
                 {
-                    if (candidate is ColliderShape other
+                    if (candidate is RigidBodyShape other
+                        && PhysicsBody.ColliderOf(other) is { } others
                         && other.RigidBody is { } otherBody
                         && otherBody != jitter
                         && otherBody.MotionType != MotionType.Dynamic
-                        && (shape.Owner.IsTrigger || other.Owner.IsTrigger)
+                        && (own.IsTrigger || others.IsTrigger)
                         && NarrowPhase.Overlap(shape, other, jitter.Orientation, otherBody.Orientation, jitter.Position, otherBody.Position))
                     {
                         var from = ToNumerics(jitter.Position);
                         var to = ToNumerics(otherBody.Position);
                         var between = to - from;
                         var normal = between.LengthSquared() > 0f ? Vector3.Normalize(between) : Vector3.UnitY;
-                        RecordOverlap(shape.Owner, other.Owner, (from + to) * 0.5f, normal);
+                        RecordOverlap(own, others, (from + to) * 0.5f, normal);
                     }
                 }
             }
@@ -709,8 +711,13 @@ public sealed class PhysicsWorld
         {
             (a, b) = (b, a);
         }
-        first = a.Owner;
-        second = b.Owner;
+        if (PhysicsBody.ColliderOf(a) is not { } ownerA || PhysicsBody.ColliderOf(b) is not { } ownerB)
+        {
+            first = second = null!;
+            return false;
+        }
+        first = ownerA;
+        second = ownerB;
         return true;
     }
 
