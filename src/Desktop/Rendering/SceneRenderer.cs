@@ -40,6 +40,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _opaqueCount;
     private uint _boundVao;
     private uint _boundTexture;
+    // The particles of bursts waiting to go out as one draw, in _run.
+    private int _burstCount;
+    private GpuMesh? _burstGpu;
+    private Material? _burstMaterial;
+    private RTexture _burstTexture;
 
     public SceneRenderer(MeshCache meshes, TextureCache textures, LitShader shader, TextPainter text)
     {
@@ -133,7 +138,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var texture = TextureOf(material, frame);
             if (material.Transparent)
             {
-                AddTransparent(new TransparentItem { Renderer = r, Gpu = gpu, Texture = texture, DistanceSquared = Vector3.DistanceSquared(center, camPos) });
+                AddTransparent(new TransparentItem
+                {
+                    Renderer = r,
+                    Gpu = gpu,
+                    Texture = texture,
+                    DistanceSquared = Vector3.DistanceSquared(center, camPos),
+                    Footprint = ScreenFootprint.Of(center, radius, camPos),
+                });
                 continue;
             }
             AddOpaque(new OpaqueItem
@@ -163,35 +175,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             else
             {
-                DrawBurst(burst, material, shard, frame);
+                AddBurst(burst, material, shard, frame);
             }
         }
+        FlushBursts();
 
         if (_transparentCount > 0)
         {
-            _transparent.AsSpan(0, _transparentCount).Sort(FarthestFirst.Comparison);
+            var items = _transparent.AsSpan(0, _transparentCount);
+            items.Sort(FarthestFirst.Comparison);
             Rlgl.DisableDepthMask();
-            for (var i = 0; i < _transparentCount; i++)
+            var i = 0;
+            while (i < items.Length)
             {
-                var item = _transparent[i];
-                if (item.Renderer is { } r)
+                if (items[i].Burst is { } burst)
                 {
-                    var world = WorldMirror.InstanceMatrix(r.Transform.LocalToWorld);
-                    var one = new ReadOnlySpan<Matrix4x4>(in world);
-                    // Inside faces first, then the outside, so the far wall of a bottle is seen through the near one.
-                    Rlgl.SetCullFace(CullFront);
-                    DrawCopies(item.Gpu!, r.Material!, item.Texture, one);
-                    Rlgl.SetCullFace(CullBack);
-                    DrawCopies(item.Gpu!, r.Material!, item.Texture, one);
+                    AddBurst(burst, burst.Material ?? _particleFallback, shard, frame);
+                    i++;
                 }
-                else if (item.Burst is { } burst)
+                else
                 {
-                    DrawBurst(burst, burst.Material ?? _particleFallback, shard, frame);
+                    FlushBursts();
+                    i = DrawSeeThroughRun(items, i);
                 }
-                _transparent[i] = default;
             }
+            FlushBursts();
             Rlgl.SetCullFace(CullBack);
             Rlgl.EnableDepthMask();
+            // Let go of the references so a closed screen's renderers and bursts are not held.
+            items.Clear();
         }
         EndPass();
         Raylib.EndMode3D();
@@ -365,8 +377,52 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>A burst's particles as copies of one mesh, in one draw.</summary>
-    private void DrawBurst(ParticleBurst burst, Material material, GpuMesh? shard, int frame)
+    /// <summary>
+    /// See-through renderers from <paramref name="start"/> on that share mesh, material and texture and cannot cover
+    /// one another on the screen, drawn as one run: the inside faces of all, then the outside of all, which shows the
+    /// same pixels as drawing them one by one. Returns where the run ended.
+    /// </summary>
+    private int DrawSeeThroughRun(ReadOnlySpan<TransparentItem> items, int start)
+    {
+        ref readonly var first = ref items[start];
+        var end = start + 1;
+        while (end < items.Length && end - start < _run.Length && items[end].Renderer is { } next
+               && items[end].Gpu == first.Gpu && next.Material == first.Renderer!.Material && items[end].Texture.Id == first.Texture.Id
+               && !OverlapsAny(items, start, end))
+        {
+            end++;
+        }
+        for (var i = start; i < end; i++)
+        {
+            _run[i - start] = WorldMirror.InstanceMatrix(items[i].Renderer!.Transform.LocalToWorld);
+        }
+        var run = _run.AsSpan(0, end - start);
+        // Inside faces first, then the outside, so the far wall of a bottle is seen through the near one.
+        Rlgl.SetCullFace(CullFront);
+        DrawCopies(first.Gpu!, first.Renderer!.Material!, first.Texture, run);
+        Rlgl.SetCullFace(CullBack);
+        DrawCopies(first.Gpu!, first.Renderer!.Material!, first.Texture, run);
+        return end;
+    }
+
+    private static bool OverlapsAny(ReadOnlySpan<TransparentItem> items, int start, int candidate)
+    {
+        ref readonly var footprint = ref items[candidate].Footprint;
+        for (var i = start; i < candidate; i++)
+        {
+            if (items[i].Footprint.Overlaps(footprint))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Adds a burst's particles to the run of copies waiting to be drawn; bursts in a row that share mesh, material
+    /// and texture go out as one draw, in the same order as one draw each.
+    /// </summary>
+    private void AddBurst(ParticleBurst burst, Material material, GpuMesh? shard, int frame)
     {
         var gpu = burst.Mesh is { } own ? _meshes.Get(own, frame) : shard;
         var texture = TextureOf(material, frame);
@@ -377,8 +433,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The look-ups above may have uploaded something and left other objects bound.
         _boundTexture = uint.MaxValue;
         _boundVao = 0;
+        if (_burstCount > 0 && (gpu != _burstGpu || material != _burstMaterial || texture.Id != _burstTexture.Id))
+        {
+            FlushBursts();
+        }
+        _burstGpu = gpu;
+        _burstMaterial = material;
+        _burstTexture = texture;
         var particles = burst.Particles;
-        var count = 0;
         for (var i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
@@ -390,17 +452,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(p.Rotation) * Matrix4x4.CreateTranslation(p.Position);
-            _run[count++] = WorldMirror.InstanceMatrix(world);
-            if (count == _run.Length)
+            _run[_burstCount++] = WorldMirror.InstanceMatrix(world);
+            if (_burstCount == _run.Length)
             {
-                DrawCopies(gpu, material, texture, _run);
-                count = 0;
+                FlushBursts();
             }
         }
-        if (count > 0)
+    }
+
+    /// <summary>Draws the waiting run of burst particles, if any.</summary>
+    private void FlushBursts()
+    {
+        if (_burstCount > 0)
         {
-            DrawCopies(gpu, material, texture, _run.AsSpan(0, count));
+            DrawCopies(_burstGpu!, _burstMaterial!, _burstTexture, _run.AsSpan(0, _burstCount));
+            _burstCount = 0;
         }
+        _burstGpu = null;
+        _burstMaterial = null;
     }
 
     /// <summary>

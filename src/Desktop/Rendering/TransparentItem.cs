@@ -13,4 +13,7 @@ internal struct TransparentItem
     public GpuMesh? Gpu;
     public RTexture Texture;
     public float DistanceSquared;
+
+    /// <summary>Where a renderer's mesh can show, so neighbours that cannot cover each other are drawn as one run.</summary>
+    public ScreenFootprint Footprint;
 }

@@ -39,7 +39,16 @@ public static class BottleShape
         new(0.026f, 0.580f),
     ];
 
+    /// <summary>
+    /// The outline for a bottle a few dozen pixels tall: the punt's curve and the lip's small steps left out, the
+    /// same height, foot, body and neck.
+    /// </summary>
+    private static readonly Vector2[] CoarsePoints =
+        [Points[0], Points[3], Points[5], Points[6], Points[8], Points[10], Points[11], Points[12], Points[15], Points[17]];
+
     public static ReadOnlySpan<Vector2> Profile => Points;
+
+    public static ReadOnlySpan<Vector2> CoarseProfile => CoarsePoints;
 
     /// <summary>Radius of the bottle's outside at a height (0 outside the bottle's height).</summary>
     public static float RadiusAt(float height)

@@ -48,8 +48,18 @@ internal static class TargetMeshes
     /// <summary>The parachute's harness point, where the hanging bottle's lip is tied, is the model's origin.</summary>
     public const float ParachuteCanopyHeight = 1.5f;
 
-    public static Mesh Bottle() =>
-        new MeshBuilder(1200).AddLathe(Matrix4x4.Identity, BottleShape.Profile, 28, GlassWhite).ToMesh("Bottle");
+    /// <summary>
+    /// A bottle, with a coarse version for when it stands a few dozen pixels tall: the busy levels show ten to twenty
+    /// at once, each drawn twice (inside, then outside), and software GL shades every vertex. At 40 px of bounding
+    /// radius the body is about 12 px wide each side, where twelve sides stray from the circle by under half a pixel.
+    /// </summary>
+    public static Mesh Bottle()
+    {
+        var mesh = new MeshBuilder(1200).AddLathe(Matrix4x4.Identity, BottleShape.Profile, 28, GlassWhite).ToMesh("Bottle");
+        mesh.Coarse = new MeshBuilder(300).AddLathe(Matrix4x4.Identity, BottleShape.CoarseProfile, 12, GlassWhite).ToMesh("Bottle.coarse");
+        mesh.CoarseBelowPixels = 40f;
+        return mesh;
+    }
 
     public static Mesh BulletBox()
     {
