@@ -64,6 +64,12 @@ internal sealed class LitProgram : IDisposable
     public int FogColor { get; }
     public int FogDensity { get; }
 
+    /// <summary>The frame whose camera, sky, fog and suns this program holds (see <see cref="LitShader.UseLights"/>).</summary>
+    public int FrameSent { get; set; }
+
+    /// <summary>The mask of the frame's point lights this program holds, or −1.</summary>
+    public int PointsSent { get; set; } = -1;
+
     public void Dispose()
     {
         if (IsValid)

@@ -8,7 +8,9 @@ namespace GlassRange.Desktop;
 /// <summary>
 /// The lit 3D shader: a program for each number of suns and point lights (made the first time a scene has that many),
 /// frame values set once a frame, surface values only when the material changes, and model matrices with each draw's
-/// copies (see <see cref="LitShaderSource.Vertex"/>).
+/// copies (see <see cref="LitShaderSource.Vertex"/>). Each draw is given only the point lights that can reach it
+/// (<see cref="UseLights"/>): a lamp adds exactly nothing past its range, so leaving it out of a draw changes no pixel
+/// and spares every pixel of that draw its light's work.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -20,9 +22,16 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Vector3[] _pointPositions = new Vector3[LitShaderSource.MaxPoint];
     private readonly Vector3[] _pointColors = new Vector3[LitShaderSource.MaxPoint];
     private readonly float[] _pointRanges = new float[LitShaderSource.MaxPoint];
+    private readonly Vector3[] _usedPositions = new Vector3[LitShaderSource.MaxPoint];
+    private readonly Vector3[] _usedColors = new Vector3[LitShaderSource.MaxPoint];
+    private readonly float[] _usedRanges = new float[LitShaderSource.MaxPoint];
     private LitProgram _program;
     private Material? _lastMaterial;
     private float _rimLight;
+    private int _frame;
+    private Matrix4x4 _viewProjection;
+    private Vector3 _viewPosition;
+    private SceneLook _look;
 
     /// <param name="cheapLighting">The cheaper highlight (<see cref="LitShaderSource.Program"/>), for OpenGL drawn by the CPU.</param>
     public LitShader(bool cheapLighting)
@@ -47,6 +56,9 @@ internal sealed unsafe class LitShader : IDisposable
     public int DirectionalCount { get; private set; }
 
     public int PointCount { get; private set; }
+
+    /// <summary>The mask of every point light of the frame.</summary>
+    public int AllPoints => (1 << PointCount) - 1;
 
     /// <summary>Starts a frame's light list.</summary>
     public void ClearLights()
@@ -83,51 +95,58 @@ internal sealed unsafe class LitShader : IDisposable
     /// </summary>
     public void Begin(Matrix4x4 viewProjection)
     {
+        _frame++;
+        _viewProjection = viewProjection;
         _program = ProgramFor(DirectionalCount, PointCount);
         Rlgl.EnableShader(_program.Shader.Id);
-        if (_program.ViewProjection >= 0)
-        {
-            Rlgl.SetUniformMatrix(_program.ViewProjection, viewProjection);
-        }
-        Set(_program.ColDiffuse, Vector4.One);
-        SetInt(_program.Texture0, 0);
     }
 
-    /// <summary>Sends the frame's camera, lights, ambient, sky and fog; the program is bound (<see cref="Begin"/>).</summary>
+    /// <summary>
+    /// Keeps the frame's camera, ambient, sky and fog and sends them, with every light, to the bound program
+    /// (<see cref="Begin"/>); a program taken up later in the frame gets them when it is (<see cref="UseLights"/>).
+    /// </summary>
     public void SetFrame(Vector3 viewPosition, SceneLook look)
     {
-        var p = _program;
-        Set(p.ViewPos, viewPosition);
-        Set(p.Ambient, look.Ambient);
-        Set(p.SkyTop, look.SkyTop);
-        Set(p.SkyHorizon, look.SkyHorizon);
-        Set(p.FogColor, look.FogColor);
-        Set(p.FogDensity, look.FogDensity);
-        if (_rimLight != look.RimLight)
+        _viewPosition = viewPosition;
+        _look = look;
+        _rimLight = look.RimLight;
+        SendFrame(_program);
+        SendPoints(_program, AllPoints);
+        _lastMaterial = null;
+    }
+
+    /// <summary>
+    /// The point lights (a mask over the frame's list) whose range reaches a sphere given in raylib's space: only they
+    /// can light anything inside it.
+    /// </summary>
+    public int PointsReaching(Vector3 center, float radius) =>
+        PointLightReach.Mask(_pointPositions.AsSpan(0, PointCount), _pointRanges.AsSpan(0, PointCount), center, radius);
+
+    /// <summary>
+    /// Binds the program for the frame's suns and these point lights (a mask over the frame's list, in its order) and
+    /// sends what that program lacks this frame. Call before <see cref="SetMaterial"/> for each draw.
+    /// </summary>
+    public void UseLights(int pointMask)
+    {
+        pointMask &= AllPoints;
+        var program = ProgramFor(DirectionalCount, BitOperations.PopCount((uint)pointMask));
+        if (!ReferenceEquals(program, _program))
         {
-            _rimLight = look.RimLight;
+            Rlgl.EnableShader(program.Shader.Id);
+            _program = program;
+            // Surface values live in each program: the one taken up holds another draw's.
             _lastMaterial = null;
         }
-        SetInt(p.DirCount, DirectionalCount);
-        SetInt(p.PointCount, PointCount);
-        if (DirectionalCount > 0)
+        if (program.FrameSent != _frame)
         {
-            SetArray(p.DirDirection, _dirDirections, DirectionalCount);
-            SetArray(p.DirColor, _dirColors, DirectionalCount);
+            SendFrame(program);
+            program.FrameSent = _frame;
+            program.PointsSent = -1;
         }
-        if (PointCount > 0)
+        if (program.PointsSent != pointMask)
         {
-            SetArray(p.PointPosition, _pointPositions, PointCount);
-            SetArray(p.PointColor, _pointColors, PointCount);
-            if (p.PointRange >= 0)
-            {
-                fixed (float* ranges = _pointRanges)
-                {
-                    Rlgl.SetUniform(p.PointRange, ranges, (int)ShaderUniformDataType.Float, PointCount);
-                }
-            }
+            SendPoints(program, pointMask);
         }
-        _lastMaterial = null;
     }
 
     /// <summary>Sends a surface's values, skipping the work when the same material was the last one drawn.</summary>
@@ -163,6 +182,59 @@ internal sealed unsafe class LitShader : IDisposable
             }
         }
         _anyCount.Dispose();
+    }
+
+    private void SendFrame(LitProgram p)
+    {
+        if (p.ViewProjection >= 0)
+        {
+            Rlgl.SetUniformMatrix(p.ViewProjection, _viewProjection);
+        }
+        Set(p.ColDiffuse, Vector4.One);
+        SetInt(p.Texture0, 0);
+        Set(p.ViewPos, _viewPosition);
+        Set(p.Ambient, _look.Ambient);
+        Set(p.SkyTop, _look.SkyTop);
+        Set(p.SkyHorizon, _look.SkyHorizon);
+        Set(p.FogColor, _look.FogColor);
+        Set(p.FogDensity, _look.FogDensity);
+        SetInt(p.DirCount, DirectionalCount);
+        if (DirectionalCount > 0)
+        {
+            SetArray(p.DirDirection, _dirDirections, DirectionalCount);
+            SetArray(p.DirColor, _dirColors, DirectionalCount);
+        }
+        p.FrameSent = _frame;
+    }
+
+    /// <summary>Sends the masked point lights, packed in the frame list's order.</summary>
+    private void SendPoints(LitProgram p, int pointMask)
+    {
+        var count = 0;
+        for (var i = 0; i < PointCount; i++)
+        {
+            if ((pointMask & (1 << i)) != 0)
+            {
+                _usedPositions[count] = _pointPositions[i];
+                _usedColors[count] = _pointColors[i];
+                _usedRanges[count] = _pointRanges[i];
+                count++;
+            }
+        }
+        SetInt(p.PointCount, count);
+        if (count > 0)
+        {
+            SetArray(p.PointPosition, _usedPositions, count);
+            SetArray(p.PointColor, _usedColors, count);
+            if (p.PointRange >= 0)
+            {
+                fixed (float* ranges = _usedRanges)
+                {
+                    Rlgl.SetUniform(p.PointRange, ranges, (int)ShaderUniformDataType.Float, count);
+                }
+            }
+        }
+        p.PointsSent = pointMask;
     }
 
     /// <summary>The program with fixed light loops for these counts, made on first use; the any-count one if it fails.</summary>

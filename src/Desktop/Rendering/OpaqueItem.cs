@@ -20,6 +20,9 @@ internal struct OpaqueItem
     /// <summary>Gathering order, so items that share everything keep the same order every frame.</summary>
     public int Order;
 
+    /// <summary>The point lights that can reach it (<see cref="LitShader.PointsReaching"/>).</summary>
+    public int LightMask;
+
     // Filled by BatchOrder while it sorts.
     internal int MaterialRank;
     internal float MaterialNearest;

@@ -111,6 +111,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
 
+        // The lights first: each item is told which point lights can reach it.
+        CollectLights(contents);
         var volume = new ViewVolume(camPos, forward, viewUp, view.FovY, height > 0 ? (float)width / height : 1f, far, height);
         // Gathered first: looking a mesh or texture up may upload it, which binds GL objects of its own.
         _opaqueCount = 0;
@@ -145,6 +147,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     Texture = texture,
                     DistanceSquared = Vector3.DistanceSquared(center, camPos),
                     Footprint = ScreenFootprint.Of(center, radius, camPos),
+                    LightMask = _shader.PointsReaching(WorldMirror.Point(center), radius),
                 });
                 continue;
             }
@@ -156,6 +159,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 World = WorldMirror.InstanceMatrix(transform.LocalToWorld),
                 DistanceSquared = Vector3.DistanceSquared(center, camPos),
                 Order = _opaqueCount,
+                LightMask = _shader.PointsReaching(WorldMirror.Point(center), radius),
             });
         }
         var shard = _meshes.Get(_shard, frame);
@@ -251,17 +255,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return volume.MayShow(center, radius);
     }
 
-    /// <summary>Binds the lit program for the whole 3D view and sends the frame's camera, lights, sky and fog.</summary>
-    private void BeginPass(Vector3 camPos, FrameContents contents, SceneEnvironment env)
+    /// <summary>The frame's lights, in raylib's space; the numbers of them choose the program.</summary>
+    private void CollectLights(FrameContents contents)
     {
-        if (!_shader.IsValid)
-        {
-            return;
-        }
-        // Anything raylib still holds in its batch goes first; from here to EndPass the program stays bound.
-        Rlgl.DrawRenderBatchActive();
-        var viewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
-        // The lights first: they choose the program.
         _shader.ClearLights();
         foreach (var light in contents.Lights)
         {
@@ -275,6 +271,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _shader.AddPoint(WorldMirror.Point(light.Transform.Position), rgb, light.Range);
             }
         }
+    }
+
+    /// <summary>Binds the lit program for the whole 3D view and sends the frame's camera, lights, sky and fog.</summary>
+    private void BeginPass(Vector3 camPos, FrameContents contents, SceneEnvironment env)
+    {
+        if (!_shader.IsValid)
+        {
+            return;
+        }
+        // Anything raylib still holds in its batch goes first; from here to EndPass the program stays bound.
+        Rlgl.DrawRenderBatchActive();
+        var viewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
         _shader.Begin(viewProjection);
         _boundVao = 0;
         _boundTexture = uint.MaxValue;
@@ -319,11 +327,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 end++;
             }
+            // A light that reaches any copy goes with the run; on the others it adds nothing.
+            var lights = 0;
             for (var i = start; i < end; i++)
             {
                 _run[i - start] = items[i].World;
+                lights |= items[i].LightMask;
             }
-            DrawCopies(first.Gpu, first.Material, first.Texture, _run.AsSpan(0, end - start));
+            DrawCopies(first.Gpu, first.Material, first.Texture, _run.AsSpan(0, end - start), lights);
             start = end;
         }
         // Let go of the references so a closed screen's meshes and materials are not held.
@@ -331,7 +342,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws copies of one mesh with one material; <paramref name="worlds"/> are instance matrices.</summary>
-    private void DrawCopies(GpuMesh gpu, Material material, RTexture texture, ReadOnlySpan<Matrix4x4> worlds)
+    private void DrawCopies(GpuMesh gpu, Material material, RTexture texture, ReadOnlySpan<Matrix4x4> worlds, int lightMask)
     {
         MeshesDrawn += worlds.Length;
         if (_instances is null)
@@ -346,6 +357,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             return;
         }
+        _shader.UseLights(lightMask);
         _shader.SetMaterial(material);
         if (texture.Id != _boundTexture)
         {
@@ -392,16 +404,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             end++;
         }
+        var lights = 0;
         for (var i = start; i < end; i++)
         {
             _run[i - start] = WorldMirror.InstanceMatrix(items[i].Renderer!.Transform.LocalToWorld);
+            lights |= items[i].LightMask;
         }
         var run = _run.AsSpan(0, end - start);
         // Inside faces first, then the outside, so the far wall of a bottle is seen through the near one.
         Rlgl.SetCullFace(CullFront);
-        DrawCopies(first.Gpu!, first.Renderer!.Material!, first.Texture, run);
+        DrawCopies(first.Gpu!, first.Renderer!.Material!, first.Texture, run, lights);
         Rlgl.SetCullFace(CullBack);
-        DrawCopies(first.Gpu!, first.Renderer!.Material!, first.Texture, run);
+        DrawCopies(first.Gpu!, first.Renderer!.Material!, first.Texture, run, lights);
         return end;
     }
 
@@ -465,7 +479,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (_burstCount > 0)
         {
-            DrawCopies(_burstGpu!, _burstMaterial!, _burstTexture, _run.AsSpan(0, _burstCount));
+            // Shards fly wide of their burst's place: every light goes with them.
+            DrawCopies(_burstGpu!, _burstMaterial!, _burstTexture, _run.AsSpan(0, _burstCount), _shader.AllPoints);
             _burstCount = 0;
         }
         _burstGpu = null;

@@ -16,4 +16,7 @@ internal struct TransparentItem
 
     /// <summary>Where a renderer's mesh can show, so neighbours that cannot cover each other are drawn as one run.</summary>
     public ScreenFootprint Footprint;
+
+    /// <summary>The point lights that can reach a renderer's mesh (<see cref="LitShader.PointsReaching"/>).</summary>
+    public int LightMask;
 }
