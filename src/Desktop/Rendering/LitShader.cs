@@ -140,7 +140,6 @@ internal sealed unsafe class LitShader : IDisposable
         if (program.FrameSent != _frame)
         {
             SendFrame(program);
-            program.FrameSent = _frame;
             program.PointsSent = -1;
         }
         if (program.PointsSent != pointMask)
