@@ -179,14 +179,14 @@ internal static class TargetMeshes
     }
 
     /// <summary>
-    /// A car with its coarse version for the distance: the same body with the coarse wheels, which carry most of a
-    /// car's vertices (four wheels of about 630 each against some 1,100 for the rest).
+    /// A model with wheels and its coarse version for the distance: the same body with the coarse wheels, which carry
+    /// most of a car's vertices (four wheels of about 630 each against some 1,100 for the rest) and of a plane's.
     /// </summary>
-    private static Mesh WithCoarseWheels(Func<Mesh, string, Mesh> build, string name)
+    private static Mesh WithCoarseWheels(Func<Mesh, string, Mesh> build, string name, float belowPixels = 90f)
     {
         var mesh = build(MeshLibrary.Get(MeshNames.Wheel), name);
         mesh.Coarse = build(MeshLibrary.Get(MeshNames.WheelCoarse), name + ".coarse");
-        mesh.CoarseBelowPixels = 90f;
+        mesh.CoarseBelowPixels = belowPixels;
         return mesh;
     }
 
@@ -278,7 +278,14 @@ internal static class TargetMeshes
         return b.ToMesh(name);
     }
 
-    public static Mesh PlaneBody()
+    /// <summary>
+    /// The plane, with coarse wheels below 250 px of bounding radius: its three wheels are about 1,900 of its 2,600
+    /// triangles, and at 250 px the main wheels are about 11 px in radius, where the coarse tyre's twelve sides
+    /// stray from the circle by under half a pixel.
+    /// </summary>
+    public static Mesh PlaneBody() => WithCoarseWheels(PlaneBody, "PlaneBody", belowPixels: 250f);
+
+    private static Mesh PlaneBody(Mesh wheel, string name)
     {
         var white = new Color(0.93f, 0.93f, 0.95f);
         var red = new Color(0.82f, 0.12f, 0.12f);
@@ -301,11 +308,11 @@ internal static class TargetMeshes
         foreach (var z in new[] { -1.3f, 1.3f })
         {
             b.AddRod(new Vector3(-1.1f, -0.35f, z), new Vector3(-1.2f, -1.05f, z), 0.05f, 6, Trim);
-            b.AddMesh(MeshBuilder.At(new Vector3(-1.2f, -1.05f, z), default, new Vector3(0.75f)), MeshLibrary.Get(MeshNames.Wheel), Color.White);
+            b.AddMesh(MeshBuilder.At(new Vector3(-1.2f, -1.05f, z), default, new Vector3(0.75f)), wheel, Color.White);
         }
         b.AddRod(new Vector3(3.0f, -0.15f, 0f), new Vector3(3.1f, -0.45f, 0f), 0.03f, 6, Trim);
-        b.AddMesh(MeshBuilder.At(new Vector3(3.1f, -0.45f, 0f), default, new Vector3(0.3f)), MeshLibrary.Get(MeshNames.Wheel), Color.White);
-        return b.ToMesh("PlaneBody");
+        b.AddMesh(MeshBuilder.At(new Vector3(3.1f, -0.45f, 0f), default, new Vector3(0.3f)), wheel, Color.White);
+        return b.ToMesh(name);
     }
 
     /// <summary>Spinner and two blades, hub at the origin, turning about x; the spinner points −x.</summary>
