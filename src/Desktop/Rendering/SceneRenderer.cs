@@ -164,7 +164,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var shard = _meshes.Get(_shard, frame);
 
-        BeginPass(camPos, contents, env);
+        BeginPass(camPos, env);
         DrawOpaque();
         foreach (var burst in contents.Bursts)
         {
@@ -273,8 +273,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Binds the lit program for the whole 3D view and sends the frame's camera, lights, sky and fog.</summary>
-    private void BeginPass(Vector3 camPos, FrameContents contents, SceneEnvironment env)
+    /// <summary>Binds the lit program for the whole 3D view and sends the frame's camera, lights (collected before), sky and fog.</summary>
+    private void BeginPass(Vector3 camPos, SceneEnvironment env)
     {
         if (!_shader.IsValid)
         {
