@@ -6,9 +6,9 @@ namespace GlassRange.Desktop;
 /// <summary>One compiled lit program (<see cref="LitShaderSource.Program"/>) and its uniform locations (−1 where the compiler dropped one).</summary>
 internal sealed class LitProgram : IDisposable
 {
-    public LitProgram(bool cheap, (int Directional, int Point)? lights)
+    public LitProgram(bool cheap, (int Directional, int Point)? lights, SurfaceFeatures? surface = null)
     {
-        var (vertex, fragment) = LitShaderSource.Program(cheap, lights);
+        var (vertex, fragment) = LitShaderSource.Program(cheap, lights, surface);
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         IsValid = Raylib.IsShaderValid(Shader);
         ViewProjection = Location("viewProjection");
@@ -64,11 +64,14 @@ internal sealed class LitProgram : IDisposable
     public int FogColor { get; }
     public int FogDensity { get; }
 
-    /// <summary>The frame whose camera, sky, fog and suns this program holds (see <see cref="LitShader.UseLights"/>).</summary>
+    /// <summary>The frame whose camera, sky, fog and suns this program holds (see <see cref="LitShader.Use"/>).</summary>
     public int FrameSent { get; set; }
 
     /// <summary>The mask of the frame's point lights this program holds, or −1.</summary>
     public int PointsSent { get; set; } = -1;
+
+    /// <summary>The material whose values this program holds this frame, or null.</summary>
+    public GlassRange.Platform.Material? MaterialSent { get; set; }
 
     public void Dispose()
     {

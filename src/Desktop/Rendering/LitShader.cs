@@ -6,17 +6,18 @@ using ShaderUniformDataType = Raylib_cs.ShaderUniformDataType;
 namespace GlassRange.Desktop;
 
 /// <summary>
-/// The lit 3D shader: a program for each number of suns and point lights (made the first time a scene has that many),
-/// frame values set once a frame, surface values only when the material changes, and model matrices with each draw's
-/// copies (see <see cref="LitShaderSource.Vertex"/>). Each draw is given only the point lights that can reach it
-/// (<see cref="UseLights"/>): a lamp adds exactly nothing past its range, so leaving it out of a draw changes no pixel
+/// The lit 3D shader: a program for each number of suns and point lights and each set of surface parts
+/// (<see cref="SurfaceFeatures"/>), made the first time a frame needs it; frame values set once a frame in each
+/// program, surface values only when its material changes, and model matrices with each draw's copies (see
+/// <see cref="LitShaderSource.Vertex"/>). Each draw is given only the point lights that can reach it
+/// (<see cref="Use"/>): a lamp adds exactly nothing past its range, so leaving it out of a draw changes no pixel
 /// and spares every pixel of that draw its light's work.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly bool _cheap;
     private readonly LitProgram _anyCount;
-    private readonly LitProgram?[] _byCount = new LitProgram?[(LitShaderSource.MaxDirectional + 1) * (LitShaderSource.MaxPoint + 1)];
+    private readonly LitProgram?[] _made = new LitProgram?[(LitShaderSource.MaxDirectional + 1) * (LitShaderSource.MaxPoint + 1) * SurfaceSets];
     private readonly Vector3[] _dirDirections = new Vector3[LitShaderSource.MaxDirectional];
     private readonly Vector3[] _dirColors = new Vector3[LitShaderSource.MaxDirectional];
     private readonly Vector3[] _pointPositions = new Vector3[LitShaderSource.MaxPoint];
@@ -26,7 +27,6 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Vector3[] _usedColors = new Vector3[LitShaderSource.MaxPoint];
     private readonly float[] _usedRanges = new float[LitShaderSource.MaxPoint];
     private LitProgram _program;
-    private Material? _lastMaterial;
     private float _rimLight;
     private int _frame;
     private Matrix4x4 _viewProjection;
@@ -97,13 +97,13 @@ internal sealed unsafe class LitShader : IDisposable
     {
         _frame++;
         _viewProjection = viewProjection;
-        _program = ProgramFor(DirectionalCount, PointCount);
+        _program = ProgramFor(DirectionalCount, PointCount, SurfaceFeatures.None);
         Rlgl.EnableShader(_program.Shader.Id);
     }
 
     /// <summary>
     /// Keeps the frame's camera, ambient, sky and fog and sends them, with every light, to the bound program
-    /// (<see cref="Begin"/>); a program taken up later in the frame gets them when it is (<see cref="UseLights"/>).
+    /// (<see cref="Begin"/>); a program taken up later in the frame gets them when it is (<see cref="Use"/>).
     /// </summary>
     public void SetFrame(Vector3 viewPosition, SceneLook look)
     {
@@ -112,7 +112,6 @@ internal sealed unsafe class LitShader : IDisposable
         _rimLight = look.RimLight;
         SendFrame(_program);
         SendPoints(_program, AllPoints);
-        _lastMaterial = null;
     }
 
     /// <summary>
@@ -123,57 +122,55 @@ internal sealed unsafe class LitShader : IDisposable
         PointLightReach.Mask(_pointPositions.AsSpan(0, PointCount), _pointRanges.AsSpan(0, PointCount), center, radius);
 
     /// <summary>
-    /// Binds the program for the frame's suns and these point lights (a mask over the frame's list, in its order) and
-    /// sends what that program lacks this frame. Call before <see cref="SetMaterial"/> for each draw.
+    /// Binds the program for the frame's suns, these point lights (a mask over the frame's list, in its order) and
+    /// the material's surface parts, and sends what that program lacks this frame: the frame's values, the lights,
+    /// the material's. Call before each draw.
     /// </summary>
-    public void UseLights(int pointMask)
+    public void Use(int pointMask, Material material)
     {
-        pointMask &= AllPoints;
-        var program = ProgramFor(DirectionalCount, BitOperations.PopCount((uint)pointMask));
+        var surface = FeaturesOf(material, _rimLight);
+        pointMask = surface == SurfaceFeatures.Unlit ? 0 : pointMask & AllPoints;
+        var program = surface == SurfaceFeatures.Unlit
+            ? ProgramFor(0, 0, surface)
+            : ProgramFor(DirectionalCount, BitOperations.PopCount((uint)pointMask), surface);
         if (!ReferenceEquals(program, _program))
         {
             Rlgl.EnableShader(program.Shader.Id);
             _program = program;
-            // Surface values live in each program: the one taken up holds another draw's.
-            _lastMaterial = null;
         }
         if (program.FrameSent != _frame)
         {
             SendFrame(program);
-            program.PointsSent = -1;
         }
         if (program.PointsSent != pointMask)
         {
             SendPoints(program, pointMask);
         }
-    }
-
-    /// <summary>Sends a surface's values, skipping the work when the same material was the last one drawn.</summary>
-    public void SetMaterial(Material material, float alphaScale = 1f)
-    {
-        if (ReferenceEquals(material, _lastMaterial) && alphaScale == 1f)
+        if (!ReferenceEquals(program.MaterialSent, material))
         {
-            return;
+            SendMaterial(program, material);
         }
-        _lastMaterial = alphaScale == 1f ? material : null;
-        var p = _program;
-        var c = material.Color;
-        Set(p.BaseColor, new Vector4(c.R, c.G, c.B, c.A * alphaScale));
-        Set(p.Emission, WorldMirror.Rgb(material.Emission));
-        Set(p.Rim, WorldMirror.Rgb(material.Rim) * _rimLight);
-        var glossiness = Math.Clamp(material.Glossiness, 0f, 1f);
-        Set(p.Glossiness, glossiness);
-        Set(p.Shininess, MathF.Pow(2f, 2f + glossiness * 8f));
-        SetInt(p.Unlit, material.Unlit ? 1 : 0);
-        SetInt(p.Glass, material.Transparent ? 1 : 0);
     }
 
-    /// <summary>Forgets the last material, after something else changed the shader's values.</summary>
-    public void ForgetMaterial() => _lastMaterial = null;
+    /// <summary>The surface parts a material takes in a scene with this rim strength (<see cref="SceneEnvironment.RimLight"/>).</summary>
+    internal static SurfaceFeatures FeaturesOf(Material material, float sceneRim)
+    {
+        if (material.Unlit)
+        {
+            return SurfaceFeatures.Unlit;
+        }
+        var features = material.Transparent ? SurfaceFeatures.Glass : SurfaceFeatures.None;
+        var rim = material.Rim;
+        if (sceneRim > 0f && (rim.R > 0f || rim.G > 0f || rim.B > 0f))
+        {
+            features |= SurfaceFeatures.Rim;
+        }
+        return features;
+    }
 
     public void Dispose()
     {
-        foreach (var program in _byCount)
+        foreach (var program in _made)
         {
             if (program is not null && !ReferenceEquals(program, _anyCount))
             {
@@ -204,6 +201,23 @@ internal sealed unsafe class LitShader : IDisposable
             SetArray(p.DirColor, _dirColors, DirectionalCount);
         }
         p.FrameSent = _frame;
+        // The rim's strength is the scene's, and points were the last frame's: both go again.
+        p.PointsSent = -1;
+        p.MaterialSent = null;
+    }
+
+    private void SendMaterial(LitProgram p, Material material)
+    {
+        var c = material.Color;
+        Set(p.BaseColor, new Vector4(c.R, c.G, c.B, c.A));
+        Set(p.Emission, WorldMirror.Rgb(material.Emission));
+        Set(p.Rim, WorldMirror.Rgb(material.Rim) * _rimLight);
+        var glossiness = Math.Clamp(material.Glossiness, 0f, 1f);
+        Set(p.Glossiness, glossiness);
+        Set(p.Shininess, MathF.Pow(2f, 2f + glossiness * 8f));
+        SetInt(p.Unlit, material.Unlit ? 1 : 0);
+        SetInt(p.Glass, material.Transparent ? 1 : 0);
+        p.MaterialSent = material;
     }
 
     /// <summary>Sends the masked point lights, packed in the frame list's order.</summary>
@@ -236,22 +250,26 @@ internal sealed unsafe class LitShader : IDisposable
         p.PointsSent = pointMask;
     }
 
-    /// <summary>The program with fixed light loops for these counts, made on first use; the any-count one if it fails.</summary>
-    private LitProgram ProgramFor(int directional, int point)
+    // Unlit alone, or any mix of glass and rim.
+    private const int SurfaceSets = 5;
+
+    /// <summary>The program with fixed light loops and surface parts, made on first use; the general one if it fails.</summary>
+    private LitProgram ProgramFor(int directional, int point, SurfaceFeatures surface)
     {
-        var slot = directional * (LitShaderSource.MaxPoint + 1) + point;
-        if (_byCount[slot] is { } known)
+        var set = (surface & SurfaceFeatures.Unlit) != 0 ? 4 : (int)(surface & (SurfaceFeatures.Glass | SurfaceFeatures.Rim)) >> 1;
+        var slot = (directional * (LitShaderSource.MaxPoint + 1) + point) * SurfaceSets + set;
+        if (_made[slot] is { } known)
         {
             return known;
         }
-        var made = new LitProgram(_cheap, (directional, point));
+        var made = new LitProgram(_cheap, (directional, point), surface);
         if (!made.IsValid)
         {
-            Log.Warning($"The 3D shader for {directional} sun(s) and {point} point light(s) did not compile; the general one draws instead");
+            Log.Warning($"The 3D shader for {directional} sun(s), {point} point light(s) and surface {surface} did not compile; the general one draws instead");
             made.Dispose();
             made = _anyCount;
         }
-        _byCount[slot] = made;
+        _made[slot] = made;
         return made;
     }
 

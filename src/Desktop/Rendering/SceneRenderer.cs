@@ -357,8 +357,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             return;
         }
-        _shader.UseLights(lightMask);
-        _shader.SetMaterial(material);
+        _shader.Use(lightMask, material);
         if (texture.Id != _boundTexture)
         {
             Rlgl.ActiveTextureSlot(0);
