@@ -115,11 +115,11 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>
-    /// The point lights (a mask over the frame's list) whose range reaches a sphere given in raylib's space: only they
+    /// The point lights (a mask over the frame's list) whose range reaches a box given in raylib's space: only they
     /// can light anything inside it.
     /// </summary>
-    public int PointsReaching(Vector3 center, float radius) =>
-        PointLightReach.Mask(_pointPositions.AsSpan(0, PointCount), _pointRanges.AsSpan(0, PointCount), center, radius);
+    public int PointsReaching(in WorldBox box) =>
+        PointLightReach.Mask(_pointPositions.AsSpan(0, PointCount), _pointRanges.AsSpan(0, PointCount), box);
 
     /// <summary>
     /// Binds the program for the frame's suns, these point lights (a mask over the frame's list, in its order) and

@@ -14,7 +14,7 @@ internal struct OpaqueItem
     /// <summary>The model matrix as the instance buffer takes it (<see cref="WorldMirror.InstanceMatrix"/>).</summary>
     public Matrix4x4 World;
 
-    /// <summary>Squared distance from the camera to the middle of the mesh's bounds.</summary>
+    /// <summary>Squared distance from the camera to the nearest point of the placed mesh's box (<see cref="WorldBox"/>).</summary>
     public float DistanceSquared;
 
     /// <summary>Gathering order, so items that share everything keep the same order every frame.</summary>

@@ -124,10 +124,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var transform = r.Transform;
-            if (!InView(mesh, transform, volume, out var center, out var radius))
+            if (!InView(mesh, transform, volume, out var box, out var radius))
             {
                 continue;
             }
+            var center = box.Center;
             // Far away, a detailed mesh's many vertices make a few pixels: its coarse version makes the same ones.
             if (mesh.Coarse is { } coarse && volume.PixelRadius(center, radius) < mesh.CoarseBelowPixels)
             {
@@ -147,7 +148,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     Texture = texture,
                     DistanceSquared = Vector3.DistanceSquared(center, camPos),
                     Footprint = ScreenFootprint.Of(center, radius, camPos),
-                    LightMask = _shader.PointsReaching(WorldMirror.Point(center), radius),
+                    LightMask = LightsOn(box),
                 });
                 continue;
             }
@@ -157,9 +158,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Material = material,
                 Texture = texture,
                 World = WorldMirror.InstanceMatrix(transform.LocalToWorld),
-                DistanceSquared = Vector3.DistanceSquared(center, camPos),
+                // To the nearest point of its box: a wide ground is near where the player stands, not at its middle.
+                DistanceSquared = box.DistanceSquaredTo(camPos),
                 Order = _opaqueCount,
-                LightMask = _shader.PointsReaching(WorldMirror.Point(center), radius),
+                LightMask = LightsOn(box),
             });
         }
         var shard = _meshes.Get(_shard, frame);
@@ -244,16 +246,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RTexture TextureOf(Material material, int frame) =>
         material.Texture is { } picture && _textures.TryGet(picture, frame, out var loaded) ? loaded : _white;
 
-    /// <summary>The mesh's bounding sphere against the camera's view; the GPU clips what is partly inside.</summary>
-    private static bool InView(Mesh mesh, Transform transform, in ViewVolume volume, out Vector3 center, out float radius)
+    /// <summary>
+    /// The mesh against the camera's view, by the smaller of the spheres round its world box and round its bounds
+    /// (both hold it; which is tighter depends on how it is turned and scaled); the GPU clips what is partly inside.
+    /// <paramref name="radius"/> is the bounds' sphere, which the choice of a coarse mesh was tuned by.
+    /// </summary>
+    private static bool InView(Mesh mesh, Transform transform, in ViewVolume volume, out WorldBox box, out float radius)
     {
-        var localCenter = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
-        center = transform.TransformPoint(localCenter);
+        box = WorldBox.Of(mesh.BoundsMin, mesh.BoundsMax, transform.LocalToWorld);
         var scale = transform.LossyScale;
         var maxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * maxScale;
-        return volume.MayShow(center, radius);
+        return volume.MayShow(box.Center, MathF.Min(radius, box.Extent.Length()));
     }
+
+    /// <summary>The point lights that reach the box holding a placed mesh (none to work out in a frame without any).</summary>
+    private int LightsOn(in WorldBox box) => _shader.PointCount == 0 ? 0 : _shader.PointsReaching(box.Mirrored());
 
     /// <summary>The frame's lights, in raylib's space; the numbers of them choose the program.</summary>
     private void CollectLights(FrameContents contents)

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Globalization;
 using GlassRange.Platform;
 
 namespace GlassRange.Game.Content;
@@ -28,6 +30,26 @@ public static class MeshLibrary
 
     public static Mesh Scenery(SceneryKind kind) => Get(SceneryNames[(int)kind]);
 
+    /// <summary>The ground (<see cref="MeshNames.Ground"/>) cut into <see cref="GroundTilesPerSide"/> × as many tiles (<see cref="MeshTiles"/>).</summary>
+    public static IReadOnlyList<Mesh> GroundTiles => GroundTileList.Value;
+
+    /// <summary>Tiles along each side of the ground: a lamp's reach spans one or two of them on a raised platform.</summary>
+    public const int GroundTilesPerSide = 4;
+
+    /// <summary>
+    /// The ground less the part wholly within |x|, |z| ≤ <paramref name="holeHalf"/> (its own units), made once for
+    /// each size: the low ground round a raised platform, where what lies below the platform can never be seen.
+    /// </summary>
+    public static Mesh GroundAround(float holeHalf) =>
+        GroundsWithHoles.GetOrAdd(holeHalf, half => new Lazy<Mesh>(
+            () => MeshTiles.Outside(Get(MeshNames.Ground), half, half, $"{MeshNames.Ground}.around{half.ToString(CultureInfo.InvariantCulture)}"),
+            LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
+    private static readonly ConcurrentDictionary<float, Lazy<Mesh>> GroundsWithHoles = new();
+
+    private static readonly Lazy<IReadOnlyList<Mesh>> GroundTileList =
+        new(() => MeshTiles.Split(Get(MeshNames.Ground), GroundTilesPerSide, GroundTilesPerSide), LazyThreadSafetyMode.ExecutionAndPublication);
+
     /// <summary>The model of gun 1 to 10, named "Gun1" … "Gun10".</summary>
     public static Mesh Gun(int index) =>
         index is >= 1 and <= GunCount
@@ -41,6 +63,7 @@ public static class MeshLibrary
         {
             _ = entry.Value;
         }
+        _ = GroundTiles;
     }
 
     private static (Dictionary<string, Lazy<Mesh>> Map, string[] Order) BuildRegistry()

@@ -31,8 +31,13 @@ public static class LevelScenery
 
         var half = theme.PlatformHalfSize > 0f ? theme.PlatformHalfSize : GroundHalfSize;
         var ground = new GameObject("Ground") { Tag = TargetTags.Platform };
-        MeshRenderer.AddTo(ground, MeshLibrary.Get(MeshNames.Ground), theme.GroundMaterial);
         ground.Transform.LocalScale = new Vector3(half / GroundHalfSize, 1f, half / GroundHalfSize);
+        // In tiles: each is lit only by the lamps that reach it, and those behind the player are not drawn.
+        foreach (var tile in MeshLibrary.GroundTiles)
+        {
+            var piece = GameObject.Create("GroundTile", ground.Transform, Vector3.Zero);
+            MeshRenderer.AddTo(piece, tile, theme.GroundMaterial);
+        }
         // The floor is an object of its own: the ground mesh is scaled to the platform, the collider is not.
         var floor = new GameObject("Floor") { Tag = TargetTags.Platform }.AddComponent<BoxCollider>();
         floor.Size = new Vector3(2f * half, 0.4f, 2f * half);
@@ -41,9 +46,10 @@ public static class LevelScenery
         if (theme.PlatformHalfSize > 0f)
         {
             var below = new GameObject("LowerGround");
-            MeshRenderer.AddTo(below, MeshLibrary.Get(MeshNames.Ground), new Material(theme.LowerGroundColor) { Glossiness = 0.05f });
+            // The player stands on the platform, so the low ground right below it is always hidden by it: left out.
+            MeshRenderer.AddTo(below, MeshLibrary.GroundAround(theme.PlatformHalfSize / LowerGroundScale), new Material(theme.LowerGroundColor) { Glossiness = 0.05f });
             below.Transform.Position = new Vector3(0f, theme.LowerGroundHeight, 0f);
-            below.Transform.LocalScale = new Vector3(2.5f, 1f, 2.5f);
+            below.Transform.LocalScale = new Vector3(LowerGroundScale, 1f, LowerGroundScale);
             if (theme.PlatformEdge is { } edge)
             {
                 BuildEdge(edge, theme.PlatformHalfSize);
@@ -65,6 +71,9 @@ public static class LevelScenery
     }
 
     private const float GroundHalfSize = 120f;
+
+    // The ground mesh spread 2.5 times wider below a raised platform.
+    private const float LowerGroundScale = 2.5f;
 
     /// <summary>A ring of edge pieces (4 units long each) around the square platform.</summary>
     private static void BuildEdge(SceneryKind kind, float half)
