@@ -32,11 +32,19 @@ public static class LevelScenery
         var half = theme.PlatformHalfSize > 0f ? theme.PlatformHalfSize : GroundHalfSize;
         var ground = new GameObject("Ground") { Tag = TargetTags.Platform };
         ground.Transform.LocalScale = new Vector3(half / GroundHalfSize, 1f, half / GroundHalfSize);
-        // In tiles: each is lit only by the lamps that reach it, and those behind the player are not drawn.
-        foreach (var tile in MeshLibrary.GroundTiles)
+        if (HasLamps(theme))
         {
-            var piece = GameObject.Create("GroundTile", ground.Transform, Vector3.Zero);
-            MeshRenderer.AddTo(piece, tile, theme.GroundMaterial);
+            // In tiles: each is lit only by the lamps that reach it (a lamp's light is worked out for every pixel
+            // of a draw it reaches); without lamps one draw is cheaper than several.
+            foreach (var tile in MeshLibrary.GroundTiles)
+            {
+                var piece = GameObject.Create("GroundTile", ground.Transform, Vector3.Zero);
+                MeshRenderer.AddTo(piece, tile, theme.GroundMaterial);
+            }
+        }
+        else
+        {
+            MeshRenderer.AddTo(ground, MeshLibrary.Get(MeshNames.Ground), theme.GroundMaterial);
         }
         // The floor is an object of its own: the ground mesh is scaled to the platform, the collider is not.
         var floor = new GameObject("Floor") { Tag = TargetTags.Platform }.AddComponent<BoxCollider>();
@@ -74,6 +82,10 @@ public static class LevelScenery
 
     // The ground mesh spread 2.5 times wider below a raised platform.
     private const float LowerGroundScale = 2.5f;
+
+    /// <summary>Whether lamp posts (point lights) stand in the theme's backdrop or among its props.</summary>
+    private static bool HasLamps(SceneryTheme theme) =>
+        theme.PropKinds.Contains(SceneryKind.LampPost) || theme.Backdrop.Any(rule => rule.Kind == SceneryKind.LampPost);
 
     /// <summary>A ring of edge pieces (4 units long each) around the square platform.</summary>
     private static void BuildEdge(SceneryKind kind, float half)
