@@ -32,10 +32,12 @@ public static class LevelScenery
         var half = theme.PlatformHalfSize > 0f ? theme.PlatformHalfSize : GroundHalfSize;
         var ground = new GameObject("Ground") { Tag = TargetTags.Platform };
         ground.Transform.LocalScale = new Vector3(half / GroundHalfSize, 1f, half / GroundHalfSize);
-        if (HasLamps(theme))
+        if (theme.PlatformHalfSize > 0f && HasLamps(theme))
         {
             // In tiles: each is lit only by the lamps that reach it (a lamp's light is worked out for every pixel
-            // of a draw it reaches); without lamps one draw is cheaper than several.
+            // of a draw it reaches). On a raised platform a tile is about a lamp's reach across; on a wide open
+            // ground it is four times that, the lamps near the player reach the tiles that fill the view anyway,
+            // and one draw is cheaper than several.
             foreach (var tile in MeshLibrary.GroundTiles)
             {
                 var piece = GameObject.Create("GroundTile", ground.Transform, Vector3.Zero);
