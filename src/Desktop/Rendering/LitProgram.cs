@@ -1,3 +1,4 @@
+using GlassRange.Platform;
 using Raylib = Raylib_cs.Raylib;
 using RShader = Raylib_cs.Shader;
 
@@ -71,7 +72,7 @@ internal sealed class LitProgram : IDisposable
     public int PointsSent { get; set; } = -1;
 
     /// <summary>The material whose values this program holds this frame, or null.</summary>
-    public GlassRange.Platform.Material? MaterialSent { get; set; }
+    public Material? MaterialSent { get; set; }
 
     public void Dispose()
     {

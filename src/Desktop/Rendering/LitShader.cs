@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using GlassRange.Platform;
 using Rlgl = Raylib_cs.Rlgl;
@@ -262,9 +263,9 @@ internal sealed unsafe class LitShader : IDisposable
         {
             return known;
         }
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var started = Stopwatch.GetTimestamp();
         var made = new LitProgram(_cheap, (directional, point), surface);
-        Log.Debug($"Lit program for {directional} sun(s), {point} point light(s), surface {surface} made in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F1} ms");
+        Log.Debug($"Lit program for {directional} sun(s), {point} point light(s), surface {surface} made in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F1} ms");
         if (!made.IsValid)
         {
             Log.Warning($"The 3D shader for {directional} sun(s), {point} point light(s) and surface {surface} did not compile; the general one draws instead");
