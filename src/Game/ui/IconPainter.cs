@@ -48,6 +48,9 @@ public sealed class IconPainter
         return this;
     }
 
+    /// <summary>Like <see cref="Fill(Func{Vector2, float}, Color)"/>, shading from the top row's colour to the bottom row's.</summary>
+    public IconPainter FillGradient(Func<Vector2, float> distance, Color top, Color bottom) => FillGradient(distance, top, bottom, 0f, Height - 1);
+
     /// <summary>Like <see cref="Fill"/>, with the colour shading from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
     public IconPainter FillGradient(Func<Vector2, float> distance, Color top, Color bottom, float fromY, float toY)
     {
@@ -129,6 +132,18 @@ public sealed class IconPainter
 
     public static Func<Vector2, float> Ring(Vector2 centre, float radius, float thickness) =>
         p => MathF.Abs(Vector2.Distance(p, centre) - radius) - thickness / 2f;
+
+    /// <summary>The upper half of a ring (above the centre in pixel rows), ending in round caps on the centre line.</summary>
+    public static Func<Vector2, float> Arch(Vector2 centre, float radius, float thickness) => p =>
+    {
+        if (p.Y > centre.Y)
+        {
+            var left = new Vector2(centre.X - radius, centre.Y);
+            var right = new Vector2(centre.X + radius, centre.Y);
+            return MathF.Min(Vector2.Distance(p, left), Vector2.Distance(p, right)) - thickness / 2f;
+        }
+        return MathF.Abs(Vector2.Distance(p, centre) - radius) - thickness / 2f;
+    };
 
     public static Func<Vector2, float> RoundBox(Vector2 centre, Vector2 halfSize, float radius) => p =>
     {
