@@ -1,9 +1,10 @@
+using Raylib = Raylib_cs.Raylib;
 using RTexture = Raylib_cs.Texture2D;
 
 namespace GlassRange.Desktop;
 
 /// <summary>The GPU copy of one game picture.</summary>
-internal sealed class GpuTexture
+internal sealed class GpuTexture : GpuCopy
 {
     public GpuTexture(GlassRange.Platform.Texture2D source)
     {
@@ -19,7 +20,18 @@ internal sealed class GpuTexture
 
     public int Version { get; set; }
 
-    public int LastUsedFrame { get; set; }
+    protected override object? SourceHandle
+    {
+        get => Source.BackendHandle;
+        set => Source.BackendHandle = value;
+    }
 
-    public bool Released { get; set; }
+    public override void Unload()
+    {
+        if (Loaded)
+        {
+            Raylib.UnloadTexture(Texture);
+            Loaded = false;
+        }
+    }
 }
