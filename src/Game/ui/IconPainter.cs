@@ -34,16 +34,7 @@ public sealed class IconPainter
         var (x0, y0, x1, y1) = area.Pixels(Width, Height);
         for (var y = y0; y < y1; y++)
         {
-            for (var x = x0; x < x1;)
-            {
-                var d = distance(new Vector2(x + 0.5f, y + 0.5f));
-                var cover = Math.Clamp(0.5f - d, 0f, 1f);
-                if (cover > 0f)
-                {
-                    Blend((y * Width + x) * 4, color, cover);
-                }
-                x += StepAfter(d);
-            }
+            FillRow(distance, color, y, x0, x1);
         }
         return this;
     }
@@ -57,19 +48,23 @@ public sealed class IconPainter
         for (var y = 0; y < Height; y++)
         {
             var t = toY <= fromY ? 0f : Math.Clamp((y - fromY) / (toY - fromY), 0f, 1f);
-            var color = Color.Lerp(top, bottom, t);
-            for (var x = 0; x < Width;)
-            {
-                var d = distance(new Vector2(x + 0.5f, y + 0.5f));
-                var cover = Math.Clamp(0.5f - d, 0f, 1f);
-                if (cover > 0f)
-                {
-                    Blend((y * Width + x) * 4, color, cover);
-                }
-                x += StepAfter(d);
-            }
+            FillRow(distance, Color.Lerp(top, bottom, t), y, 0, Width);
         }
         return this;
+    }
+
+    private void FillRow(Func<Vector2, float> distance, Color color, int y, int x0, int x1)
+    {
+        for (var x = x0; x < x1;)
+        {
+            var d = distance(new Vector2(x + 0.5f, y + 0.5f));
+            var cover = Math.Clamp(0.5f - d, 0f, 1f);
+            if (cover > 0f)
+            {
+                Blend((y * Width + x) * 4, color, cover);
+            }
+            x += StepAfter(d);
+        }
     }
 
     /// <summary>Cuts the shape out of what is painted so far (a hole).</summary>
