@@ -1,3 +1,5 @@
+using GlassRange.Platform;
+
 namespace GlassRange.Desktop;
 
 /// <summary>
@@ -6,13 +8,17 @@ namespace GlassRange.Desktop;
 /// </summary>
 internal abstract class GpuCopy
 {
+    private readonly IBackendResource _source;
+
+    protected GpuCopy(IBackendResource source)
+    {
+        _source = source;
+    }
+
     public int LastUsedFrame { get; set; }
 
     /// <summary>The GPU copy was let go; the next draw uploads afresh.</summary>
     public bool Released { get; private set; }
-
-    /// <summary>The backend handle of the resource this copies.</summary>
-    protected abstract object? SourceHandle { get; set; }
 
     /// <summary>Frees what is on the GPU; the copy may be uploaded again.</summary>
     public abstract void Unload();
@@ -22,9 +28,9 @@ internal abstract class GpuCopy
     {
         Unload();
         Released = true;
-        if (ReferenceEquals(SourceHandle, this))
+        if (ReferenceEquals(_source.BackendHandle, this))
         {
-            SourceHandle = null;
+            _source.BackendHandle = null;
         }
     }
 }

@@ -7,6 +7,7 @@ namespace GlassRange.Desktop;
 internal sealed class GpuMesh : GpuCopy
 {
     public GpuMesh(GlassRange.Platform.Mesh source, RMesh mesh, int version)
+        : base(source)
     {
         Source = source;
         Mesh = mesh;
@@ -24,12 +25,6 @@ internal sealed class GpuMesh : GpuCopy
 
     /// <summary>The vertex array whose per-copy matrix input points at the instance buffer (0: none yet).</summary>
     public uint InstancingVao { get; set; }
-
-    protected override object? SourceHandle
-    {
-        get => Source.BackendHandle;
-        set => Source.BackendHandle = value;
-    }
 
     public override void Unload()
     {

@@ -7,6 +7,7 @@ namespace GlassRange.Desktop;
 internal sealed class GpuTexture : GpuCopy
 {
     public GpuTexture(GlassRange.Platform.Texture2D source)
+        : base(source)
     {
         Source = source;
     }
@@ -19,12 +20,6 @@ internal sealed class GpuTexture : GpuCopy
     public bool Loaded { get; set; }
 
     public int Version { get; set; }
-
-    protected override object? SourceHandle
-    {
-        get => Source.BackendHandle;
-        set => Source.BackendHandle = value;
-    }
 
     public override void Unload()
     {
