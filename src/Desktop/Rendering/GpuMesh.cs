@@ -1,11 +1,13 @@
+using Raylib = Raylib_cs.Raylib;
 using RMesh = Raylib_cs.Mesh;
 
 namespace GlassRange.Desktop;
 
 /// <summary>The GPU copy of one game mesh and which version of it was uploaded.</summary>
-internal sealed class GpuMesh
+internal sealed class GpuMesh : GpuCopy
 {
     public GpuMesh(GlassRange.Platform.Mesh source, RMesh mesh, int version)
+        : base(source)
     {
         Source = source;
         Mesh = mesh;
@@ -21,11 +23,15 @@ internal sealed class GpuMesh
     /// <summary>False for a mesh with nothing to draw (no triangles); nothing was uploaded.</summary>
     public bool HasGeometry { get; set; }
 
-    public int LastUsedFrame { get; set; }
-
     /// <summary>The vertex array whose per-copy matrix input points at the instance buffer (0: none yet).</summary>
     public uint InstancingVao { get; set; }
 
-    /// <summary>The GPU copy was let go; the next draw uploads afresh.</summary>
-    public bool Released { get; set; }
+    public override void Unload()
+    {
+        if (HasGeometry)
+        {
+            Raylib.UnloadMesh(Mesh);
+            HasGeometry = false;
+        }
+    }
 }

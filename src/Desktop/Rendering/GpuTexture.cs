@@ -1,11 +1,13 @@
+using Raylib = Raylib_cs.Raylib;
 using RTexture = Raylib_cs.Texture2D;
 
 namespace GlassRange.Desktop;
 
 /// <summary>The GPU copy of one game picture.</summary>
-internal sealed class GpuTexture
+internal sealed class GpuTexture : GpuCopy
 {
     public GpuTexture(GlassRange.Platform.Texture2D source)
+        : base(source)
     {
         Source = source;
     }
@@ -19,7 +21,12 @@ internal sealed class GpuTexture
 
     public int Version { get; set; }
 
-    public int LastUsedFrame { get; set; }
-
-    public bool Released { get; set; }
+    public override void Unload()
+    {
+        if (Loaded)
+        {
+            Raylib.UnloadTexture(Texture);
+            Loaded = false;
+        }
+    }
 }

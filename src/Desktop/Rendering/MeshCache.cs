@@ -1,5 +1,4 @@
 using GlassRange.Platform;
-using Raylib = Raylib_cs.Raylib;
 
 namespace GlassRange.Desktop;
 
@@ -9,9 +8,7 @@ namespace GlassRange.Desktop;
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
-    private const int ReleaseAfterFrames = 600;
-
-    private readonly List<GpuMesh> _live = new();
+    private readonly GpuCopies<GpuMesh> _live = new(sweepFrame: 0);
 
     public int Count => _live.Count;
 
@@ -27,10 +24,7 @@ internal sealed class MeshCache : IDisposable
         }
         else if (gpu.Version != mesh.Version)
         {
-            if (gpu.HasGeometry)
-            {
-                Raylib.UnloadMesh(gpu.Mesh);
-            }
+            gpu.Unload();
             gpu.HasGeometry = MeshUploader.TryUpload(mesh, out var uploaded);
             gpu.Mesh = uploaded;
             gpu.Version = mesh.Version;
@@ -42,43 +36,7 @@ internal sealed class MeshCache : IDisposable
     }
 
     /// <summary>Releases meshes not drawn in the last several seconds; cheap enough to call every frame.</summary>
-    public void Sweep(int frame)
-    {
-        if (frame % 120 != 0)
-        {
-            return;
-        }
-        for (var i = _live.Count - 1; i >= 0; i--)
-        {
-            var gpu = _live[i];
-            if (frame - gpu.LastUsedFrame > ReleaseAfterFrames)
-            {
-                Release(gpu);
-                _live.RemoveAt(i);
-            }
-        }
-    }
+    public void Sweep(int frame) => _live.Sweep(frame);
 
-    public void Dispose()
-    {
-        foreach (var gpu in _live)
-        {
-            Release(gpu);
-        }
-        _live.Clear();
-    }
-
-    private static void Release(GpuMesh gpu)
-    {
-        if (gpu.HasGeometry)
-        {
-            Raylib.UnloadMesh(gpu.Mesh);
-            gpu.HasGeometry = false;
-        }
-        gpu.Released = true;
-        if (ReferenceEquals(gpu.Source.BackendHandle, gpu))
-        {
-            gpu.Source.BackendHandle = null;
-        }
-    }
+    public void Dispose() => _live.Dispose();
 }

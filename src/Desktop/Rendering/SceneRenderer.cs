@@ -82,6 +82,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(WorldMirror.ToRaylib(env.SkyHorizon));
             return;
         }
+        var eye = SetUpView(camera, env, width, height);
+        // The lights first: each item is told which point lights can reach it.
+        CollectLights(contents);
+        Gather(contents, eye.Volume, eye.Position, frame);
+        var shard = _meshes.Get(_shard, frame);
+
+        BeginPass(eye.Position, env);
+        DrawOpaquePass(contents, eye.Position, shard, frame);
+        DrawSeeThroughPass(shard, frame);
+        EndPass();
+        Raylib.EndMode3D();
+
+        DrawWorldTexts(contents, camera, eye.Position, eye.Forward, height);
+    }
+
+    /// <summary>Clears to the camera's colour or draws the sky, and opens the 3D view from the camera.</summary>
+    private static ViewPoint SetUpView(Camera camera, SceneEnvironment env, int width, int height)
+    {
         var camTransform = camera.Transform;
         var camPos = camTransform.Position;
         // A shot's kick turns what is drawn, never the camera the aim is taken from.
@@ -110,11 +128,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var far = Math.Max(near + 0.01f, camera.FarClip);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
-
-        // The lights first: each item is told which point lights can reach it.
-        CollectLights(contents);
         var volume = new ViewVolume(camPos, forward, viewUp, view.FovY, height > 0 ? (float)width / height : 1f, far, height);
-        // Gathered first: looking a mesh or texture up may upload it, which binds GL objects of its own.
+        return new ViewPoint(camPos, forward, volume);
+    }
+
+    /// <summary>
+    /// Sorts the renderers in view into the opaque and the see-through lists. Gathered before any drawing: looking a
+    /// mesh or texture up may upload it, which binds GL objects of its own.
+    /// </summary>
+    private void Gather(FrameContents contents, in ViewVolume volume, Vector3 camPos, int frame)
+    {
         _opaqueCount = 0;
         _transparentCount = 0;
         foreach (var r in contents.Renderers)
@@ -164,9 +187,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 LightMask = LightsOn(box),
             });
         }
-        var shard = _meshes.Get(_shard, frame);
+    }
 
-        BeginPass(camPos, env);
+    /// <summary>The solid meshes, then the solid particles; see-through bursts join the see-through list.</summary>
+    private void DrawOpaquePass(FrameContents contents, Vector3 camPos, GpuMesh? shard, int frame)
+    {
         DrawOpaque();
         foreach (var burst in contents.Bursts)
         {
@@ -185,36 +210,37 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         FlushBursts();
+    }
 
-        if (_transparentCount > 0)
+    /// <summary>The see-through meshes and particles from the farthest to the nearest, without writing depth.</summary>
+    private void DrawSeeThroughPass(GpuMesh? shard, int frame)
+    {
+        if (_transparentCount == 0)
         {
-            var items = _transparent.AsSpan(0, _transparentCount);
-            items.Sort(FarthestFirst.Comparison);
-            Rlgl.DisableDepthMask();
-            var i = 0;
-            while (i < items.Length)
-            {
-                if (items[i].Burst is { } burst)
-                {
-                    AddBurst(burst, burst.Material ?? _particleFallback, shard, frame);
-                    i++;
-                }
-                else
-                {
-                    FlushBursts();
-                    i = DrawSeeThroughRun(items, i);
-                }
-            }
-            FlushBursts();
-            Rlgl.SetCullFace(CullBack);
-            Rlgl.EnableDepthMask();
-            // Let go of the references so a closed screen's renderers and bursts are not held.
-            items.Clear();
+            return;
         }
-        EndPass();
-        Raylib.EndMode3D();
-
-        DrawWorldTexts(contents, camera, camPos, forward, height);
+        var items = _transparent.AsSpan(0, _transparentCount);
+        items.Sort(FarthestFirst.Comparison);
+        Rlgl.DisableDepthMask();
+        var i = 0;
+        while (i < items.Length)
+        {
+            if (items[i].Burst is { } burst)
+            {
+                AddBurst(burst, burst.Material ?? _particleFallback, shard, frame);
+                i++;
+            }
+            else
+            {
+                FlushBursts();
+                i = DrawSeeThroughRun(items, i);
+            }
+        }
+        FlushBursts();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableDepthMask();
+        // Let go of the references so a closed screen's renderers and bursts are not held.
+        items.Clear();
     }
 
     public void Dispose()

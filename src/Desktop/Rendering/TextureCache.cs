@@ -14,9 +14,8 @@ namespace GlassRange.Desktop;
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    private const int ReleaseAfterFrames = 600;
-
-    private readonly List<GpuTexture> _live = new();
+    // Half a sweep after the meshes', so the two caches do not sweep on the same frame.
+    private readonly GpuCopies<GpuTexture> _live = new(sweepFrame: 60);
 
     public int Count => _live.Count;
 
@@ -33,7 +32,7 @@ internal sealed class TextureCache : IDisposable
         {
             if (!TryUpdateInPlace(gpu))
             {
-                Unload(gpu);
+                gpu.Unload();
                 Load(gpu);
             }
         }
@@ -42,31 +41,10 @@ internal sealed class TextureCache : IDisposable
         return gpu.Loaded;
     }
 
-    public void Sweep(int frame)
-    {
-        if (frame % 120 != 60)
-        {
-            return;
-        }
-        for (var i = _live.Count - 1; i >= 0; i--)
-        {
-            var gpu = _live[i];
-            if (frame - gpu.LastUsedFrame > ReleaseAfterFrames)
-            {
-                Release(gpu);
-                _live.RemoveAt(i);
-            }
-        }
-    }
+    /// <summary>Releases pictures not drawn in the last several seconds; cheap enough to call every frame.</summary>
+    public void Sweep(int frame) => _live.Sweep(frame);
 
-    public void Dispose()
-    {
-        foreach (var gpu in _live)
-        {
-            Release(gpu);
-        }
-        _live.Clear();
-    }
+    public void Dispose() => _live.Dispose();
 
     private static unsafe void Load(GpuTexture gpu)
     {
@@ -144,24 +122,5 @@ internal sealed class TextureCache : IDisposable
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         gpu.Texture = texture;
         gpu.Loaded = true;
-    }
-
-    private static void Unload(GpuTexture gpu)
-    {
-        if (gpu.Loaded)
-        {
-            Raylib.UnloadTexture(gpu.Texture);
-            gpu.Loaded = false;
-        }
-    }
-
-    private static void Release(GpuTexture gpu)
-    {
-        Unload(gpu);
-        gpu.Released = true;
-        if (ReferenceEquals(gpu.Source.BackendHandle, gpu))
-        {
-            gpu.Source.BackendHandle = null;
-        }
     }
 }

@@ -38,7 +38,7 @@ public static class MenuAdPage
         frame.AddComponent<Button>().AddListener(page.OnAdClick);
         page.menuAd = picture;
         UiStyle.Label(panel.Transform, "Sponsored", "From the makers of Glass Range", 22f, UiStyle.TopCentre, new Vector2(0f, -26f), new Vector2(700f, 34f), UiStyle.TextMuted);
-        MenuKit.RoundAction(panel.Transform, "Close", null, "X", UiStyle.TopRight, new Vector2(-50f, -50f), 68f, UiStyle.Stop, UiStyle.StopTop, page.Close);
+        MenuKit.RoundAction(panel.Transform, "Close", null, "X", UiStyle.TopRight, new Vector2(-50f, -50f), 68f, ButtonLook.Stop, page.Close);
         panel.SetActive(false);
         page.MenuAd = panel;
         return page;

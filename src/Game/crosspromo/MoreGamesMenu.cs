@@ -90,7 +90,7 @@ public static class MoreGamesMenu
         var t = sliderPage.Transform;
         UiStyle.RoundButton(t, "Left", "<", new Vector2(0f, 0.5f), new Vector2(70f, 20f), 76f, UiStyle.Neutral, () => slider.Arrow("Left"));
         UiStyle.RoundButton(t, "Right", ">", RightMiddle, new Vector2(-70f, 20f), 76f, UiStyle.Neutral, () => slider.Arrow("Right"));
-        MenuKit.RoundAction(t, "Close", null, "X", UiStyle.TopRight, new Vector2(-56f, -52f), 68f, UiStyle.Stop, UiStyle.StopTop, handler.OnSliderAdClose);
+        MenuKit.RoundAction(t, "Close", null, "X", UiStyle.TopRight, new Vector2(-56f, -52f), 68f, ButtonLook.Stop, handler.OnSliderAdClose);
         for (var k = 0; k < DotCount; k++)
         {
             var dot = UiStyle.Element(t, "Dot" + k, UiStyle.BottomCentre, new Vector2((k - (DotCount - 1) / 2f) * 34f, 36f), new Vector2(22f, 22f));
@@ -122,7 +122,7 @@ public static class MoreGamesMenu
         var banner = UiStyle.Rounded(frame, UiStyle.Neutral, 16f);
         banner.RaycastTarget = false;
         item.banner = banner;
-        MenuKit.ActionButton(page.Transform, "DownloadNow", "DOWNLOAD", MenuIcons.Play, UiStyle.Centre, new Vector2(0f, -270f), new Vector2(280f, 70f), UiStyle.Go, UiStyle.GoTop, item.DownloadNow);
+        MenuKit.ActionButton(page.Transform, "DownloadNow", "DOWNLOAD", MenuIcons.Play, UiStyle.Centre, new Vector2(0f, -270f), new Vector2(280f, 70f), ButtonLook.Go, item.DownloadNow);
         return page;
     }
 }

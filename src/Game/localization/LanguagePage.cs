@@ -50,7 +50,7 @@ public static class LanguagePage
             UiStyle.Label(go.Transform, "Name", LanguageNames.OwnName(languages[i].name), 28f, UiStyle.Centre, Vector2.Zero,
                 new Vector2(LanguageIcon.ButtonWidth - 24f, LanguageIcon.ButtonHeight - 10f));
         }
-        MenuKit.RoundAction(panel.Transform, "Close", null, "X", UiStyle.TopRight, new Vector2(-40f, -45f), 60f, UiStyle.Stop, UiStyle.StopTop, page.OnCloseClick);
+        MenuKit.RoundAction(panel.Transform, "Close", null, "X", UiStyle.TopRight, new Vector2(-40f, -45f), 60f, ButtonLook.Stop, page.OnCloseClick);
         layer.SetActive(false);
         return page;
     }

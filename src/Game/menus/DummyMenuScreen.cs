@@ -31,15 +31,14 @@ public static class DummyMenuScreen
         for (var i = 0; i < buttons.Length; i++)
         {
             var (label, icon, act) = buttons[i];
-            var color = i == 0 ? UiStyle.Go : UiStyle.Neutral;
-            var top = i == 0 ? UiStyle.GoTop : UiStyle.NeutralTop;
-            MenuKit.ActionButton(t, label.Replace(' ', '_'), label, icon, UiStyle.TopCentre, new Vector2(0f, -130f - i * 78f), size, color, top, act, 26f).Localize();
+            var look = i == 0 ? ButtonLook.Go : ButtonLook.Neutral;
+            MenuKit.ActionButton(t, label.Replace(' ', '_'), label, icon, UiStyle.TopCentre, new Vector2(0f, -130f - i * 78f), size, look, act, 26f).Localize();
         }
         LanguageDropdown(root);
         // The social pages: the sign-in screen and the friends page.
-        UiStyle.Button(root, "SignInPage", "SIGN IN", UiStyle.BottomLeft, new Vector2(130f, 60f), new Vector2(200f, 60f), UiStyle.Neutral, UiStyle.NeutralTop,
+        UiStyle.Button(root, "SignInPage", "SIGN IN", UiStyle.BottomLeft, new Vector2(130f, 60f), new Vector2(200f, 60f), ButtonLook.Neutral,
             () => SceneManager.LoadScene(LoginScreen.Name));
-        UiStyle.Button(root, "FriendsPage", "FRIENDS", UiStyle.BottomLeft, new Vector2(350f, 60f), new Vector2(200f, 60f), UiStyle.Neutral, UiStyle.NeutralTop,
+        UiStyle.Button(root, "FriendsPage", "FRIENDS", UiStyle.BottomLeft, new Vector2(350f, 60f), new Vector2(200f, 60f), ButtonLook.Neutral,
             () => SceneManager.LoadScene(FriendsScreen.Name));
     }
 

@@ -144,10 +144,10 @@ public static class GunSelectionScreen
         // Opaque, so the stage's poles behind it do not run through the heading.
         shade.Color = Color.FromHex("#0B1220FF");
         shade.RaycastTarget = false;
-        PageButton(root, page, "BackBtn", "BackBtn", string.Empty, MenuIcons.ArrowLeft, UiStyle.TopLeft, new Vector2(70f, -55f), new Vector2(84f, 84f), UiStyle.Neutral, UiStyle.NeutralTop, round: true);
+        PageButton(root, page, "BackBtn", "BackBtn", string.Empty, MenuIcons.ArrowLeft, UiStyle.TopLeft, new Vector2(70f, -55f), new Vector2(84f, 84f), ButtonLook.Neutral, round: true);
         UiStyle.Label(root, "Heading", "CHOOSE YOUR GUN", UiStyle.TitleSize, UiStyle.TopCentre, new Vector2(0f, -55f), new Vector2(600f, 64f), UiStyle.Accent).Localize();
         page.TotalCoinsText = MenuKit.CoinChip(root, UiStyle.TopRight, new Vector2(-290f, -55f));
-        PageButton(root, page, "Watch500", "BTN_WATCH_VIDEO_500", "+500", MenuIcons.Video, UiStyle.TopRight, new Vector2(-85f, -55f), new Vector2(150f, 64f), MenuKit.Purple, MenuKit.PurpleTop, textSize: 26f);
+        PageButton(root, page, "Watch500", "BTN_WATCH_VIDEO_500", "+500", MenuIcons.Video, UiStyle.TopRight, new Vector2(-85f, -55f), new Vector2(150f, 64f), ButtonLook.Purple, textSize: 26f);
     }
 
     private static GameObject BuildCard(Transform root, GunSelection page, int n)
@@ -198,15 +198,15 @@ public static class GunSelectionScreen
     {
         var left = new Vector2(0f, 0.5f);
         var right = new Vector2(1f, 0.5f);
-        page.PrevBtn = PageButton(root, page, "PrevBtn", "Prev", string.Empty, MenuIcons.ArrowLeft, left, new Vector2(110f, -10f), new Vector2(110f, 110f), PageArrow, UiStyle.Gold, round: true).GameObject;
-        page.NextBtn = PageButton(root, page, "NextBtn", "Next", string.Empty, MenuIcons.ArrowRight, right, new Vector2(-110f, -10f), new Vector2(110f, 110f), PageArrow, UiStyle.Gold, round: true).GameObject;
+        page.PrevBtn = PageButton(root, page, "PrevBtn", "Prev", string.Empty, MenuIcons.ArrowLeft, left, new Vector2(110f, -10f), new Vector2(110f, 110f), new ButtonLook(PageArrow, UiStyle.Gold), round: true).GameObject;
+        page.NextBtn = PageButton(root, page, "NextBtn", "Next", string.Empty, MenuIcons.ArrowRight, right, new Vector2(-110f, -10f), new Vector2(110f, 110f), new ButtonLook(PageArrow, UiStyle.Gold), round: true).GameObject;
         var bottom = UiStyle.BottomCentre;
         var main = new Vector2(0f, 80f);
         var size = new Vector2(340f, 88f);
-        page.ContinueBtn = PageButton(root, page, "ContinueBtn", "Continue", "CONTINUE", MenuIcons.Play, bottom, main, size, UiStyle.Go, UiStyle.GoTop).Localize().GameObject;
-        page.BuyBtn = PageButton(root, page, "BuyBtn", "Buy", "BUY", MenuIcons.Coin, bottom, main, size, Color.FromHex("#C98A0CFF"), UiStyle.Gold).Localize().GameObject;
-        page.Share_2nd_Gun = PageButton(root, page, "Share_2nd_Gun", "Share_2nd_Gun", "SHARE", MenuIcons.Share, bottom, main, size, Color.FromHex("#2F6FD6FF"), Color.FromHex("#5B95F0FF")).Localize().GameObject;
-        var watch = PageButton(root, page, "Watch_Video", "BTN_WATCH_VIDEO", "WATCH VIDEO", MenuIcons.Video, bottom, new Vector2(370f, 80f), new Vector2(330f, 76f), MenuKit.Purple, MenuKit.PurpleTop, textSize: 26f).Localize();
+        page.ContinueBtn = PageButton(root, page, "ContinueBtn", "Continue", "CONTINUE", MenuIcons.Play, bottom, main, size, ButtonLook.Go).Localize().GameObject;
+        page.BuyBtn = PageButton(root, page, "BuyBtn", "Buy", "BUY", MenuIcons.Coin, bottom, main, size, new ButtonLook(Color.FromHex("#C98A0CFF"), UiStyle.Gold)).Localize().GameObject;
+        page.Share_2nd_Gun = PageButton(root, page, "Share_2nd_Gun", "Share_2nd_Gun", "SHARE", MenuIcons.Share, bottom, main, size, new ButtonLook(Color.FromHex("#2F6FD6FF"), Color.FromHex("#5B95F0FF"))).Localize().GameObject;
+        var watch = PageButton(root, page, "Watch_Video", "BTN_WATCH_VIDEO", "WATCH VIDEO", MenuIcons.Video, bottom, new Vector2(370f, 80f), new Vector2(330f, 76f), ButtonLook.Purple, textSize: 26f).Localize();
         page.Watch_Video = watch.GameObject;
         // Wide enough for the word after the count in every language ("3 left", "3 осталось").
         var badge = UiStyle.Element(watch.Transform, "Badge", new Vector2(1f, 1f), new Vector2(-6f, -4f), new Vector2(128f, 40f));
@@ -218,7 +218,7 @@ public static class GunSelectionScreen
     }
 
     /// <summary>A button of the page: its feedback, then the page's one action with the button's literal.</summary>
-    private static Button PageButton(Transform root, GunSelection page, string name, string literal, string label, Texture2D? icon, Vector2 anchor, Vector2 position, Vector2 size, Color color, Color top, bool round = false, float textSize = UiStyle.ButtonTextSize)
+    private static Button PageButton(Transform root, GunSelection page, string name, string literal, string label, Texture2D? icon, Vector2 anchor, Vector2 position, Vector2 size, ButtonLook look, bool round = false, float textSize = UiStyle.ButtonTextSize)
     {
         Button? button = null;
         void Press()
@@ -227,8 +227,8 @@ public static class GunSelectionScreen
             page.ButtonActions(literal);
         }
         button = round
-            ? MenuKit.RoundAction(root, name, icon, label, anchor, position, size.X, color, top, Press, feedback: false)
-            : MenuKit.ActionButtonPlain(root, name, label, icon, anchor, position, size, color, top, Press, textSize);
+            ? MenuKit.RoundAction(root, name, icon, label, anchor, position, size.X, look, Press, feedback: false)
+            : MenuKit.ActionButtonPlain(root, name, label, icon, anchor, position, size, look, Press, textSize);
         return button;
     }
 }

@@ -47,7 +47,7 @@ public static class MainMenuScreen
         menu.exitGamePage = BuildExitGamePage(page);
         var languages = LanguagePage.Build(page);
         menu.languagepage = languages.GameObject;
-        MenuKit.RoundAction(menu.hud!.Transform, "Language", LanguageIcon.Globe, string.Empty, UiStyle.TopRight, new Vector2(-376f, -70f), 84f, UiStyle.Neutral, UiStyle.NeutralTop,
+        MenuKit.RoundAction(menu.hud!.Transform, "Language", LanguageIcon.Globe, string.Empty, UiStyle.TopRight, new Vector2(-376f, -70f), 84f, ButtonLook.Neutral,
             () => languages.GameObject.SetActive(true));
         menuObject.AddComponent<MenuKeyboard>().menu = menu;
         menuObject.AddComponent<Resolution>();
@@ -59,15 +59,14 @@ public static class MainMenuScreen
         var hud = UiStyle.Layer(page, "hud");
         menu.hud = hud;
         var t = hud.Transform;
-        menu.play = MenuKit.Face(t, "play", "PLAY", MenuIcons.Play, LeftMiddle, new Vector2(340f, -30f), new Vector2(380f, 108f), UiStyle.Go, UiStyle.GoTop, 46f).Localize();
+        menu.play = MenuKit.Face(t, "play", "PLAY", MenuIcons.Play, LeftMiddle, new Vector2(340f, -30f), new Vector2(380f, 108f), ButtonLook.Go, 46f).Localize();
         // As wide as PLAY and on its centre line, so the two read as one column.
-        MenuKit.ActionButton(t, "Themes", "THEMES", MenuIcons.Map, LeftMiddle, new Vector2(340f, -152f), new Vector2(380f, 76f), MenuKit.Purple, MenuKit.PurpleTop,
+        MenuKit.ActionButton(t, "Themes", "THEMES", MenuIcons.Map, LeftMiddle, new Vector2(340f, -152f), new Vector2(380f, 76f), ButtonLook.Purple,
             () => SceneManager.LoadScene(ThemeSelectionScreen)).Localize();
 
-        var round = UiStyle.NeutralTop;
-        menu.achievements = MenuKit.RoundFace(t, "achievements", MenuIcons.Trophy, UiStyle.BottomLeft, new Vector2(150f, 74f), 84f, UiStyle.Neutral, round);
-        menu.leaderboard = MenuKit.RoundFace(t, "leaderboard", MenuIcons.Podium, UiStyle.BottomLeft, new Vector2(258f, 74f), 84f, UiStyle.Neutral, round);
-        menu.MoreGames = MenuKit.RoundFace(t, "MoreGames", MenuIcons.Grid, UiStyle.BottomLeft, new Vector2(366f, 74f), 84f, UiStyle.Neutral, round);
+        menu.achievements = MenuKit.RoundFace(t, "achievements", MenuIcons.Trophy, UiStyle.BottomLeft, new Vector2(150f, 74f), 84f, ButtonLook.Neutral);
+        menu.leaderboard = MenuKit.RoundFace(t, "leaderboard", MenuIcons.Podium, UiStyle.BottomLeft, new Vector2(258f, 74f), 84f, ButtonLook.Neutral);
+        menu.MoreGames = MenuKit.RoundFace(t, "MoreGames", MenuIcons.Grid, UiStyle.BottomLeft, new Vector2(366f, 74f), 84f, ButtonLook.Neutral);
         UiStyle.Label(t, "AchievementsCaption", "Awards", 18f, UiStyle.BottomLeft, new Vector2(150f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted).Localize();
         UiStyle.Label(t, "LeaderboardCaption", "Ranks", 18f, UiStyle.BottomLeft, new Vector2(258f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted).Localize();
         UiStyle.Label(t, "MoreGamesCaption", "More games", 18f, UiStyle.BottomLeft, new Vector2(366f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted).Localize();
@@ -75,17 +74,17 @@ public static class MainMenuScreen
         // The coin balance under the round buttons, clear of the house ads beside and below it; read as the menu opens.
         MenuKit.CoinChip(t, UiStyle.TopRight, new Vector2(-400f, -165f)).Value = NumberText.Of(Prefs.GetInt(GameConstants.TotalScoreKey));
 
-        menu.Settingsbtn = MenuKit.RoundFace(t, "Settingsbtn", MenuIcons.Gear, UiStyle.TopRight, new Vector2(-70f, -70f), 84f, UiStyle.Neutral, round);
+        menu.Settingsbtn = MenuKit.RoundFace(t, "Settingsbtn", MenuIcons.Gear, UiStyle.TopRight, new Vector2(-70f, -70f), 84f, ButtonLook.Neutral);
         // The help and quit buttons are bound to the menu's own actions by name.
         // A second press while the panel shows would move it on past the screen, out of reach of its close button.
-        MenuKit.RoundAction(t, "Help", null, "?", UiStyle.TopRight, new Vector2(-172f, -70f), 84f, UiStyle.Neutral, round, () =>
+        MenuKit.RoundAction(t, "Help", null, "?", UiStyle.TopRight, new Vector2(-172f, -70f), 84f, ButtonLook.Neutral, () =>
         {
             if (HelpIsAway(menu))
             {
                 menu.GameObject.SendMessage("helpPage");
             }
         });
-        MenuKit.RoundAction(t, "Quit", MenuIcons.Power, string.Empty, UiStyle.TopRight, new Vector2(-274f, -70f), 84f, UiStyle.Stop, UiStyle.StopTop, () => menu.GameObject.SendMessage("ShowQuitPage"));
+        MenuKit.RoundAction(t, "Quit", MenuIcons.Power, string.Empty, UiStyle.TopRight, new Vector2(-274f, -70f), 84f, ButtonLook.Stop, () => menu.GameObject.SendMessage("ShowQuitPage"));
 
         // The "loading" look over the play button, drawn once play is pressed.
         var loading = UiStyle.Element(t, "Loading", LeftMiddle, new Vector2(340f, -30f), new Vector2(380f, 108f));
@@ -107,8 +106,8 @@ public static class MainMenuScreen
         var panel = RightPanel(page, "OPtions", new Vector2(-330f, -30f), size, "SETTINGS");
         menu.OPtions = panel;
         SettingsRows.Build(panel.Transform, 540f, -100f);
-        menu.Back = MenuKit.Face(panel.Transform, "Back", "BACK", MenuIcons.ArrowLeft, UiStyle.BottomCentre, new Vector2(-140f, 58f), new Vector2(250f, 70f), UiStyle.Neutral, UiStyle.NeutralTop).Localize();
-        menu.MoreGames1 = MenuKit.Face(panel.Transform, "MoreGames1", "MORE GAMES", MenuIcons.Grid, UiStyle.BottomCentre, new Vector2(140f, 58f), new Vector2(250f, 70f), MenuKit.Purple, MenuKit.PurpleTop, 26f).Localize();
+        menu.Back = MenuKit.Face(panel.Transform, "Back", "BACK", MenuIcons.ArrowLeft, UiStyle.BottomCentre, new Vector2(-140f, 58f), new Vector2(250f, 70f), ButtonLook.Neutral).Localize();
+        menu.MoreGames1 = MenuKit.Face(panel.Transform, "MoreGames1", "MORE GAMES", MenuIcons.Grid, UiStyle.BottomCentre, new Vector2(140f, 58f), new Vector2(250f, 70f), ButtonLook.Purple, 26f).Localize();
         panel.SetActive(false);
     }
 
@@ -133,7 +132,7 @@ public static class MainMenuScreen
         {
             UiStyle.Label(panel.Transform, "Line" + i, lines[i], 25f, UiStyle.TopCentre, new Vector2(0f, -130f - i * 58f), new Vector2(540f, 50f), UiStyle.TextLight).Localize();
         }
-        menu.helpcloseback = MenuKit.RoundFace(panel.Transform, "helpcloseback", null, UiStyle.TopRight, new Vector2(-40f, -45f), 60f, UiStyle.Stop, UiStyle.StopTop, "X");
+        menu.helpcloseback = MenuKit.RoundFace(panel.Transform, "helpcloseback", null, UiStyle.TopRight, new Vector2(-40f, -45f), 60f, ButtonLook.Stop, "X");
     }
 
     /// <summary>The help panel is away from the screen (at rest above it), so the help button may show it.</summary>
@@ -151,7 +150,7 @@ public static class MainMenuScreen
 
     private static Image PrivacyLink(Transform page)
     {
-        var link = MenuKit.Face(page, "privacypolicy", "Privacy Policy", MenuIcons.Shield, UiStyle.BottomLeft, new Vector2(540f, 38f), new Vector2(200f, 44f), Color.FromHex("#0E1626B3"), Color.FromHex("#1B2A44B3"), 20f).Localize();
+        var link = MenuKit.Face(page, "privacypolicy", "Privacy Policy", MenuIcons.Shield, UiStyle.BottomLeft, new Vector2(540f, 38f), new Vector2(200f, 44f), new ButtonLook(Color.FromHex("#0E1626B3"), Color.FromHex("#1B2A44B3")), 20f).Localize();
         return link;
     }
 
@@ -170,9 +169,9 @@ public static class MainMenuScreen
         picture.Sprite = MenuBackdrop.Texture;
         exit.exitTexture = picture;
         var t = panel.Transform;
-        MenuKit.ActionButton(t, "Cancel", "CANCEL", null, UiStyle.BottomCentre, new Vector2(-220f, 60f), new Vector2(190f, 70f), UiStyle.Neutral, UiStyle.NeutralTop, exit.cancleQuit).Localize();
-        MenuKit.ActionButton(t, "Install", "GET IT", MenuIcons.Play, UiStyle.BottomCentre, new Vector2(0f, 60f), new Vector2(190f, 70f), UiStyle.Go, UiStyle.GoTop, exit.openExitgameURL).Localize();
-        MenuKit.ActionButton(t, "Exit", "EXIT", MenuIcons.Power, UiStyle.BottomCentre, new Vector2(220f, 60f), new Vector2(190f, 70f), UiStyle.Stop, UiStyle.StopTop, exit.onExitPage).Localize();
+        MenuKit.ActionButton(t, "Cancel", "CANCEL", null, UiStyle.BottomCentre, new Vector2(-220f, 60f), new Vector2(190f, 70f), ButtonLook.Neutral, exit.cancleQuit).Localize();
+        MenuKit.ActionButton(t, "Install", "GET IT", MenuIcons.Play, UiStyle.BottomCentre, new Vector2(0f, 60f), new Vector2(190f, 70f), ButtonLook.Go, exit.openExitgameURL).Localize();
+        MenuKit.ActionButton(t, "Exit", "EXIT", MenuIcons.Power, UiStyle.BottomCentre, new Vector2(220f, 60f), new Vector2(190f, 70f), ButtonLook.Stop, exit.onExitPage).Localize();
         return layer;
     }
 
@@ -183,8 +182,8 @@ public static class MainMenuScreen
         var panel = UiStyle.Panel(layer.Transform, "Panel", new Vector2(560f, 320f), "LEAVE THE RANGE?").Localize();
         UiStyle.Label(panel.Transform, "Question", "Do you really want to quit?", UiStyle.BodySize, UiStyle.Centre, new Vector2(0f, 10f), new Vector2(500f, 50f)).Localize();
         var quit = layer.AddComponent<QuitPage>();
-        quit.yess = MenuKit.Face(panel.Transform, "yess", "YES", null, UiStyle.BottomCentre, new Vector2(-125f, 64f), new Vector2(210f, 72f), UiStyle.Stop, UiStyle.StopTop).Localize();
-        quit.nooo = MenuKit.Face(panel.Transform, "nooo", "NO", null, UiStyle.BottomCentre, new Vector2(125f, 64f), new Vector2(210f, 72f), UiStyle.Neutral, UiStyle.NeutralTop).Localize();
+        quit.yess = MenuKit.Face(panel.Transform, "yess", "YES", null, UiStyle.BottomCentre, new Vector2(-125f, 64f), new Vector2(210f, 72f), ButtonLook.Stop).Localize();
+        quit.nooo = MenuKit.Face(panel.Transform, "nooo", "NO", null, UiStyle.BottomCentre, new Vector2(125f, 64f), new Vector2(210f, 72f), ButtonLook.Neutral).Localize();
         return layer;
     }
 }

@@ -42,11 +42,11 @@ public static class RatePopupLayer
         var t = panel.Transform;
         var answer = new Vector2(130f, 64f);
         rate.LaterButton = MenuKit.ActionButton(t, "LaterButton", "Later", null, UiStyle.BottomCentre, new Vector2(-answer.X, answer.Y), new Vector2(220f, 72f),
-            UiStyle.Neutral, UiStyle.NeutralTop, () => rate.CloseButton(popup)).Localize().GameObject;
+            ButtonLook.Neutral, () => rate.CloseButton(popup)).Localize().GameObject;
         rate.RateButton = MenuKit.ActionButton(t, "RateButton", "Rate us", MenuIcons.Play, UiStyle.BottomCentre, new Vector2(answer.X, answer.Y), new Vector2(220f, 72f),
-            UiStyle.Go, UiStyle.GoTop, () => rate.RateButtonClicked(popup)).Localize().GameObject;
+            ButtonLook.Go, () => rate.RateButtonClicked(popup)).Localize().GameObject;
         rate.ThankYouButton = MenuKit.ActionButton(t, "ThankYouButton", "Close", MenuIcons.Check, UiStyle.BottomCentre, new Vector2(answer.X, answer.Y), new Vector2(220f, 72f),
-            UiStyle.Go, UiStyle.GoTop, () => rate.ThankYouButtonClicked(popup)).Localize().GameObject;
+            ButtonLook.Go, () => rate.ThankYouButtonClicked(popup)).Localize().GameObject;
         popup.SetActive(false);
         handler.RatePopObj = popup;
         return handler;

@@ -28,7 +28,7 @@ public sealed class SettingsNew : Component
         UiStyle.Panel(holder.Transform, "Panel", size, "SETTINGS").Localize().RectTransform!.Stretch();
         SettingsRows.Build(holder.Transform, 580f, -100f);
         settings.popbg = holder;
-        var closeButton = MenuKit.RoundAction(holder.Transform, "close", null, "X", UiStyle.TopRight, new Vector2(-8f, -8f), 64f, UiStyle.Stop, UiStyle.StopTop, settings.CloseBtn, feedback: false);
+        var closeButton = MenuKit.RoundAction(holder.Transform, "close", null, "X", UiStyle.TopRight, new Vector2(-8f, -8f), 64f, ButtonLook.Stop, settings.CloseBtn, feedback: false);
         settings.close = closeButton.TargetGraphic;
         return settings;
     }

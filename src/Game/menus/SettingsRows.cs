@@ -55,8 +55,8 @@ public static class SettingsRows
     private static void SoundRow(Transform row)
     {
         var sounds = row.GameObject.AddComponent<Sounds>();
-        var on = MenuKit.ActionButtonPlain(row, "SoundON", "ON", null, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(140f, 48f), UiStyle.Go, UiStyle.GoTop, () => SoundToggled(sounds)).Localize();
-        var off = MenuKit.ActionButtonPlain(row, "SoundOFF", "OFF", null, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(140f, 48f), UiStyle.Stop, UiStyle.StopTop, () => SoundToggled(sounds)).Localize();
+        var on = MenuKit.ActionButtonPlain(row, "SoundON", "ON", null, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(140f, 48f), ButtonLook.Go, () => SoundToggled(sounds)).Localize();
+        var off = MenuKit.ActionButtonPlain(row, "SoundOFF", "OFF", null, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(140f, 48f), ButtonLook.Stop, () => SoundToggled(sounds)).Localize();
         sounds.SoundONdummy = on.GameObject;
         sounds.SoundOFFdummy = off.GameObject;
         // The pictures show the real mute, but the press count starts at 0 on every opening: the first press
@@ -130,7 +130,7 @@ public static class SettingsRows
             PlayerSettings.LookSensitivity = PlayerSettings.LookSensitivity + delta;
             value.Value = PlayerSettings.SensitivityCaption(PlayerSettings.LookSensitivity);
         }
-        MenuKit.RoundAction(row, "Less", null, "\u2013", new Vector2(1f, 0.5f), new Vector2(-170f, 0f), 48f, UiStyle.Neutral, UiStyle.NeutralTop, () => Step(-PlayerSettings.LookSensitivityStep));
-        MenuKit.RoundAction(row, "More", null, "+", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), 48f, UiStyle.Neutral, UiStyle.NeutralTop, () => Step(PlayerSettings.LookSensitivityStep));
+        MenuKit.RoundAction(row, "Less", null, "\u2013", new Vector2(1f, 0.5f), new Vector2(-170f, 0f), 48f, ButtonLook.Neutral, () => Step(-PlayerSettings.LookSensitivityStep));
+        MenuKit.RoundAction(row, "More", null, "+", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), 48f, ButtonLook.Neutral, () => Step(PlayerSettings.LookSensitivityStep));
     }
 }

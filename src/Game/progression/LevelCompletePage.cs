@@ -22,11 +22,11 @@ public static class LevelCompletePage
         page.Totalscoretext = PageArt.CoinReadout(panel.Transform, "Total", "Total coins", -28f, 36f, UiStyle.TextLight);
 
         var video = ResultPageParts.PanelButton(panel.Transform, "WatchVideo", "+500 coins", new Vector2(0f, 166f), 360f,
-            Color.FromHex("#D98A04FF"), UiStyle.Gold, page.BTN_WATCH_VIDEO).Localize();
+            new ButtonLook(Color.FromHex("#D98A04FF"), UiStyle.Gold), page.BTN_WATCH_VIDEO).Localize();
         PageArt.Coin(video.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(46f, 0f), 48f);
-        ResultPageParts.PanelButton(panel.Transform, "Home", "Home", ResultPageParts.RowSlot(0), ResultPageParts.RowButtonWidth, UiStyle.Stop, UiStyle.StopTop, page.HomeBtn).Localize();
-        ResultPageParts.PanelButton(panel.Transform, "Share", "Share", ResultPageParts.RowSlot(1), ResultPageParts.RowButtonWidth, UiStyle.Neutral, UiStyle.NeutralTop, page.Fshare).Localize();
-        var next = ResultPageParts.PanelButton(panel.Transform, "Next", "Next →", ResultPageParts.RowSlot(2), ResultPageParts.RowButtonWidth, UiStyle.Go, UiStyle.GoTop, page.NextBtn).Localize();
+        ResultPageParts.PanelButton(panel.Transform, "Home", "Home", ResultPageParts.RowSlot(0), ResultPageParts.RowButtonWidth, ButtonLook.Stop, page.HomeBtn).Localize();
+        ResultPageParts.PanelButton(panel.Transform, "Share", "Share", ResultPageParts.RowSlot(1), ResultPageParts.RowButtonWidth, ButtonLook.Neutral, page.Fshare).Localize();
+        var next = ResultPageParts.PanelButton(panel.Transform, "Next", "Next →", ResultPageParts.RowSlot(2), ResultPageParts.RowButtonWidth, ButtonLook.Go, page.NextBtn).Localize();
         page.HUD = hud;
         // The display group waits for the page to show it.
         hud.SetActive(false);

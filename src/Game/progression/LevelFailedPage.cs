@@ -23,9 +23,9 @@ public static class LevelFailedPage
         page.Totalscoretext = PageArt.CoinReadout(panel.Transform, "Total", "Total coins", -40f, 36f, UiStyle.TextLight);
         UiStyle.Label(panel.Transform, "Hint", "Every bottle counts. Try again!", 26f, UiStyle.Centre, new Vector2(0f, -120f), new Vector2(600f, 40f), UiStyle.TextMuted).Localize();
 
-        ResultPageParts.PanelButton(panel.Transform, "Home", "Home", ResultPageParts.RowSlot(0), ResultPageParts.RowButtonWidth, UiStyle.Stop, UiStyle.StopTop, page.HomeBtn).Localize();
-        ResultPageParts.PanelButton(panel.Transform, "MoreGames", "More games", ResultPageParts.RowSlot(1), ResultPageParts.RowButtonWidth, UiStyle.Neutral, UiStyle.NeutralTop, page.MoreGames).Localize();
-        var retry = ResultPageParts.PanelButton(panel.Transform, "Retry", "Retry", ResultPageParts.RowSlot(2), ResultPageParts.RowButtonWidth, UiStyle.Go, UiStyle.GoTop, page.RetryBtn).Localize();
+        ResultPageParts.PanelButton(panel.Transform, "Home", "Home", ResultPageParts.RowSlot(0), ResultPageParts.RowButtonWidth, ButtonLook.Stop, page.HomeBtn).Localize();
+        ResultPageParts.PanelButton(panel.Transform, "MoreGames", "More games", ResultPageParts.RowSlot(1), ResultPageParts.RowButtonWidth, ButtonLook.Neutral, page.MoreGames).Localize();
+        var retry = ResultPageParts.PanelButton(panel.Transform, "Retry", "Retry", ResultPageParts.RowSlot(2), ResultPageParts.RowButtonWidth, ButtonLook.Go, page.RetryBtn).Localize();
         pageObject.AddComponent<ResultPageKeys>().mainButton = retry;
 
         WatchVideoPrompt.Build(root);

@@ -176,14 +176,14 @@ public static class LevelSelectionPage
         var panel = UiStyle.Panel(popup.Transform, "RatePanel", new Vector2(640f, 340f), "Enjoying Glass Range?").Localize();
         UiStyle.Label(panel.Transform, "Stars", "★★★★★", 44f, UiStyle.Centre, new Vector2(0f, 40f), new Vector2(400f, 56f), UiStyle.Gold);
         UiStyle.Label(panel.Transform, "Body", "Give us a rating in the store.", UiStyle.BodySize, UiStyle.Centre, new Vector2(0f, -16f), new Vector2(560f, 44f)).Localize();
-        RateChoice(panel.Transform, page, "RateClose", "Later", new Vector2(-150f, 64f), UiStyle.Neutral, UiStyle.NeutralTop);
-        RateChoice(panel.Transform, page, "RateBtn", "Rate us", new Vector2(150f, 64f), UiStyle.Go, UiStyle.GoTop);
+        RateChoice(panel.Transform, page, "RateClose", "Later", new Vector2(-150f, 64f), ButtonLook.Neutral);
+        RateChoice(panel.Transform, page, "RateBtn", "Rate us", new Vector2(150f, 64f), ButtonLook.Go);
         return popup;
     }
 
-    private static void RateChoice(Transform panel, SelectLevel page, string name, string label, Vector2 position, Color color, Color top)
+    private static void RateChoice(Transform panel, SelectLevel page, string name, string label, Vector2 position, ButtonLook look)
     {
-        UiStyle.Button(panel, name, label, UiStyle.BottomCentre, position, new Vector2(260f, 70f), color, top, () => page.RateItButton(name)).Localize();
+        UiStyle.Button(panel, name, label, UiStyle.BottomCentre, position, new Vector2(260f, 70f), look, () => page.RateItButton(name)).Localize();
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -27,9 +27,9 @@ public static class ResultPageParts
     }
 
     /// <summary>A panel button with a gradient; bottom row buttons sit <paramref name="position"/> from the panel's bottom centre.</summary>
-    public static Button PanelButton(Transform panel, string name, string label, Vector2 position, float width, Color color, Color top, Action onClick)
+    public static Button PanelButton(Transform panel, string name, string label, Vector2 position, float width, ButtonLook look, Action onClick)
     {
-        var button = UiStyle.Button(panel, name, label, UiStyle.BottomCentre, position, new Vector2(width, 76f), color, top, onClick);
+        var button = UiStyle.Button(panel, name, label, UiStyle.BottomCentre, position, new Vector2(width, 76f), look, onClick);
         button.GetComponent<Image>()!.CornerRadius = 24f;
         return button;
     }

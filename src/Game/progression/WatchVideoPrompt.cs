@@ -47,7 +47,7 @@ public static class WatchVideoPrompt
         PageArt.Coin(ring.Transform, "Coin", UiStyle.Centre, Vector2.Zero, 78f);
         UiStyle.Label(card.Transform, "Offer", "+500 coins", 30f, UiStyle.TopCentre, new Vector2(0f, -220f), new Vector2(210f, 40f), UiStyle.Gold).Localize();
 
-        var watch = UiStyle.Button(card.Transform, "Watch", "Watch", UiStyle.BottomCentre, new Vector2(0f, 98f), new Vector2(196f, 62f), UiStyle.Go, UiStyle.GoTop, () =>
+        var watch = UiStyle.Button(card.Transform, "Watch", "Watch", UiStyle.BottomCentre, new Vector2(0f, 98f), new Vector2(196f, 62f), ButtonLook.Go, () =>
         {
             SoundController.Static?.PlayClickSound();
             prompt.ShowVideo();
@@ -57,7 +57,7 @@ public static class WatchVideoPrompt
             }
             prompt.CloseThePage();
         }).Localize();
-        var decline = UiStyle.Button(card.Transform, "NoThanks", "No thanks", UiStyle.BottomCentre, new Vector2(0f, 36f), new Vector2(170f, 46f), UiStyle.Neutral, UiStyle.NeutralTop, prompt.CloseThePage).Localize();
+        var decline = UiStyle.Button(card.Transform, "NoThanks", "No thanks", UiStyle.BottomCentre, new Vector2(0f, 36f), new Vector2(170f, 46f), ButtonLook.Neutral, prompt.CloseThePage).Localize();
         decline.GameObject.GetComponentInChildren<Text>()!.FontSize = 22f;
         prompt.AllButtons.Add(watch.GameObject);
         prompt.AllButtons.Add(decline.GameObject);

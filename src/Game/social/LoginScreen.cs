@@ -20,16 +20,16 @@ public static class LoginScreen
         panel.RectTransform!.AnchoredPosition = new Vector2(0f, -70f);
         var t = panel.Transform;
         var size = new Vector2(440f, 66f);
-        MenuKit.ActionButton(t, "Guest", "PLAY AS GUEST", MenuIcons.Play, UiStyle.TopCentre, new Vector2(0f, -130f), size, UiStyle.Go, UiStyle.GoTop, calls.Guest, 26f);
-        UiStyle.Button(t, "Facebook", "Facebook", UiStyle.TopCentre, new Vector2(-114f, -214f), new Vector2(212f, 62f), Color.FromHex("#1877F2FF"), Color.FromHex("#4A97F7FF"), calls.Facebook);
-        UiStyle.Button(t, "Twitter", "Twitter", UiStyle.TopCentre, new Vector2(114f, -214f), new Vector2(212f, 62f), Color.FromHex("#1D9BF0FF"), Color.FromHex("#5CB8F5FF"), calls.Twitter);
+        MenuKit.ActionButton(t, "Guest", "PLAY AS GUEST", MenuIcons.Play, UiStyle.TopCentre, new Vector2(0f, -130f), size, ButtonLook.Go, calls.Guest, 26f);
+        UiStyle.Button(t, "Facebook", "Facebook", UiStyle.TopCentre, new Vector2(-114f, -214f), new Vector2(212f, 62f), new ButtonLook(Color.FromHex("#1877F2FF"), Color.FromHex("#4A97F7FF")), calls.Facebook);
+        UiStyle.Button(t, "Twitter", "Twitter", UiStyle.TopCentre, new Vector2(114f, -214f), new Vector2(212f, 62f), new ButtonLook(Color.FromHex("#1D9BF0FF"), Color.FromHex("#5CB8F5FF")), calls.Twitter);
 
         calls.privacyPolicyCheckbox = Agreement(t, "PrivacyPolicy", "I agree to the Privacy Policy", -290f, calls.PrivacyPolicy);
         calls.userAgreementCheckbox = Agreement(t, "UserAgreement", "I agree to the User Agreement", -346f, calls.UserAgreements);
 
         var languages = LanguagePage.Build(root);
         calls.LanguageSelection = languages.GameObject;
-        MenuKit.RoundAction(root, "Language", LanguageIcon.Globe, string.Empty, UiStyle.TopRight, new Vector2(-70f, -70f), 84f, UiStyle.Neutral, UiStyle.NeutralTop,
+        MenuKit.RoundAction(root, "Language", LanguageIcon.Globe, string.Empty, UiStyle.TopRight, new Vector2(-70f, -70f), 84f, ButtonLook.Neutral,
             calls.OnLanguageSelectionClick);
 
         calls.SignInDialog = SocialSignInDialog.Build(root);
@@ -42,7 +42,7 @@ public static class LoginScreen
         var toggle = Ui.AddToggle(parent, name + "Checkbox", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(-230f, y), new Vector2(40f, 40f), UiStyle.Centre), false,
             Color.FromHex("#31466BFF"), UiStyle.Accent);
         UiStyle.Label(parent, name + "Caption", caption, 22f, new Vector2(0.5f, 1f), new Vector2(-10f, y), new Vector2(360f, 40f), UiStyle.TextLight, TextAnchor.MiddleLeft);
-        UiStyle.Button(parent, name + "Link", "Read", new Vector2(0.5f, 1f), new Vector2(222f, y), new Vector2(96f, 40f), UiStyle.Neutral, UiStyle.NeutralTop, openPage);
+        UiStyle.Button(parent, name + "Link", "Read", new Vector2(0.5f, 1f), new Vector2(222f, y), new Vector2(96f, 40f), ButtonLook.Neutral, openPage);
         return toggle;
     }
 

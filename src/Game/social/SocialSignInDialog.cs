@@ -90,8 +90,8 @@ public sealed class SocialSignInDialog : Component
         var t = panel.Transform;
         dialog.NameLine = UiStyle.Label(t, "Name", "", 30f, UiStyle.Centre, new Vector2(0f, 30f), new Vector2(480f, 44f));
         UiStyle.Label(t, "Note", "Desktop sign-in: no social network is contacted", 19f, UiStyle.Centre, new Vector2(0f, -16f), new Vector2(480f, 30f), UiStyle.TextMuted);
-        UiStyle.Button(t, "Cancel", "Cancel", UiStyle.BottomCentre, new Vector2(-120f, 60f), new Vector2(200f, 62f), UiStyle.Neutral, UiStyle.NeutralTop, dialog.Cancel);
-        UiStyle.Button(t, "Continue", "Continue", UiStyle.BottomCentre, new Vector2(120f, 60f), new Vector2(200f, 62f), UiStyle.Go, UiStyle.GoTop, dialog.Continue);
+        UiStyle.Button(t, "Cancel", "Cancel", UiStyle.BottomCentre, new Vector2(-120f, 60f), new Vector2(200f, 62f), ButtonLook.Neutral, dialog.Cancel);
+        UiStyle.Button(t, "Continue", "Continue", UiStyle.BottomCentre, new Vector2(120f, 60f), new Vector2(200f, 62f), ButtonLook.Go, dialog.Continue);
         layer.SetActive(false);
         return dialog;
     }

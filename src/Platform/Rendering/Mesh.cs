@@ -6,7 +6,7 @@ namespace GlassRange.Platform;
 /// Triangles of a shape in its own space. Triangles wind clockwise seen from outside (the front face), in the
 /// game's left-handed world. The drawing backend uploads the mesh once and again whenever <see cref="Version"/> moves.
 /// </summary>
-public sealed class Mesh
+public sealed class Mesh : IBackendResource
 {
     public Mesh(string name)
     {

@@ -4,7 +4,7 @@ namespace GlassRange.Platform;
 /// A picture: either raw RGBA pixels made in code, or an encoded image (PNG, JPEG) that the drawing backend
 /// decodes. <see cref="Version"/> moves when the content changes, so the backend uploads it again.
 /// </summary>
-public sealed class Texture2D
+public sealed class Texture2D : IBackendResource
 {
     private Texture2D(string name)
     {

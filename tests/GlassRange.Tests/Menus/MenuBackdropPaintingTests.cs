@@ -37,6 +37,18 @@ public sealed class MenuBackdropPaintingTests
         AssertSamePixels(slow, fast);
     }
 
+    [Theory]
+    [InlineData("PaintLevelTile")]
+    [InlineData("PaintLockTile")]
+    public void The_level_tiles_skipping_empty_runs_are_the_ones_painted_pixel_by_pixel(string paintMethod)
+    {
+        var paint = typeof(PagePictures).GetMethod(paintMethod, BindingFlags.NonPublic | BindingFlags.Static)!;
+        var fast = (Texture2D)paint.Invoke(null, null)!;
+        var slow = Slowly(() => (Texture2D)paint.Invoke(null, null)!);
+
+        AssertSamePixels(slow, fast);
+    }
+
     /// <summary>Paints afresh (the shared icons are painted once), through the icon's own painting method.</summary>
     private static Texture2D IconPicture(string icon)
     {

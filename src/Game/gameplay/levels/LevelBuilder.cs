@@ -156,7 +156,7 @@ public static partial class LevelBuilder
         var canvas = Canvas.Create("ErrorCanvas");
         var panel = UiStyle.Panel(canvas.Transform, "Error", new Vector2(700f, 320f), "Level " + levelNumber);
         UiStyle.Label(panel.Transform, "Body", "This level could not be loaded.", UiStyle.BodySize, UiStyle.Centre, new Vector2(0f, 10f), new Vector2(620f, 60f)).Localize();
-        UiStyle.Button(panel.Transform, "Home", "Home", UiStyle.BottomCentre, new Vector2(0f, 70f), new Vector2(260f, 72f), UiStyle.Neutral, UiStyle.NeutralTop,
+        UiStyle.Button(panel.Transform, "Home", "Home", UiStyle.BottomCentre, new Vector2(0f, 70f), new Vector2(260f, 72f), ButtonLook.Neutral,
             () => SceneManager.LoadScene("MainMenu")).Localize();
     }
 }

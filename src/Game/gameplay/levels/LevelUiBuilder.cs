@@ -63,16 +63,16 @@ public static class LevelUiBuilder
         gm.ingamePopup[0] = FailurePopup(popups.Transform, gm, "OutOfBullets", "Out of bullets!", "The targets are still standing.");
         gm.ingamePopup[1] = FailurePopup(popups.Transform, gm, "TimeUp", "Time's up!", "The clock ran out before the last target fell.");
         gm.LvlClearobj = TwoChoice(popups.Transform, "LevelClear", "Level clear!", "Every target down. Take 500 bonus coins with a short video?",
-            "No thanks", UiStyle.Neutral, UiStyle.NeutralTop, gm.NothankYou,
-            "+500 coins", UiStyle.Go, UiStyle.GoTop, gm.WatchVideoToGet500Coins);
+            "No thanks", ButtonLook.Neutral, gm.NothankYou,
+            "+500 coins", ButtonLook.Go, gm.WatchVideoToGet500Coins);
         gm.secondGunUnlocked = OneChoice(popups.Transform, "FreeGun", "A new gun for you!", "The second gun is yours, free. Claim it now.",
             "Claim", gm.ClaimNewGun);
         gm.rateObj = TwoChoice(popups.Transform, "RatePopup", "Enjoying Glass Range?", "Tell other players with a rating.",
-            "Later", UiStyle.Neutral, UiStyle.NeutralTop, gm.RateClose,
-            "Rate us", UiStyle.Go, UiStyle.GoTop, gm.RateNow);
+            "Later", ButtonLook.Neutral, gm.RateClose,
+            "Rate us", ButtonLook.Go, gm.RateNow);
         gm.shareObj = TwoChoice(popups.Transform, "SharePopup", "Share your aim", "Show your friends how far you got.",
-            "Close", UiStyle.Neutral, UiStyle.NeutralTop, gm.ShareClose,
-            "Share", UiStyle.Go, UiStyle.GoTop, gm.Share);
+            "Close", ButtonLook.Neutral, gm.ShareClose,
+            "Share", ButtonLook.Go, gm.Share);
 
         // The level opens on its briefing: the pause page with the objective is up, the HUD waits for resume.
         foreach (var popup in new[] { gm.ingamePopup[0], gm.ingamePopup[1], gm.LvlClearobj, gm.secondGunUnlocked, gm.rateObj, gm.shareObj })
@@ -142,13 +142,13 @@ public static class LevelUiBuilder
         readout.Rows[0] = Objective(page.Transform, "Targets", "Targets to hit", "Targets left", 0);
         readout.Rows[1] = Objective(page.Transform, "Bullets", "Bullets", "Bullets left", 1);
         readout.Rows[2] = Objective(page.Transform, "Time", "Time", "Time left", 2);
-        var resume = UiStyle.Button(page.Transform, "ResumeButton", "PLAY", UiStyle.BottomCentre, new Vector2(0f, 150f), new Vector2(300f, 76f), UiStyle.Go, UiStyle.GoTop, gm.ResumeBtn).Localize();
+        var resume = UiStyle.Button(page.Transform, "ResumeButton", "PLAY", UiStyle.BottomCentre, new Vector2(0f, 150f), new Vector2(300f, 76f), ButtonLook.Go, gm.ResumeBtn).Localize();
         gm.resumebtn = resume.GetComponent<Image>();
-        var restart = UiStyle.Button(page.Transform, "RestartButton", "Restart", UiStyle.BottomCentre, new Vector2(-160f, 60f), new Vector2(260f, 64f), UiStyle.Neutral, UiStyle.NeutralTop, gm.RestartBtn).Localize();
+        var restart = UiStyle.Button(page.Transform, "RestartButton", "Restart", UiStyle.BottomCentre, new Vector2(-160f, 60f), new Vector2(260f, 64f), ButtonLook.Neutral, gm.RestartBtn).Localize();
         gm.restartbtn = restart.GetComponent<Image>();
-        var home = UiStyle.Button(page.Transform, "HomeButton", "Home", UiStyle.BottomCentre, new Vector2(160f, 60f), new Vector2(260f, 64f), UiStyle.Stop, UiStyle.StopTop, gm.PauseHome).Localize();
+        var home = UiStyle.Button(page.Transform, "HomeButton", "Home", UiStyle.BottomCentre, new Vector2(160f, 60f), new Vector2(260f, 64f), ButtonLook.Stop, gm.PauseHome).Localize();
         gm.pauseHome = home.GetComponent<Image>();
-        MenuKit.RoundAction(page.Transform, "SettingsButton", MenuIcons.Gear, "", UiStyle.TopRight, new Vector2(-52f, -52f), 64f, UiStyle.Neutral, UiStyle.NeutralTop, () => SettingsNew.OpenOverPausePage(gm));
+        MenuKit.RoundAction(page.Transform, "SettingsButton", MenuIcons.Gear, "", UiStyle.TopRight, new Vector2(-52f, -52f), 64f, ButtonLook.Neutral, () => SettingsNew.OpenOverPausePage(gm));
         return page;
     }
 
@@ -170,17 +170,17 @@ public static class LevelUiBuilder
 
     private static GameObject FailurePopup(Transform parent, GameManager gm, string name, string title, string body) =>
         TwoChoice(parent, name, title, body,
-            "Give up", UiStyle.Stop, UiStyle.StopTop, () => gm.ButtonPressFail("BTN_CLOSE"),
-            "Video: keep going", UiStyle.Go, UiStyle.GoTop, () => gm.ButtonPressFail("BTN_WATCH_VIDEO"));
+            "Give up", ButtonLook.Stop, () => gm.ButtonPressFail("BTN_CLOSE"),
+            "Video: keep going", ButtonLook.Go, () => gm.ButtonPressFail("BTN_WATCH_VIDEO"));
 
     private static GameObject TwoChoice(Transform parent, string name, string title, string body,
-        string left, Color leftColor, Color leftTop, Action leftAction,
-        string right, Color rightColor, Color rightTop, Action rightAction)
+        string left, ButtonLook leftLook, Action leftAction,
+        string right, ButtonLook rightLook, Action rightAction)
     {
         var panel = UiStyle.Panel(parent, name, new Vector2(680f, 360f), title).Localize();
         UiStyle.Label(panel.Transform, "Body", body, UiStyle.BodySize, UiStyle.Centre, new Vector2(0f, 20f), new Vector2(600f, 90f), UiStyle.TextLight).Localize();
-        UiStyle.Button(panel.Transform, "LeftButton", left, UiStyle.BottomCentre, new Vector2(-160f, 70f), new Vector2(280f, 72f), leftColor, leftTop, leftAction).Localize();
-        UiStyle.Button(panel.Transform, LevelKeyboard.MainButtonName, right, UiStyle.BottomCentre, new Vector2(160f, 70f), new Vector2(280f, 72f), rightColor, rightTop, rightAction).Localize();
+        UiStyle.Button(panel.Transform, "LeftButton", left, UiStyle.BottomCentre, new Vector2(-160f, 70f), new Vector2(280f, 72f), leftLook, leftAction).Localize();
+        UiStyle.Button(panel.Transform, LevelKeyboard.MainButtonName, right, UiStyle.BottomCentre, new Vector2(160f, 70f), new Vector2(280f, 72f), rightLook, rightAction).Localize();
         return panel;
     }
 
@@ -188,7 +188,7 @@ public static class LevelUiBuilder
     {
         var panel = UiStyle.Panel(parent, name, new Vector2(640f, 340f), title).Localize();
         UiStyle.Label(panel.Transform, "Body", body, UiStyle.BodySize, UiStyle.Centre, new Vector2(0f, 20f), new Vector2(580f, 90f), UiStyle.TextLight).Localize();
-        UiStyle.Button(panel.Transform, LevelKeyboard.MainButtonName, label, UiStyle.BottomCentre, new Vector2(0f, 70f), new Vector2(300f, 76f), UiStyle.Go, UiStyle.GoTop, action).Localize();
+        UiStyle.Button(panel.Transform, LevelKeyboard.MainButtonName, label, UiStyle.BottomCentre, new Vector2(0f, 70f), new Vector2(300f, 76f), ButtonLook.Go, action).Localize();
         return panel;
     }
 

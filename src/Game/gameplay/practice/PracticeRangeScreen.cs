@@ -21,7 +21,7 @@ public static class PracticeRangeScreen
 
     /// <summary>The main menu's way in: a round crosshair button left of its top row.</summary>
     public static Button AddMenuButton(Transform hud) =>
-        MenuKit.RoundAction(hud, "Practice", MenuIcons.Crosshair, string.Empty, UiStyle.TopRight, new Vector2(-478f, -70f), 84f, UiStyle.Neutral, UiStyle.NeutralTop,
+        MenuKit.RoundAction(hud, "Practice", MenuIcons.Crosshair, string.Empty, UiStyle.TopRight, new Vector2(-478f, -70f), 84f, ButtonLook.Neutral,
             () => SceneManager.LoadScene(Name));
 
     private static void Build()
@@ -124,7 +124,7 @@ public static class PracticeRangeScreen
         {
             var mode = (AimMode)i;
             var button = MenuKit.ActionButton(modes.Transform, mode.ToString(), ModeLabels[i], null, UiStyle.TopCentre, new Vector2((i - 2) * 170f - 60f, -52f), new Vector2(156f, 60f),
-                UiStyle.Neutral, UiStyle.NeutralTop, () => range.SetMode(mode), 22f);
+                ButtonLook.Neutral, () => range.SetMode(mode), 22f);
             range.modeButtons[i] = button;
             var drop = button.GameObject.AddComponent<MoveUIBase>();
             drop.yDir = true;
@@ -134,7 +134,7 @@ public static class PracticeRangeScreen
             drop.delay = i * 0.06f;
             drop.effectType = EaseType.EaseOutBack;
         }
-        MenuKit.RoundAction(root, "Home", MenuIcons.ArrowLeft, string.Empty, UiStyle.TopRight, new Vector2(-60f, -60f), 76f, UiStyle.Neutral, UiStyle.NeutralTop,
+        MenuKit.RoundAction(root, "Home", MenuIcons.ArrowLeft, string.Empty, UiStyle.TopRight, new Vector2(-60f, -60f), 76f, ButtonLook.Neutral,
             () => SceneManager.LoadScene(MainMenuScreen.Name));
 
         var hintChip = UiStyle.Element(root, "HintChip", UiStyle.BottomCentre, new Vector2(-120f, 30f), new Vector2(900f, 56f));

@@ -35,12 +35,12 @@ public static class DummyGameScreen
 
         BuildActions(root, game);
         game.UI.Add(Popup(root, Dummy_GameManagerHandler.CompletedPopup, "WELL DONE!", "Time is up: the game is complete.", grow: true,
-            ("PLAY AGAIN", UiStyle.Go, UiStyle.GoTop, game.playAgain), ("HOME", UiStyle.Neutral, UiStyle.NeutralTop, game.Home)));
+            ("PLAY AGAIN", ButtonLook.Go, game.playAgain), ("HOME", ButtonLook.Neutral, game.Home)));
         game.UI.Add(Popup(root, Dummy_GameManagerHandler.FailedPopup, "GAME OVER", "The game was lost.", grow: true,
-            ("PLAY AGAIN", UiStyle.Go, UiStyle.GoTop, game.playAgain), ("HOME", UiStyle.Neutral, UiStyle.NeutralTop, game.Home)));
+            ("PLAY AGAIN", ButtonLook.Go, game.playAgain), ("HOME", ButtonLook.Neutral, game.Home)));
         // The pause page shows while game time stands still, so it comes up without motion.
         game.UI.Add(Popup(root, Dummy_GameManagerHandler.PausePopup, "PAUSED", "The timer stands still.", grow: false,
-            ("RESUME", UiStyle.Go, UiStyle.GoTop, game.Pause), ("HOME", UiStyle.Neutral, UiStyle.NeutralTop, game.Home)));
+            ("RESUME", ButtonLook.Go, game.Pause), ("HOME", ButtonLook.Neutral, game.Home)));
     }
 
     private static void BuildActions(Transform root, Dummy_GameManagerHandler game)
@@ -48,21 +48,21 @@ public static class DummyGameScreen
         var row = UiStyle.Layer(root, "Actions");
         var anims = row.AddComponent<ButtonAnims>();
         anims.mb_IsOnStart = true;
-        (string Label, Color Color, Color Top, Action Act)[] actions =
+        (string Label, ButtonLook Look, Action Act)[] actions =
         [
-            ("PAUSE", UiStyle.Neutral, UiStyle.NeutralTop, game.Pause),
-            ("COMPLETE", UiStyle.Go, UiStyle.GoTop, game.GameCompleted),
-            ("FAIL", UiStyle.Stop, UiStyle.StopTop, game.GameFailed),
-            ("RESTART TIMER", UiStyle.Neutral, UiStyle.NeutralTop, game.StartTimer),
-            ("STOP TIMER", UiStyle.Neutral, UiStyle.NeutralTop, game.StopTimer),
-            ("HOME", MenuKit.Purple, MenuKit.PurpleTop, game.Home),
+            ("PAUSE", ButtonLook.Neutral, game.Pause),
+            ("COMPLETE", ButtonLook.Go, game.GameCompleted),
+            ("FAIL", ButtonLook.Stop, game.GameFailed),
+            ("RESTART TIMER", ButtonLook.Neutral, game.StartTimer),
+            ("STOP TIMER", ButtonLook.Neutral, game.StopTimer),
+            ("HOME", ButtonLook.Purple, game.Home),
         ];
         const float width = 190f;
         for (var i = 0; i < actions.Length; i++)
         {
-            var (label, color, top, act) = actions[i];
+            var (label, look, act) = actions[i];
             var x = (i - (actions.Length - 1) / 2f) * (width + 12f);
-            var button = MenuKit.ActionButton(row.Transform, label.Replace(' ', '_'), label, null, UiStyle.BottomCentre, new Vector2(x, 80f), new Vector2(width, 70f), color, top, act, 22f);
+            var button = MenuKit.ActionButton(row.Transform, label.Replace(' ', '_'), label, null, UiStyle.BottomCentre, new Vector2(x, 80f), new Vector2(width, 70f), look, act, 22f);
             var slide = button.GameObject.AddComponent<MoveUIBase>();
             slide.yDir = true;
             slide.addValue = 220;
@@ -72,7 +72,7 @@ public static class DummyGameScreen
         }
     }
 
-    private static GameObject Popup(Transform root, string name, string title, string message, bool grow, params (string Label, Color Color, Color Top, Action Act)[] buttons)
+    private static GameObject Popup(Transform root, string name, string title, string message, bool grow, params (string Label, ButtonLook Look, Action Act)[] buttons)
     {
         var layer = UiStyle.Layer(root, name);
         var dim = UiStyle.Dimmer(layer.Transform);
@@ -90,8 +90,8 @@ public static class DummyGameScreen
         }
         for (var i = 0; i < buttons.Length; i++)
         {
-            var (label, color, top, act) = buttons[i];
-            var button = MenuKit.ActionButton(panel.Transform, label.Replace(' ', '_'), label, null, UiStyle.BottomCentre, new Vector2((i - (buttons.Length - 1) / 2f) * 250f, 66f), new Vector2(230f, 72f), color, top, act, 26f);
+            var (label, look, act) = buttons[i];
+            var button = MenuKit.ActionButton(panel.Transform, label.Replace(' ', '_'), label, null, UiStyle.BottomCentre, new Vector2((i - (buttons.Length - 1) / 2f) * 250f, 66f), new Vector2(230f, 72f), look, act, 26f);
             if (grow)
             {
                 var slide = button.GameObject.AddComponent<tweens>();

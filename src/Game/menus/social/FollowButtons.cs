@@ -18,18 +18,18 @@ public static class FollowButtons
     {
         var group = UiStyle.Element(hud, GroupName, UiStyle.BottomRight, new Vector2(-24f, 20f), new Vector2(4 * Step, Diameter + 16f));
         var events = UiStyle.Element(page, "SocialButtonEvents", UiStyle.BottomRight, Vector2.Zero, Vector2.Zero).AddComponent<SocialButtonEvents>();
-        (string Name, Texture2D Icon, Color Color, Color Top, Action Act)[] buttons =
+        (string Name, Texture2D Icon, ButtonLook Look, Action Act)[] buttons =
         [
-            ("Like", FollowIcons.Like, Color.FromHex("#3B5BA5FF"), Color.FromHex("#6A86CCFF"), events.BtnAct_LikeGame),
-            ("Subscribe", FollowIcons.Channel, Color.FromHex("#C4302BFF"), Color.FromHex("#E8605AFF"), events.BtnAct_Subscribe),
-            ("TwitFollow", FollowIcons.Bird, Color.FromHex("#1D8FD6FF"), Color.FromHex("#5BB6ECFF"), events.BtnAct_TwitFollow),
-            ("InstaFollow", FollowIcons.Camera, Color.FromHex("#B1307AFF"), Color.FromHex("#E0689FFF"), events.BtnAct_InstaFollow),
+            ("Like", FollowIcons.Like, new ButtonLook(Color.FromHex("#3B5BA5FF"), Color.FromHex("#6A86CCFF")), events.BtnAct_LikeGame),
+            ("Subscribe", FollowIcons.Channel, new ButtonLook(Color.FromHex("#C4302BFF"), Color.FromHex("#E8605AFF")), events.BtnAct_Subscribe),
+            ("TwitFollow", FollowIcons.Bird, new ButtonLook(Color.FromHex("#1D8FD6FF"), Color.FromHex("#5BB6ECFF")), events.BtnAct_TwitFollow),
+            ("InstaFollow", FollowIcons.Camera, new ButtonLook(Color.FromHex("#B1307AFF"), Color.FromHex("#E0689FFF")), events.BtnAct_InstaFollow),
         ];
         for (var i = 0; i < buttons.Length; i++)
         {
-            var (name, icon, color, top, act) = buttons[i];
+            var (name, icon, look, act) = buttons[i];
             var x = Step * (i - 1.5f);
-            var button = MenuKit.RoundAction(group.Transform, name, icon, string.Empty, UiStyle.BottomCentre, new Vector2(x, Diameter / 2f), Diameter, color, top, act);
+            var button = MenuKit.RoundAction(group.Transform, name, icon, string.Empty, UiStyle.BottomCentre, new Vector2(x, Diameter / 2f), Diameter, look, act);
             events.socialButtons[i] = button.GameObject;
         }
         return events;

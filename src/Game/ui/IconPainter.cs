@@ -34,19 +34,13 @@ public sealed class IconPainter
         var (x0, y0, x1, y1) = area.Pixels(Width, Height);
         for (var y = y0; y < y1; y++)
         {
-            for (var x = x0; x < x1;)
-            {
-                var d = distance(new Vector2(x + 0.5f, y + 0.5f));
-                var cover = Math.Clamp(0.5f - d, 0f, 1f);
-                if (cover > 0f)
-                {
-                    Blend((y * Width + x) * 4, color, cover);
-                }
-                x += StepAfter(d);
-            }
+            FillRow(distance, color, y, x0, x1);
         }
         return this;
     }
+
+    /// <summary>Like <see cref="Fill(Func{Vector2, float}, Color)"/>, shading from the top row's colour to the bottom row's.</summary>
+    public IconPainter FillGradient(Func<Vector2, float> distance, Color top, Color bottom) => FillGradient(distance, top, bottom, 0f, Height - 1);
 
     /// <summary>Like <see cref="Fill"/>, with the colour shading from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
     public IconPainter FillGradient(Func<Vector2, float> distance, Color top, Color bottom, float fromY, float toY)
@@ -54,19 +48,23 @@ public sealed class IconPainter
         for (var y = 0; y < Height; y++)
         {
             var t = toY <= fromY ? 0f : Math.Clamp((y - fromY) / (toY - fromY), 0f, 1f);
-            var color = Color.Lerp(top, bottom, t);
-            for (var x = 0; x < Width;)
-            {
-                var d = distance(new Vector2(x + 0.5f, y + 0.5f));
-                var cover = Math.Clamp(0.5f - d, 0f, 1f);
-                if (cover > 0f)
-                {
-                    Blend((y * Width + x) * 4, color, cover);
-                }
-                x += StepAfter(d);
-            }
+            FillRow(distance, Color.Lerp(top, bottom, t), y, 0, Width);
         }
         return this;
+    }
+
+    private void FillRow(Func<Vector2, float> distance, Color color, int y, int x0, int x1)
+    {
+        for (var x = x0; x < x1;)
+        {
+            var d = distance(new Vector2(x + 0.5f, y + 0.5f));
+            var cover = Math.Clamp(0.5f - d, 0f, 1f);
+            if (cover > 0f)
+            {
+                Blend((y * Width + x) * 4, color, cover);
+            }
+            x += StepAfter(d);
+        }
     }
 
     /// <summary>Cuts the shape out of what is painted so far (a hole).</summary>
@@ -129,6 +127,18 @@ public sealed class IconPainter
 
     public static Func<Vector2, float> Ring(Vector2 centre, float radius, float thickness) =>
         p => MathF.Abs(Vector2.Distance(p, centre) - radius) - thickness / 2f;
+
+    /// <summary>The upper half of a ring (above the centre in pixel rows), ending in round caps on the centre line.</summary>
+    public static Func<Vector2, float> Arch(Vector2 centre, float radius, float thickness) => p =>
+    {
+        if (p.Y > centre.Y)
+        {
+            var left = new Vector2(centre.X - radius, centre.Y);
+            var right = new Vector2(centre.X + radius, centre.Y);
+            return MathF.Min(Vector2.Distance(p, left), Vector2.Distance(p, right)) - thickness / 2f;
+        }
+        return MathF.Abs(Vector2.Distance(p, centre) - radius) - thickness / 2f;
+    };
 
     public static Func<Vector2, float> RoundBox(Vector2 centre, Vector2 halfSize, float radius) => p =>
     {

@@ -97,11 +97,11 @@ public static class UiStyle
     }
 
     /// <summary>A rounded button with a label; the action runs on a press released over it.</summary>
-    public static Button Button(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color color, Color top, Action onClick)
+    public static Button Button(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, ButtonLook look, Action onClick)
     {
         var go = GameObject.CreateUi(name, parent);
         go.RectTransform!.Place(anchor, position, size, new Vector2(0.5f, 0.5f));
-        var image = Rounded(go, color, Math.Min(size.Y / 2f, 22f), top);
+        var image = Rounded(go, look.Face, Math.Min(size.Y / 2f, 22f), look.Top);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
         button.AddListener(onClick);

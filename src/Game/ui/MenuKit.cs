@@ -53,9 +53,9 @@ public static class MenuKit
     /// A rounded button face whose press the page's own press test reads (no click action of its own); it still
     /// darkens while held, like every button of the game.
     /// </summary>
-    public static Image Face(Transform parent, string name, string label, Texture2D? icon, Vector2 anchor, Vector2 position, Vector2 size, Color color, Color top, float textSize = UiStyle.ButtonTextSize)
+    public static Image Face(Transform parent, string name, string label, Texture2D? icon, Vector2 anchor, Vector2 position, Vector2 size, ButtonLook look, float textSize = UiStyle.ButtonTextSize)
     {
-        var (go, image, hit) = Body(parent, name, anchor, position, size, color, top);
+        var (go, image, hit) = Body(parent, name, anchor, position, size, look);
         var press = go.AddComponent<Button>();
         press.TargetGraphic = image;
         Content(go.Transform, label, icon, size, textSize);
@@ -63,13 +63,13 @@ public static class MenuKit
     }
 
     /// <summary>A button's element with its drop shadow, its rounded body and a clear image that takes the presses.</summary>
-    private static (GameObject Go, Image Body, Image Hit) Body(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, Color top)
+    private static (GameObject Go, Image Body, Image Hit) Body(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, ButtonLook look)
     {
         var go = GameObject.CreateUi(name, parent);
         go.RectTransform!.Place(anchor, position, size, UiStyle.Centre);
         var shadow = UiStyle.Element(go.Transform, "Shadow", UiStyle.Centre, new Vector2(0f, -5f), size);
         UiStyle.Rounded(shadow, Color.FromHex("#00000066"), Math.Min(size.Y / 2f, 22f)).RaycastTarget = false;
-        var image = UiStyle.Rounded(UiStyle.Element(go.Transform, "Body", UiStyle.Centre, Vector2.Zero, size), color, Math.Min(size.Y / 2f, 22f), top);
+        var image = UiStyle.Rounded(UiStyle.Element(go.Transform, "Body", UiStyle.Centre, Vector2.Zero, size), look.Face, Math.Min(size.Y / 2f, 22f), look.Top);
         image.RaycastTarget = false;
         var hit = go.AddComponent<Image>();
         hit.Color = Color.Clear;
@@ -77,16 +77,16 @@ public static class MenuKit
     }
 
     /// <summary>A rounded button that runs its action on a click, with an optional icon before the label.</summary>
-    public static Button ActionButton(Transform parent, string name, string label, Texture2D? icon, Vector2 anchor, Vector2 position, Vector2 size, Color color, Color top, Action onClick, float textSize = UiStyle.ButtonTextSize) =>
-        MakeButton(parent, name, label, icon, anchor, position, size, color, top, onClick, textSize, feedback: true);
+    public static Button ActionButton(Transform parent, string name, string label, Texture2D? icon, Vector2 anchor, Vector2 position, Vector2 size, ButtonLook look, Action onClick, float textSize = UiStyle.ButtonTextSize) =>
+        MakeButton(parent, name, label, icon, anchor, position, size, look, onClick, textSize, feedback: true);
 
     /// <summary>A rounded button whose action gives its own feedback and click sound.</summary>
-    public static Button ActionButtonPlain(Transform parent, string name, string label, Texture2D? icon, Vector2 anchor, Vector2 position, Vector2 size, Color color, Color top, Action onClick, float textSize = UiStyle.ButtonTextSize) =>
-        MakeButton(parent, name, label, icon, anchor, position, size, color, top, onClick, textSize, feedback: false);
+    public static Button ActionButtonPlain(Transform parent, string name, string label, Texture2D? icon, Vector2 anchor, Vector2 position, Vector2 size, ButtonLook look, Action onClick, float textSize = UiStyle.ButtonTextSize) =>
+        MakeButton(parent, name, label, icon, anchor, position, size, look, onClick, textSize, feedback: false);
 
-    private static Button MakeButton(Transform parent, string name, string label, Texture2D? icon, Vector2 anchor, Vector2 position, Vector2 size, Color color, Color top, Action onClick, float textSize, bool feedback)
+    private static Button MakeButton(Transform parent, string name, string label, Texture2D? icon, Vector2 anchor, Vector2 position, Vector2 size, ButtonLook look, Action onClick, float textSize, bool feedback)
     {
-        var (go, image, _) = Body(parent, name, anchor, position, size, color, top);
+        var (go, image, _) = Body(parent, name, anchor, position, size, look);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
         if (feedback)
@@ -103,9 +103,9 @@ public static class MenuKit
     }
 
     /// <summary>A round icon face for the press test (achievements, leaderboard, settings).</summary>
-    public static Image RoundFace(Transform parent, string name, Texture2D? icon, Vector2 anchor, Vector2 position, float diameter, Color color, Color top, string glyph = "")
+    public static Image RoundFace(Transform parent, string name, Texture2D? icon, Vector2 anchor, Vector2 position, float diameter, ButtonLook look, string glyph = "")
     {
-        var face = Face(parent, name, glyph, null, anchor, position, new Vector2(diameter, diameter), color, top, diameter * 0.5f);
+        var face = Face(parent, name, glyph, null, anchor, position, new Vector2(diameter, diameter), look, diameter * 0.5f);
         foreach (var part in face.GameObject.GetComponentsInChildren<Image>())
         {
             if (part != face)
@@ -121,9 +121,9 @@ public static class MenuKit
     }
 
     /// <summary>A round icon button with a click action.</summary>
-    public static Button RoundAction(Transform parent, string name, Texture2D? icon, string glyph, Vector2 anchor, Vector2 position, float diameter, Color color, Color top, Action onClick, bool feedback = true)
+    public static Button RoundAction(Transform parent, string name, Texture2D? icon, string glyph, Vector2 anchor, Vector2 position, float diameter, ButtonLook look, Action onClick, bool feedback = true)
     {
-        var button = MakeButton(parent, name, glyph, null, anchor, position, new Vector2(diameter, diameter), color, top, onClick, diameter * 0.5f, feedback);
+        var button = MakeButton(parent, name, glyph, null, anchor, position, new Vector2(diameter, diameter), look, onClick, diameter * 0.5f, feedback);
         foreach (var part in button.GameObject.GetComponentsInChildren<Image>())
         {
             part.CornerRadius = diameter / 2f;
