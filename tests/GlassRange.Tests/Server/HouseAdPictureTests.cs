@@ -34,7 +34,7 @@ public sealed class HouseAdPictureTests
             {
                 var i = (y * width + x) * 4;
                 colours.Add((pixels[i] >> 3) << 10 | (pixels[i + 1] >> 3) << 5 | pixels[i + 2] >> 3);
-                if (x + 1 < width && Math.Abs(Luma(pixels, i) - Luma(pixels, i + 4)) > 40)
+                if (x + 1 < width && Math.Abs(LetterRows.Luma(pixels, i) - LetterRows.Luma(pixels, i + 4)) > 40)
                 {
                     edges++;
                 }
@@ -44,11 +44,11 @@ public sealed class HouseAdPictureTests
         Assert.True(edges > width * height / 100, $"{name}: only {edges} sharp edges");
 
         // Words: a row through the letters crosses from outline to fill again and again.
-        Assert.True(MostCrossings(pixels, width, height, titleTop, titleBottom, 0f, 1f) >= 16, $"{name}: no title in its band");
+        Assert.True(LetterRows.MostCrossings(pixels, width, height, titleTop, titleBottom, 0f, 1f) >= 16, $"{name}: no title in its band");
         if (buttonBottom > buttonTop)
         {
             var left = width > height * 1.2f ? 0.55f : 0.1f;
-            Assert.True(MostCrossings(pixels, width, height, buttonTop, buttonBottom, left, 1f) >= 12, $"{name}: no words on its button");
+            Assert.True(LetterRows.MostCrossings(pixels, width, height, buttonTop, buttonBottom, left, 1f) >= 12, $"{name}: no words on its button");
         }
     }
 
@@ -92,8 +92,8 @@ public sealed class HouseAdPictureTests
         Assert.True(frames.Select(Checksum).Distinct().Count() == frames.Count, "two frames of the video are the same picture");
         foreach (var frame in new[] { frames[0], frames[^1] })
         {
-            Assert.True(MostCrossings(frame, SampleVideo.FrameWidth, SampleVideo.FrameHeight, 0.08f, 0.22f, 0f, 1f) >= 16, "a frame without its title");
-            Assert.True(MostCrossings(frame, SampleVideo.FrameWidth, SampleVideo.FrameHeight, 0.8f, 0.92f, 0.55f, 1f) >= 10, "a frame without its button's words");
+            Assert.True(LetterRows.MostCrossings(frame, SampleVideo.FrameWidth, SampleVideo.FrameHeight, 0.08f, 0.22f, 0f, 1f) >= 16, "a frame without its title");
+            Assert.True(LetterRows.MostCrossings(frame, SampleVideo.FrameWidth, SampleVideo.FrameHeight, 0.8f, 0.92f, 0.55f, 1f) >= 10, "a frame without its button's words");
         }
     }
 
@@ -103,32 +103,6 @@ public sealed class HouseAdPictureTests
     [InlineData(300, 2)]
     public void Slivers_of_pictures_still_draw(int width, int height) =>
         Assert.Equal(width * height * 4, PictureArt.Draw(width, height, "menu").Length);
-
-    private static int Luma(byte[] p, int i) => (p[i] * 3 + p[i + 1] * 6 + p[i + 2]) / 10;
-
-    /// <summary>The most light-dark crossings of any row in the band: letters with an outline make many.</summary>
-    private static int MostCrossings(byte[] pixels, int width, int height, float top, float bottom, float left, float right)
-    {
-        var best = 0;
-        for (var y = (int)(top * height); y < (int)(bottom * height); y++)
-        {
-            var crossings = 0;
-            bool? light = null;
-            for (var x = (int)(left * width); x < (int)(right * width); x++)
-            {
-                var luma = Luma(pixels, (y * width + x) * 4);
-                // Hysteresis, so soft edges count once.
-                var now = luma > 150 ? true : luma < 90 ? false : light;
-                if (now is not null && light is not null && now != light)
-                {
-                    crossings++;
-                }
-                light = now;
-            }
-            best = Math.Max(best, crossings);
-        }
-        return best;
-    }
 
     private static long Checksum(byte[] pixels)
     {
