@@ -97,7 +97,7 @@ internal static class HouseAdScenes
         {
             var flash = (byte)(180 * (1f - burst));
             Raylib.DrawCircleGradient((int)bx, (int)by, s * 0.26f, new RColor(255, 233, 168, (int)flash), new RColor(255, 233, 168, 0));
-            Star(new Vector2(bx, by), s * 0.12f * (1f - burst * 0.5f), s * 0.045f, t, new RColor(255, 246, 214, (int)(255 * (1f - burst))));
+            Star(new Vector2(bx, by), s * 0.13f * (1f - burst * 0.6f), s * 0.05f * (1f - burst * 0.6f), t, new RColor(255, 240, 170, 255));
             for (var k = 0; k < 14; k++)
             {
                 var a = k / 14f * MathF.Tau + Noise(k + 100) * 0.5f;
