@@ -14,6 +14,13 @@ public static class PictureArt
     /// <summary>Pictures at most this wide and high are icons: the name only, set large, no button.</summary>
     public const int IconLimit = 256;
 
+    /// <summary>The calls to action: a press on a banner or the menu ad leads to the store page; the poster and the video invite play.</summary>
+    public const string InstallCall = "INSTALL FREE";
+
+    public const string PosterCall = "PLAY NOW";
+
+    public const string VideoCall = "PLAY NOW";
+
     private static readonly ConcurrentDictionary<(int, int, string), byte[]> Made = new();
 
     /// <summary>
@@ -27,15 +34,11 @@ public static class PictureArt
     /// <summary>The same picture as rows of red, green, blue and alpha bytes, top row first.</summary>
     public static byte[] Draw(int width, int height, string name) => Paint(width, height, HouseGames.ForPicture(name), time: 0f).ToRgba();
 
-    /// <summary>The call to action a press on each kind of picture leads to.</summary>
-    public const string InstallCall = "INSTALL FREE";
-
-    public const string PosterCall = "PLAY NOW";
-
-    public const string VideoCall = "PLAY NOW";
-
-    /// <summary>One picture of <paramref name="game"/>, laid out by its shape; the video's frames step the time.</summary>
-    public static ArtCanvas Paint(int width, int height, HouseGameArt game, float time, string? videoCall = null)
+    /// <summary>
+    /// One picture of <paramref name="game"/>, laid out by its shape; the video's frames step the time and name their
+    /// own call to action for a wide picture (a banner's is <see cref="InstallCall"/>).
+    /// </summary>
+    public static ArtCanvas Paint(int width, int height, HouseGameArt game, float time, string wideCall = InstallCall)
     {
         var canvas = new ArtCanvas(width, height);
         game.DrawScene(canvas, 0, 0, width, height, time);
@@ -49,7 +52,7 @@ public static class PictureArt
         }
         else if (width > height * 1.2f)
         {
-            Landscape(canvas, game, time, videoCall is not null && width <= 640 ? videoCall : InstallCall);
+            Landscape(canvas, game, time, wideCall);
         }
         else
         {

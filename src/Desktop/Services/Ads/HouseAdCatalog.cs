@@ -14,11 +14,11 @@ public static class HouseAdCatalog
     public static readonly IReadOnlyList<HouseAdCard> Cards =
     [
         new("Bottle Blitz", "com.zentrik.bottleblitz", "Shelves of glass. One steady hand.", CallKey,
-            Color.FromHex("#170F3AFF"), Color.FromHex("#4A1F5EFF"), Color.FromHex("#E2384AFF"), Color.FromHex("#FFC94DFF"), AdMotif.Gallery),
+            Color.FromHex("#E2384AFF"), Color.FromHex("#FFC94DFF"), AdMotif.Gallery),
         new("Sky Hopper", "com.zentrik.skyhopper", "Hop the islands. Never touch the ground.", CallKey,
-            Color.FromHex("#2E8BEAFF"), Color.FromHex("#BFE9FFFF"), Color.FromHex("#2FA84AFF"), Color.FromHex("#FFF3B0FF"), AdMotif.Islands),
+            Color.FromHex("#2FA84AFF"), Color.FromHex("#FFF3B0FF"), AdMotif.Islands),
         new("Harbour Dash", "com.zentrik.harbourdash", "Full throttle through the docks.", CallKey,
-            Color.FromHex("#5B2A86FF"), Color.FromHex("#FF9A52FF"), Color.FromHex("#F28A1EFF"), Color.FromHex("#BFF6FBFF"), AdMotif.Harbour),
+            Color.FromHex("#F28A1EFF"), Color.FromHex("#BFF6FBFF"), AdMotif.Harbour),
     ];
 
     /// <summary>The card for the n-th ad shown, going round the list.</summary>
