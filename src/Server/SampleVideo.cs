@@ -1,10 +1,13 @@
 using System.Diagnostics;
+using System.Globalization;
+using GlassRange.Server.Art;
 
 namespace GlassRange.Server;
 
 /// <summary>
-/// The short video ad: made with ffmpeg at first start when ffmpeg is installed (three seconds of a glass bottle
-/// crossing a shelf), otherwise the small copy made the same way and shipped with the server.
+/// The short video ad: made with ffmpeg at first start when ffmpeg is installed (three seconds of the promoted
+/// game's scene in motion, its title and a call to action), otherwise the small copy made the same way and shipped
+/// with the server.
 /// </summary>
 public static class SampleVideo
 {
@@ -23,22 +26,45 @@ public static class SampleVideo
         return "the shipped copy";
     }
 
+    /// <summary>The video's frame size and rate: the main menu's panel shows it at about this size.</summary>
+    public const int FrameWidth = 480;
+
+    public const int FrameHeight = 270;
+
+    public const int FramesPerSecond = 15;
+
+    public const float Seconds = 3f;
+
+    /// <summary>
+    /// The video's frames: the promoted game's scene in motion with its title and a pulsing "PLAY NOW", drawn by
+    /// the same painter as the pictures, as rows of red, green, blue and alpha bytes.
+    /// </summary>
+    public static IEnumerable<byte[]> Frames()
+    {
+        var game = HouseGames.ForPicture("menu");
+        var count = (int)(Seconds * FramesPerSecond);
+        for (var i = 0; i < count; i++)
+        {
+            yield return PictureArt.Paint(FrameWidth, FrameHeight, game, i / (float)FramesPerSecond, PictureArt.VideoCall).ToRgba();
+        }
+    }
+
     private static bool TryFfmpeg(string path)
     {
         var temp = path + ".making.mp4";
         var start = new ProcessStartInfo("ffmpeg")
         {
+            RedirectStandardInput = true,
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
-        // Arguments are a fixed list, never built from outside input.
+        // Arguments are a fixed list, never built from outside input; the frames come in on standard input.
         foreach (var argument in new[]
                  {
-                     "-hide_banner", "-loglevel", "error", "-nostdin", "-y", "-f", "lavfi", "-i",
-                     // The bottle is overlaid so that it moves: drawbox reads its place once, not per frame.
-                     "color=c=0x1b2a4a:s=320x180:r=15:d=3[bg];color=c=0x9fe3ff:s=36x60:r=15:d=3[b];[bg][b]overlay=x='20+t*80':y=90:shortest=1,drawbox=x=0:y=150:w=320:h=30:color=0x3a2a1a:t=fill",
-                     "-c:v", "libx264", "-pix_fmt", "yuv420p", "-crf", "32", "-movflags", "+faststart", "-an", temp,
+                     "-hide_banner", "-loglevel", "error", "-y",
+                     "-f", "rawvideo", "-pix_fmt", "rgba", "-s", $"{FrameWidth}x{FrameHeight}", "-r", FramesPerSecond.ToString(CultureInfo.InvariantCulture), "-i", "-",
+                     "-c:v", "libx264", "-pix_fmt", "yuv420p", "-crf", "30", "-movflags", "+faststart", "-an", temp,
                  })
         {
             start.ArgumentList.Add(argument);
@@ -52,6 +78,23 @@ public static class SampleVideo
             }
             var errors = process.StandardError.ReadToEndAsync();
             _ = process.StandardOutput.ReadToEndAsync();
+            var clock = Stopwatch.StartNew();
+            try
+            {
+                using var input = process.StandardInput.BaseStream;
+                foreach (var frame in Frames())
+                {
+                    if (clock.Elapsed > FfmpegLimit)
+                    {
+                        break;
+                    }
+                    input.Write(frame);
+                }
+            }
+            catch (IOException)
+            {
+                // ffmpeg stopped reading (it failed); its exit code below says so.
+            }
             if (!process.WaitForExit(FfmpegLimit))
             {
                 process.Kill(entireProcessTree: true);

@@ -10,6 +10,14 @@ namespace GlassRange.Game;
 /// </summary>
 public static class MoreGamesMenu
 {
+    /// <summary>
+    /// The captions of the menu's two more-games buttons, which do different things: the side icon opens the slider
+    /// of our games here in the game, the round button in the bottom row opens the makers' page in the store.
+    /// </summary>
+    public const string SliderCaption = "More games";
+
+    public const string StoreCaption = "Store";
+
     /// <summary>Pages at most: the dots laid out on the slider.</summary>
     public const int DotCount = 8;
 
@@ -41,7 +49,7 @@ public static class MoreGamesMenu
         picture.RectTransform!.Pivot = UiStyle.Centre;
         var image = UiStyle.Rounded(picture, UiStyle.Neutral, 22f);
         image.RaycastTarget = false;
-        UiStyle.Label(icon.Transform, "Caption", "More games", 20f, UiStyle.BottomCentre, new Vector2(0f, 10f), new Vector2(170f, 26f), UiStyle.TextMuted).Localize();
+        UiStyle.Label(icon.Transform, "Caption", SliderCaption, 20f, UiStyle.BottomCentre, new Vector2(0f, 10f), new Vector2(170f, 26f), UiStyle.TextMuted).Localize();
         icon.SetActive(false);
         handler.SliderMenuAdIcon = icon;
         handler.iconImage = image;
@@ -122,7 +130,7 @@ public static class MoreGamesMenu
         var banner = UiStyle.Rounded(frame, UiStyle.Neutral, 16f);
         banner.RaycastTarget = false;
         item.banner = banner;
-        MenuKit.ActionButton(page.Transform, "DownloadNow", "DOWNLOAD", MenuIcons.Play, UiStyle.Centre, new Vector2(0f, -270f), new Vector2(280f, 70f), ButtonLook.Go, item.DownloadNow);
+        MenuKit.ActionButton(page.Transform, "DownloadNow", "DOWNLOAD", MenuIcons.Play, UiStyle.Centre, new Vector2(0f, -270f), new Vector2(280f, 70f), ButtonLook.Go, item.DownloadNow).Localize();
         return page;
     }
 }

@@ -69,7 +69,7 @@ public static class MainMenuScreen
         menu.MoreGames = MenuKit.RoundFace(t, "MoreGames", MenuIcons.Grid, UiStyle.BottomLeft, new Vector2(366f, 74f), 84f, ButtonLook.Neutral);
         UiStyle.Label(t, "AchievementsCaption", "Awards", 18f, UiStyle.BottomLeft, new Vector2(150f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted).Localize();
         UiStyle.Label(t, "LeaderboardCaption", "Ranks", 18f, UiStyle.BottomLeft, new Vector2(258f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted).Localize();
-        UiStyle.Label(t, "MoreGamesCaption", "More games", 18f, UiStyle.BottomLeft, new Vector2(366f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted).Localize();
+        UiStyle.Label(t, "MoreGamesCaption", MoreGamesMenu.StoreCaption, 18f, UiStyle.BottomLeft, new Vector2(366f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted).Localize();
 
         // The coin balance under the round buttons, clear of the house ads beside and below it; read as the menu opens.
         MenuKit.CoinChip(t, UiStyle.TopRight, new Vector2(-400f, -165f)).Value = NumberText.Of(Prefs.GetInt(GameConstants.TotalScoreKey));

@@ -66,6 +66,11 @@ public sealed class MenuAdDownloadTests
         rig.Start();
         rig.RunTo(BaseSceneScreen.Name);
         rig.Settle();
+        // A fresh download is checked (decoded) on its worker before it counts: wait for that, not for frames.
+        if (downloads)
+        {
+            Assert.True(rig.RunUntil(() => Prefs.GetString(GameConstants_Zentrik.PreviousAdPkg) == Promoted), "the new menu ad was never recorded");
+        }
 
         Assert.Equal(downloads ? 1 : 0, server.Running.Requests.For(MakersPaths.MenuAdPicture) - before);
         Assert.Equal(downloads ? Promoted : storedPackage, Prefs.GetString(GameConstants_Zentrik.PreviousAdPkg));

@@ -31,13 +31,13 @@ public sealed class VideoAdTests
         player.url = Path.Combine(host.DataPath, DataFolder.DownloadsFolderName, HouseAdFiles.GifAd);
         player.Prepare();
         Assert.True(SpinWait.SpinUntil(() => { host.Step(); return player.isPrepared; }, TimeSpan.FromSeconds(30)), player.Error);
-        Assert.Equal((320, 180), (player.texture!.Width, player.texture.Height));
+        Assert.Equal((SampleVideo.FrameWidth, SampleVideo.FrameHeight), (player.texture!.Width, player.texture.Height));
         Assert.Equal(15.0, player.FrameRate, 3);
 
         player.Play();
         var seen = new HashSet<long>();
         var frames = 0;
-        // Two seconds of a 60 fps window: the 15 fps video shows about 30 frames, the moving bottle changing them.
+        // Two seconds of a 60 fps window: the 15 fps video shows about 30 frames, its moving scene changing them.
         while (frames < 120)
         {
             var shown = player.FramesShown;

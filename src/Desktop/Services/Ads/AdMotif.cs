@@ -1,10 +1,14 @@
 namespace GlassRange.Desktop;
 
-/// <summary>What a house-ad card shows moving across its picture.</summary>
+/// <summary>Which game's scene a house-ad card plays.</summary>
 public enum AdMotif
 {
-    Bottles,
-    Balloons,
-    Planes,
-    Cars,
+    /// <summary>Bottle Blitz: a fairground gallery, bottles on shelves, one bursting in the sights.</summary>
+    Gallery,
+
+    /// <summary>Sky Hopper: a bird hopping between floating islands.</summary>
+    Islands,
+
+    /// <summary>Harbour Dash: a speedboat racing through a harbour at sunset.</summary>
+    Harbour,
 }
