@@ -144,16 +144,22 @@ public sealed class FileDownload
             // Any other failure still ends the download, so the callback always runs.
             error = $"The download failed: {ex.Message}";
         }
-        finally
-        {
-            pump.End(_cancel);
-        }
         if (error is not null)
         {
             TryDelete(tempPath);
             Log.Warning($"File download of {Url} failed: {error}");
         }
-        Complete(error);
+        try
+        {
+            Complete(error);
+        }
+        finally
+        {
+            // Counted as running until its completion has run too: the completion often checks the file on this
+            // worker (a picture is decoded before it counts), and a caller pacing game time by the running count
+            // must not outrun that check.
+            pump.End(_cancel);
+        }
     }
 
     /// <summary>Returns null when the whole body is in the temporary file, else why not.</summary>

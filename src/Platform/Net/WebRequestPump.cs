@@ -29,7 +29,7 @@ public sealed class WebRequestPump : IDisposable
     /// <summary>The largest file a download writes; a larger one fails and leaves nothing behind.</summary>
     public long MaxDownloadBytes { get; set; } = StandardMaxDownloadBytes;
 
-    /// <summary>Requests and downloads whose HTTP work has not finished yet.</summary>
+    /// <summary>Requests whose HTTP work, and downloads whose HTTP work or completion callback, has not finished yet.</summary>
     public int RunningCount
     {
         get
