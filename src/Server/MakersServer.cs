@@ -1,12 +1,8 @@
-using System.Globalization;
 using System.Net;
-using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
-using Microsoft.AspNetCore.Http;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 
@@ -88,123 +84,11 @@ public static class MakersServer
 
     private static void MapEndpoints(WebApplication app, ContentFolder content, MakersStore store, ServerFaults faults, Func<Uri> baseAddress, ILogger log)
     {
-        app.MapGet(MakersPaths.CommonDocument, () => Document(content.CommonDocumentPath, baseAddress()));
-        app.MapGet(MakersPaths.GameDocument, () => Document(content.GameDocumentPath, baseAddress()));
-
-        app.MapGet(MakersPaths.Time, () => Results.Text(ServerTime.Format(DateTime.Now), "text/plain; charset=utf-8"));
-
-        app.MapGet(MakersPaths.InstallCount, (HttpRequest request) =>
-        {
-            var gamesId = request.Query["gamesid"].ToString();
-            if (gamesId.Length == 0 || gamesId.Length > 200)
-            {
-                return Results.Text("gamesid must name the game (1 to 200 characters).", "text/plain; charset=utf-8", statusCode: 400);
-            }
-            try
-            {
-                store.AddInstall(gamesId);
-            }
-            catch (SqliteException ex)
-            {
-                // Not counted, so not 2xx: the game asks again at its next start.
-                log.LogError(ex, "Install of {GamesId} not stored", gamesId);
-                return Results.Text("The install could not be counted; try again later.", "text/plain; charset=utf-8", statusCode: 503);
-            }
-            log.LogInformation("Install counted for {GamesId}", gamesId);
-            return Results.Text("Install counted", "text/plain; charset=utf-8");
-        });
-
-        app.MapPost(MakersPaths.Analytics, async (HttpRequest request, CancellationToken ct) =>
-        {
-            byte[] body;
-            try
-            {
-                using var buffer = new MemoryStream();
-                await request.Body.CopyToAsync(buffer, ct);
-                body = buffer.ToArray();
-            }
-            catch (BadHttpRequestException ex) when (ex.StatusCode == StatusCodes.Status413PayloadTooLarge)
-            {
-                return Results.Text($"A batch is at most {MaxBodyBytes} bytes.", "text/plain; charset=utf-8", statusCode: 413);
-            }
-            if (!AnalyticsBatchReader.TryRead(body, out var events, out var error))
-            {
-                return Results.Text(error, "text/plain; charset=utf-8", statusCode: 400);
-            }
-            int stored;
-            try
-            {
-                stored = store.AddEvents(events);
-            }
-            catch (SqliteException ex)
-            {
-                // Not stored, so not 2xx: the client keeps the batch and tries again.
-                log.LogError(ex, "Analytics batch of {Count} not stored", events.Count);
-                return Results.Text("The events could not be stored; send them again later.", "text/plain; charset=utf-8", statusCode: 503);
-            }
-            return Results.Json(new { received = events.Count, stored });
-        });
-
-        app.MapGet(MakersPaths.Status, () => Results.Content(StatusPage.Render(store, faults, content, baseAddress()), "text/html; charset=utf-8"));
-
-        app.MapGet(MakersPaths.AdminFaults, () => Results.Json(faults.All.Select(p => new { path = p.Key, fault = p.Value.Fault.ToString(), seconds = p.Value.Seconds })));
-        app.MapPost(MakersPaths.AdminFaults, (HttpRequest request) =>
-        {
-            var path = request.Query["path"].ToString();
-            var faultText = request.Query["fault"].ToString();
-            var secondsText = request.Query["seconds"].ToString();
-            if (!Enum.TryParse<ServerFault>(faultText, ignoreCase: true, out var fault) || !Enum.IsDefined(fault))
-            {
-                return Results.Text($"fault must be one of {string.Join(", ", Enum.GetNames<ServerFault>())}.", "text/plain; charset=utf-8", statusCode: 400);
-            }
-            var seconds = 0.0;
-            if (secondsText.Length > 0 && !double.TryParse(secondsText, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds))
-            {
-                return Results.Text("seconds must be a number.", "text/plain; charset=utf-8", statusCode: 400);
-            }
-            try
-            {
-                faults.Set(path, fault, seconds);
-            }
-            catch (ArgumentException ex)
-            {
-                return Results.Text(ex.Message, "text/plain; charset=utf-8", statusCode: 400);
-            }
-            log.LogInformation("Fault switch {Path}: {Fault} {Seconds}", path, fault, seconds);
-            return Results.Text($"{path}: {fault}", "text/plain; charset=utf-8");
-        });
-        app.MapDelete(MakersPaths.AdminFaults, () =>
-        {
-            faults.Clear();
-            return Results.Text("All fault switches off", "text/plain; charset=utf-8");
-        });
-
+        InstallEndpoints.Map(app, store, log);
+        AnalyticsEndpoints.Map(app, store, log);
+        AdminEndpoints.Map(app, store, faults, content, baseAddress, log);
         SocialEndpoints.Map(app, content, store.DatabasePath, log);
-
-        // Everything else is a file of the content folder: pages, pictures, the video.
-        app.MapGet("/{**path}", (string? path) =>
-        {
-            var requested = "/" + (path ?? "");
-            if (requested.EndsWith('/'))
-            {
-                requested += "index.html";
-            }
-            if (requested.StartsWith("/config/", StringComparison.OrdinalIgnoreCase))
-            {
-                // The documents are only served with their addresses filled in, through their own paths.
-                return Results.NotFound();
-            }
-            var file = content.Resolve(requested);
-            return file is null ? Results.NotFound() : Results.File(file, ContentTypes.For(file));
-        });
-    }
-
-    private static IResult Document(string path, Uri baseAddress)
-    {
-        if (!File.Exists(path))
-        {
-            return Results.NotFound();
-        }
-        return Results.Text(ContentFolder.ServeDocument(path, baseAddress), "application/json; charset=utf-8");
+        // Last: its catch-all serves the content folder's files.
+        DocumentEndpoints.Map(app, content, baseAddress);
     }
 }

@@ -31,7 +31,7 @@ public static class SocialEndpoints
         {
             if (!IsSafe(account) || !IsSafe(name))
             {
-                return Results.Text("An account and a saved-game name are 1 to 64 letters, digits, '_' or '-'.", "text/plain; charset=utf-8", statusCode: 400);
+                return PlainText.Answer("An account and a saved-game name are 1 to 64 letters, digits, '_' or '-'.", 400);
             }
             try
             {
@@ -45,7 +45,7 @@ public static class SocialEndpoints
             catch (SqliteException ex)
             {
                 log.LogError(ex, "Saved game {Account}/{Name} not read", account, name);
-                return Results.Text("The saved game could not be read; try again later.", "text/plain; charset=utf-8", statusCode: 503);
+                return PlainText.Answer("The saved game could not be read; try again later.", 503);
             }
         });
 
@@ -53,11 +53,11 @@ public static class SocialEndpoints
         {
             if (!IsSafe(account) || !IsSafe(name))
             {
-                return Results.Text("An account and a saved-game name are 1 to 64 letters, digits, '_' or '-'.", "text/plain; charset=utf-8", statusCode: 400);
+                return PlainText.Answer("An account and a saved-game name are 1 to 64 letters, digits, '_' or '-'.", 400);
             }
             if (request.ContentLength is > MaxSavedGameBytes)
             {
-                return Results.Text($"A saved game is at most {MaxSavedGameBytes} bytes.", "text/plain; charset=utf-8", statusCode: 413);
+                return PlainText.Answer($"A saved game is at most {MaxSavedGameBytes} bytes.", 413);
             }
             using var buffer = new MemoryStream();
             try
@@ -66,11 +66,11 @@ public static class SocialEndpoints
             }
             catch (BadHttpRequestException ex) when (ex.StatusCode == StatusCodes.Status413PayloadTooLarge)
             {
-                return Results.Text($"A saved game is at most {MaxSavedGameBytes} bytes.", "text/plain; charset=utf-8", statusCode: 413);
+                return PlainText.Answer($"A saved game is at most {MaxSavedGameBytes} bytes.", 413);
             }
             if (buffer.Length > MaxSavedGameBytes)
             {
-                return Results.Text($"A saved game is at most {MaxSavedGameBytes} bytes.", "text/plain; charset=utf-8", statusCode: 413);
+                return PlainText.Answer($"A saved game is at most {MaxSavedGameBytes} bytes.", 413);
             }
             var savedAt = DateTimeOffset.TryParse(request.Headers[SavedAtHeader].ToString(), CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var at)
                 ? at.ToUniversalTime()
@@ -83,7 +83,7 @@ public static class SocialEndpoints
             {
                 // Not stored, so not 2xx: the game keeps its copy and sends it again.
                 log.LogError(ex, "Saved game {Account}/{Name} not stored", account, name);
-                return Results.Text("The saved game could not be stored; send it again later.", "text/plain; charset=utf-8", statusCode: 503);
+                return PlainText.Answer("The saved game could not be stored; send it again later.", 503);
             }
             log.LogInformation("Saved game {Account}/{Name} stored ({Bytes} bytes)", account, name, buffer.Length);
             return Results.Json(new { stored = buffer.Length, savedAt = savedAt.ToString("O", CultureInfo.InvariantCulture) });

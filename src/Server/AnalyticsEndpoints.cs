@@ -1,0 +1,45 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
+
+namespace GlassRange.Server;
+
+/// <summary>The analytics intake: a JSON batch of events, stored whole or not at all.</summary>
+internal static class AnalyticsEndpoints
+{
+    public static void Map(IEndpointRouteBuilder app, MakersStore store, ILogger log)
+    {
+        app.MapPost(MakersPaths.Analytics, async (HttpRequest request, CancellationToken ct) =>
+        {
+            byte[] body;
+            try
+            {
+                using var buffer = new MemoryStream();
+                await request.Body.CopyToAsync(buffer, ct);
+                body = buffer.ToArray();
+            }
+            catch (BadHttpRequestException ex) when (ex.StatusCode == StatusCodes.Status413PayloadTooLarge)
+            {
+                return PlainText.Answer($"A batch is at most {MakersServer.MaxBodyBytes} bytes.", StatusCodes.Status413PayloadTooLarge);
+            }
+            if (!AnalyticsBatchReader.TryRead(body, out var events, out var error))
+            {
+                return PlainText.Answer(error, StatusCodes.Status400BadRequest);
+            }
+            int stored;
+            try
+            {
+                stored = store.AddEvents(events);
+            }
+            catch (SqliteException ex)
+            {
+                // Not stored, so not 2xx: the client keeps the batch and tries again.
+                log.LogError(ex, "Analytics batch of {Count} not stored", events.Count);
+                return PlainText.Answer("The events could not be stored; send them again later.", StatusCodes.Status503ServiceUnavailable);
+            }
+            return Results.Json(new { received = events.Count, stored });
+        });
+    }
+}
