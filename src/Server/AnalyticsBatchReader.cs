@@ -43,7 +43,7 @@ public static class AnalyticsBatchReader
             var index = 0;
             foreach (var item in document.RootElement.EnumerateArray())
             {
-                if (!TryReadEvent(item, out var e, out var fault))
+                if (!TryReadEventSafely(item, out var e, out var fault))
                 {
                     error = $"Event {index}: {fault}";
                     return false;
@@ -54,6 +54,21 @@ public static class AnalyticsBatchReader
             events = list;
             error = "";
             return true;
+        }
+    }
+
+    private static bool TryReadEventSafely(JsonElement item, out IncomingEvent e, out string error)
+    {
+        try
+        {
+            return TryReadEvent(item, out e, out error);
+        }
+        catch (InvalidOperationException)
+        {
+            // The reader refuses to make text of bytes that are not UTF-8, or of half a surrogate pair ("\ud800" alone).
+            e = null!;
+            error = "a text is not valid Unicode (bytes that are not UTF-8, or half of a surrogate pair such as \\ud800 alone).";
+            return false;
         }
     }
 

@@ -9,10 +9,22 @@ namespace GlassRange.Server;
 /// <summary>The analytics intake: a JSON batch of events, stored whole or not at all.</summary>
 internal static class AnalyticsEndpoints
 {
-    public static void Map(IEndpointRouteBuilder app, MakersStore store, ILogger log)
+    public const string DeveloperKeyHeader = "X-Developer-Key";
+
+    public static void Map(IEndpointRouteBuilder app, MakersStore store, MakersServerOptions options, ILogger log)
     {
+        var developerKeyHash = options.DeveloperKey.Length > 0 ? ServerDoors.KeyHash(options.DeveloperKey) : null;
         app.MapPost(MakersPaths.Analytics, async (HttpRequest request, CancellationToken ct) =>
         {
+            // JSON only: a cross-site form can send text/plain or form data without asking first, never JSON.
+            if (!request.HasJsonContentType())
+            {
+                return PlainText.Answer("A batch is sent as application/json.", StatusCodes.Status415UnsupportedMediaType);
+            }
+            if (developerKeyHash is not null && !ServerDoors.KeyMatches(request.Headers[DeveloperKeyHeader].ToString(), developerKeyHash))
+            {
+                return PlainText.Answer($"A batch needs the game's developer key in {DeveloperKeyHeader}.", StatusCodes.Status401Unauthorized);
+            }
             byte[] body;
             try
             {

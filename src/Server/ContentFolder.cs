@@ -86,6 +86,13 @@ public sealed class ContentFolder
         return File.Exists(full) ? full : null;
     }
 
+    /// <summary>Whether a resolved file lies in the documents' folder, whose files are templates served only through their own paths.</summary>
+    public bool IsDocumentTemplate(string fullPath) =>
+        fullPath.StartsWith(Path.Combine(Root, "config") + Path.DirectorySeparatorChar, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The path of a file below the content folder as the status page shows it, relative to the folder.</summary>
+    public string Relative(string fullPath) => Path.GetRelativePath(Root, fullPath);
+
     /// <summary>A document as served: "{{host}}" replaced by the server's own base address (ending in "/").</summary>
     public static string ServeDocument(string path, Uri baseAddress) =>
         File.ReadAllText(path).Replace(MakersPaths.HostPlaceholder, baseAddress.AbsoluteUri, StringComparison.Ordinal);

@@ -25,13 +25,14 @@ internal static class DocumentEndpoints
             {
                 requested += "index.html";
             }
-            if (requested.StartsWith("/config/", StringComparison.OrdinalIgnoreCase))
+            var file = content.Resolve(requested);
+            // The guard looks at the file the path names once resolved, not at its spelling ("//config/", "/x/../config/"):
+            // the documents are only served with their addresses filled in, through their own paths.
+            if (file is null || content.IsDocumentTemplate(file))
             {
-                // The documents are only served with their addresses filled in, through their own paths.
                 return Results.NotFound();
             }
-            var file = content.Resolve(requested);
-            return file is null ? Results.NotFound() : Results.File(file, ContentTypes.For(file));
+            return Results.File(file, ContentTypes.For(file));
         });
     }
 

@@ -27,9 +27,9 @@ public static class MakersServer
         {
             throw new ArgumentException("The server needs a content folder.", nameof(options));
         }
-        if (string.IsNullOrWhiteSpace(options.DatabasePath))
+        if (string.IsNullOrWhiteSpace(options.Database))
         {
-            throw new ArgumentException("The server needs a database file.", nameof(options));
+            throw new ArgumentException("The server needs a database: a SQLite file or a PostgreSQL connection.", nameof(options));
         }
         if (options.Port is < 0 or > 65535)
         {
@@ -38,11 +38,16 @@ public static class MakersServer
 
         var content = new ContentFolder(options.ContentRoot);
         var made = content.Seed(options.GenerateVideoWithFfmpeg);
-        var store = new MakersStore(options.DatabasePath);
+        var store = new MakersStore(options.Database);
         var faults = new ServerFaults();
         var requests = new RequestCounter();
 
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = content.Root });
+        // The server's settings come only from its own switches, settings file and environment, read before this:
+        // no appsettings.json (least of all one dropped in the content folder), no Kestrel__… variable and no other
+        // setting of the host's own environment variables can add a listening address.
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory, Args = [] });
+        builder.Configuration.Sources.Clear();
+        builder.Configuration.AddInMemoryCollection();
         builder.Logging.ClearProviders();
         if (options.LogRequests)
         {
@@ -62,14 +67,16 @@ public static class MakersServer
         builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, EmbeddedHostLifetime>();
         builder.Services.AddSingleton(faults);
         builder.Services.AddSingleton(requests);
+        builder.Services.AddSingleton(options);
 
         var app = builder.Build();
         var baseAddress = new Uri("http://127.0.0.1/");
         Uri BaseAddress() => baseAddress;
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("GlassRange.Server");
 
+        app.UseMiddleware<ServerDoors>();
         app.UseMiddleware<FaultMiddleware>();
-        MapEndpoints(app, content, store, faults, BaseAddress, log);
+        MapEndpoints(app, options, content, store, faults, BaseAddress, log);
 
         await app.StartAsync(ct);
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
@@ -82,10 +89,10 @@ public static class MakersServer
         return new RunningMakersServer(app, baseAddress, faults, requests, store, content);
     }
 
-    private static void MapEndpoints(WebApplication app, ContentFolder content, MakersStore store, ServerFaults faults, Func<Uri> baseAddress, ILogger log)
+    private static void MapEndpoints(WebApplication app, MakersServerOptions options, ContentFolder content, MakersStore store, ServerFaults faults, Func<Uri> baseAddress, ILogger log)
     {
         InstallEndpoints.Map(app, store, log);
-        AnalyticsEndpoints.Map(app, store, log);
+        AnalyticsEndpoints.Map(app, store, options, log);
         AdminEndpoints.Map(app, store, faults, content, baseAddress, log);
         SocialEndpoints.Map(app, content, store.DatabasePath, log);
         // Last: its catch-all serves the content folder's files.

@@ -15,7 +15,7 @@ internal static class ServerProgram
         MakersServerOptions options;
         try
         {
-            options = ServerCommandLine.Parse(args, ServerCommandLine.DefaultFolder());
+            options = ServerSettings.Load(args, ServerCommandLine.DefaultFolder(), ServerSettings.ProcessEnvironment());
         }
         catch (ArgumentException ex)
         {

@@ -13,7 +13,7 @@ internal static class StatusPage
             .Append("<style>body{font-family:sans-serif;margin:2em}table{border-collapse:collapse}")
             .Append("td,th{border:1px solid #999;padding:.2em .6em;text-align:left}</style></head><body>")
             .Append("<h1>Makers' server</h1><p>Serving ").Append(Encode(baseAddress.AbsoluteUri))
-            .Append(" from ").Append(Encode(content.Root)).Append("; database ").Append(Encode(store.DatabasePath)).Append("</p>");
+            .Append(" from its content folder; database ").Append(Encode(content.Relative(store.DatabasePath))).Append("</p>");
         Table(html, "Installs", "Game id", store.InstallCounts());
         Table(html, "Events", "Event", store.EventCounts());
         var switches = faults.All;
