@@ -9,9 +9,13 @@ namespace GlassRange.Server;
 /// <summary>The makers' own pages: the status page and the fault switches that try the game's failure paths.</summary>
 internal static class AdminEndpoints
 {
-    public static void Map(IEndpointRouteBuilder app, MakersStore store, ServerFaults faults, ContentFolder content, Func<Uri> baseAddress, ILogger log)
+    public static void Map(IEndpointRouteBuilder app, IMakersStore store, ServerFaults faults, ContentFolder content, Func<Uri> baseAddress, ILogger log)
     {
         app.MapGet(MakersPaths.Status, () => Results.Content(StatusPage.Render(store, faults, content, baseAddress()), "text/html; charset=utf-8"));
+
+        // For a load balancer: 200 while the store answers, 503 when it does not, so traffic goes to another copy.
+        app.MapGet(MakersPaths.Health, async (CancellationToken ct) =>
+            await store.IsHealthyAsync(ct) ? PlainText.Answer("ok") : PlainText.Answer("The store does not answer.", StatusCodes.Status503ServiceUnavailable));
 
         app.MapGet(MakersPaths.AdminFaults, () => Results.Json(faults.All.Select(p => new { path = p.Key, fault = p.Value.Fault.ToString(), seconds = p.Value.Seconds })));
         app.MapPost(MakersPaths.AdminFaults, (HttpRequest request) =>

@@ -1,7 +1,6 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 
 namespace GlassRange.Server;
@@ -11,7 +10,7 @@ internal static class AnalyticsEndpoints
 {
     public const string DeveloperKeyHeader = "X-Developer-Key";
 
-    public static void Map(IEndpointRouteBuilder app, MakersStore store, MakersServerOptions options, ILogger log)
+    public static void Map(IEndpointRouteBuilder app, IMakersStore store, MakersServerOptions options, ILogger log)
     {
         var developerKeyHash = options.DeveloperKey.Length > 0 ? ServerDoors.KeyHash(options.DeveloperKey) : null;
         app.MapPost(MakersPaths.Analytics, async (HttpRequest request, CancellationToken ct) =>
@@ -36,16 +35,17 @@ internal static class AnalyticsEndpoints
             {
                 return PlainText.Answer($"A batch is at most {MakersServer.MaxBodyBytes} bytes.", StatusCodes.Status413PayloadTooLarge);
             }
-            if (!AnalyticsBatchReader.TryRead(body, out var events, out var error))
+            if (!AnalyticsBatchReader.TryRead(body, out var events, out var error, out var tooLarge))
             {
-                return PlainText.Answer(error, StatusCodes.Status400BadRequest);
+                // Too many events is a size limit like the byte limit: the client splits the batch and sends the halves.
+                return PlainText.Answer(error, tooLarge ? StatusCodes.Status413PayloadTooLarge : StatusCodes.Status400BadRequest);
             }
             int stored;
             try
             {
-                stored = store.AddEvents(events);
+                stored = await store.AddEventsAsync(events, ct);
             }
-            catch (SqliteException ex)
+            catch (StoreUnavailableException ex)
             {
                 // Not stored, so not 2xx: the client keeps the batch and tries again.
                 log.LogError(ex, "Analytics batch of {Count} not stored", events.Count);

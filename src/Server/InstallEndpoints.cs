@@ -1,7 +1,6 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 
 namespace GlassRange.Server;
@@ -11,20 +10,20 @@ internal static class InstallEndpoints
 {
     public const int MaxGamesIdLength = 200;
 
-    public static void Map(IEndpointRouteBuilder app, MakersStore store, ILogger log)
+    public static void Map(IEndpointRouteBuilder app, IMakersStore store, ILogger log)
     {
-        app.MapGet(MakersPaths.InstallCount, (HttpRequest request) =>
+        app.MapGet(MakersPaths.InstallCount, async (HttpRequest request, CancellationToken ct) =>
         {
             var gamesId = request.Query["gamesid"].ToString();
-            if (gamesId.Length == 0 || gamesId.Length > MaxGamesIdLength)
+            if (gamesId.Length == 0 || gamesId.Length > MaxGamesIdLength || gamesId.Any(char.IsControl) || AnalyticsBatchReader.HasBrokenText(gamesId))
             {
-                return PlainText.Answer($"gamesid must name the game (1 to {MaxGamesIdLength} characters).", StatusCodes.Status400BadRequest);
+                return PlainText.Answer($"gamesid must name the game (1 to {MaxGamesIdLength} characters, no control characters).", StatusCodes.Status400BadRequest);
             }
             try
             {
-                store.AddInstall(gamesId);
+                await store.AddInstallAsync(gamesId, ct);
             }
-            catch (SqliteException ex)
+            catch (StoreUnavailableException ex)
             {
                 // Not counted, so not 2xx: the game asks again at its next start.
                 log.LogError(ex, "Install of {GamesId} not stored", gamesId);

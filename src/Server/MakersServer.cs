@@ -38,7 +38,6 @@ public static class MakersServer
 
         var content = new ContentFolder(options.ContentRoot);
         var made = content.Seed(options.GenerateVideoWithFfmpeg);
-        var store = new MakersStore(options.Database);
         var faults = new ServerFaults();
         var requests = new RequestCounter();
 
@@ -69,16 +68,38 @@ public static class MakersServer
         builder.Services.AddSingleton(requests);
         builder.Services.AddSingleton(options);
 
-        var app = builder.Build();
+        builder.Services.AddRateLimiter(limits => ClientRateLimit.Configure(limits, options));
+
+        var store = await MakersStores.OpenAsync(options.Database, options.DatabasePasswordFile, ct);
+        WebApplication app;
+        try
+        {
+            app = builder.Build();
+        }
+        catch
+        {
+            await store.DisposeAsync();
+            throw;
+        }
         var baseAddress = new Uri("http://127.0.0.1/");
         Uri BaseAddress() => baseAddress;
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("GlassRange.Server");
 
         app.UseMiddleware<ServerDoors>();
+        app.UseRateLimiter();
         app.UseMiddleware<FaultMiddleware>();
         MapEndpoints(app, options, content, store, faults, BaseAddress, log);
 
-        await app.StartAsync(ct);
+        try
+        {
+            await app.StartAsync(ct);
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            await store.DisposeAsync();
+            throw;
+        }
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
             ?? throw new InvalidOperationException("The server started without an address.");
         baseAddress = new Uri(bound.TrimEnd('/') + "/");
@@ -89,12 +110,12 @@ public static class MakersServer
         return new RunningMakersServer(app, baseAddress, faults, requests, store, content);
     }
 
-    private static void MapEndpoints(WebApplication app, MakersServerOptions options, ContentFolder content, MakersStore store, ServerFaults faults, Func<Uri> baseAddress, ILogger log)
+    private static void MapEndpoints(WebApplication app, MakersServerOptions options, ContentFolder content, IMakersStore store, ServerFaults faults, Func<Uri> baseAddress, ILogger log)
     {
         InstallEndpoints.Map(app, store, log);
         AnalyticsEndpoints.Map(app, store, options, log);
         AdminEndpoints.Map(app, store, faults, content, baseAddress, log);
-        SocialEndpoints.Map(app, content, store.DatabasePath, log);
+        SocialEndpoints.Map(app, content, store, log);
         // Last: its catch-all serves the content folder's files.
         DocumentEndpoints.Map(app, content, baseAddress);
     }

@@ -37,6 +37,12 @@ public sealed class MakersServerOptions
     /// </summary>
     public IReadOnlyList<string> AllowedHosts { get; set; } = [];
 
+    /// <summary>
+    /// Behind a reverse proxy on this machine every request comes from loopback: take the client's address from the
+    /// last entry of X-Forwarded-For (the one the proxy adds) for the rate limit.
+    /// </summary>
+    public bool BehindProxy { get; set; }
+
     /// <summary>Requests one client (by address) may make per second before it is answered 429; 0 turns the limit off.</summary>
     public int RequestsPerSecondPerClient { get; set; } = 2000;
 }

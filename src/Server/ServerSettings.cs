@@ -19,6 +19,7 @@ public static class ServerSettings
     public const string DatabasePasswordFileKey = "Server:DatabasePasswordFile";
     public const string AllowedHostsKey = "Server:AllowedHosts";
     public const string RequestsPerSecondKey = "Server:RequestsPerSecondPerClient";
+    public const string BehindProxyKey = "Server:BehindProxy";
     public const string AdminKeyKey = "Admin:Key";
     public const string DeveloperKeyKey = "Analytics:DeveloperKey";
 
@@ -60,6 +61,10 @@ public static class ServerSettings
         options.AdminKey = settings[AdminKeyKey] ?? "";
         options.DeveloperKey = settings[DeveloperKeyKey] ?? "";
         options.AllowedHosts = (settings[AllowedHostsKey] ?? "").Split([',', ';', ' '], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (settings[BehindProxyKey] is { } behind)
+        {
+            options.BehindProxy = bool.TryParse(behind, out var yes) ? yes : throw new ArgumentException($"{BehindProxyKey} expects true or false, got '{behind}'.");
+        }
         if (settings[RequestsPerSecondKey] is { } rate)
         {
             options.RequestsPerSecondPerClient = int.TryParse(rate, NumberStyles.None, CultureInfo.InvariantCulture, out var perSecond) && perSecond <= 1_000_000

@@ -2,7 +2,6 @@ using System.Globalization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 
 namespace GlassRange.Server;
@@ -22,12 +21,11 @@ public static class SocialEndpoints
     /// <summary>The largest saved game taken.</summary>
     public const int MaxSavedGameBytes = 1 << 20;
 
-    public static void Map(IEndpointRouteBuilder app, ContentFolder content, string databasePath, ILogger log)
+    public static void Map(IEndpointRouteBuilder app, ContentFolder content, IMakersStore store, ILogger log)
     {
         Seed(content, log);
-        var store = new SavedGamesStore(databasePath);
 
-        app.MapGet(SavedGamesPrefix + "{account}/{name}", (string account, string name, HttpResponse response) =>
+        app.MapGet(SavedGamesPrefix + "{account}/{name}", async (string account, string name, HttpResponse response, CancellationToken ct) =>
         {
             if (!IsSafe(account) || !IsSafe(name))
             {
@@ -35,14 +33,14 @@ public static class SocialEndpoints
             }
             try
             {
-                if (store.Get(account, name) is not { } saved)
+                if (await store.GetSavedGameAsync(account, name, ct) is not { } saved)
                 {
                     return Results.NotFound();
                 }
                 response.Headers[SavedAtHeader] = saved.SavedAt;
                 return Results.Bytes(saved.Content, "application/octet-stream");
             }
-            catch (SqliteException ex)
+            catch (StoreUnavailableException ex)
             {
                 log.LogError(ex, "Saved game {Account}/{Name} not read", account, name);
                 return PlainText.Answer("The saved game could not be read; try again later.", 503);
@@ -77,9 +75,9 @@ public static class SocialEndpoints
                 : DateTimeOffset.UtcNow;
             try
             {
-                store.Put(account, name, buffer.ToArray(), savedAt.ToString("O", CultureInfo.InvariantCulture));
+                await store.PutSavedGameAsync(account, name, buffer.ToArray(), savedAt.ToString("O", CultureInfo.InvariantCulture), ct);
             }
-            catch (SqliteException ex)
+            catch (StoreUnavailableException ex)
             {
                 // Not stored, so not 2xx: the game keeps its copy and sends it again.
                 log.LogError(ex, "Saved game {Account}/{Name} not stored", account, name);
