@@ -107,8 +107,9 @@ public sealed class ContentFolder
     public static void WriteAtomically(string path, Stream content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temp = path + ".tmp";
-        using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        // A name of its own, so two copies of the server filling one content folder at once never share a file.
+        var temp = $"{path}.{Guid.NewGuid():N}.tmp";
+        using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
             content.CopyTo(file);
             file.Flush(flushToDisk: true);
