@@ -72,4 +72,59 @@ public sealed class ServerHardeningTests
         Assert.DoesNotContain(server.Folder, status, StringComparison.Ordinal);
         Assert.Contains("../makers.db", status, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData(1001, "[{\"name\":\"LC_page\"}", HttpStatusCode.RequestEntityTooLarge, "1000 events")]
+    [InlineData(1, "[{\"name\":\"LC_page\",\"values\":{\"k\":\"a\\u0000b\"}}", HttpStatusCode.BadRequest, "NUL")]
+    [InlineData(1, "[{\"name\":\"LC\\u0000page\"}", HttpStatusCode.BadRequest, "NUL")]
+    public async Task A_batch_over_the_event_limit_is_413_and_a_text_no_store_keeps_is_400_each_with_the_reason(int copies, string start, HttpStatusCode expected, string reason)
+    {
+        await using var server = await TestServer.StartAsync();
+        var first = start.TrimStart('[');
+        var body = "[" + string.Join(",", Enumerable.Repeat(first, copies)) + "]";
+        using var answer = await server.Http.PostAsync(MakersPaths.Analytics, new StringContent(body, Encoding.UTF8, "application/json"));
+        Assert.Equal(expected, answer.StatusCode);
+        Assert.Contains(reason, await answer.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+        Assert.Empty(server.Running.Store.EventCounts());
+    }
+
+    [Theory]
+    [InlineData("%00")]
+    [InlineData("com.zentrik%0Aglassrange")]
+    public async Task An_install_id_with_a_control_character_is_refused(string gamesId)
+    {
+        await using var server = await TestServer.StartAsync();
+        using var answer = await server.Http.GetAsync($"{MakersPaths.InstallCount}?gamesid={gamesId}");
+        Assert.Equal(HttpStatusCode.BadRequest, answer.StatusCode);
+        Assert.Empty(server.Running.Store.InstallCounts());
+    }
+
+    [Fact]
+    public async Task A_client_past_its_request_limit_is_answered_429_while_another_client_behind_the_proxy_is_not()
+    {
+        await using var server = await TestServer.StartAsync(adjust: o =>
+        {
+            o.RequestsPerSecondPerClient = 5;
+            o.BehindProxy = true;
+        });
+        async Task<HttpResponseMessage> Get(string client)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, MakersPaths.Probe);
+            request.Headers.Add("X-Forwarded-For", $"198.51.100.77, {client}");
+            return await server.Http.SendAsync(request);
+        }
+        // A bucket of 5 refilled once a second: a burst of 40 at once passes its first 5 and cannot all pass.
+        var answers = await Task.WhenAll(Enumerable.Range(0, 40).Select(_ => Get("203.0.113.1")));
+        var refused = answers.Where(a => a.StatusCode == HttpStatusCode.TooManyRequests).ToArray();
+        Assert.NotEmpty(refused);
+        Assert.Equal("1", refused[0].Headers.GetValues("Retry-After").Single());
+        Assert.True(answers.Count(a => a.StatusCode == HttpStatusCode.OK) >= 5);
+        Assert.All(answers, a => Assert.True(a.StatusCode is HttpStatusCode.OK or HttpStatusCode.TooManyRequests));
+        using var other = await Get("203.0.113.2");
+        Assert.Equal(HttpStatusCode.OK, other.StatusCode);
+        foreach (var answer in answers)
+        {
+            answer.Dispose();
+        }
+    }
 }
