@@ -11,7 +11,18 @@ internal static class AdminEndpoints
 {
     public static void Map(IEndpointRouteBuilder app, IMakersStore store, ServerFaults faults, ContentFolder content, Func<Uri> baseAddress, ILogger log)
     {
-        app.MapGet(MakersPaths.Status, () => Results.Content(StatusPage.Render(store, faults, content, baseAddress()), "text/html; charset=utf-8"));
+        app.MapGet(MakersPaths.Status, () =>
+        {
+            try
+            {
+                return Results.Content(StatusPage.Render(store, faults, content, baseAddress()), "text/html; charset=utf-8");
+            }
+            catch (System.Data.Common.DbException ex)
+            {
+                log.LogError(ex, "Status page: the store did not answer");
+                return PlainText.Answer("The store does not answer; the status page shows nothing until it does.", StatusCodes.Status503ServiceUnavailable);
+            }
+        });
 
         // For a load balancer: 200 while the store answers, 503 when it does not, so traffic goes to another copy.
         app.MapGet(MakersPaths.Health, async (CancellationToken ct) =>

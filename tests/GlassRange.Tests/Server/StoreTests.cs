@@ -123,6 +123,20 @@ public sealed class StoreTests
     }
 
     [Theory]
+    [PostgresStore]
+    public async Task When_the_database_goes_away_health_and_status_say_so_with_503_and_a_batch_is_not_acknowledged(StoreKind kind)
+    {
+        await using var database = await TestDatabase.CreateAsync(kind);
+        await using var server = await TestServer.StartAsync(adjust: o => o.Database = database.Address);
+        Assert.Equal(HttpStatusCode.OK, (await server.Http.GetAsync(MakersPaths.Health)).StatusCode);
+        await database.DropAsync();
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await server.Http.GetAsync(MakersPaths.Health)).StatusCode);
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await server.Http.GetAsync(MakersPaths.Status)).StatusCode);
+        using var batch = await server.Http.PostAsync(MakersPaths.Analytics, new StringContent("""[{"id":"gone","name":"LC_page"}]""", Encoding.UTF8, "application/json"));
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, batch.StatusCode);
+    }
+
+    [Theory]
     [InlineData("postgres://makers:secret-word@127.0.0.1:1/makers")]
     [InlineData("Host=127.0.0.1;Port=1;Username=makers;Password=secret-word;Database=makers;Timeout=2")]
     public async Task A_database_that_cannot_be_reached_stops_the_start_with_a_clear_line_that_never_shows_the_password(string database)

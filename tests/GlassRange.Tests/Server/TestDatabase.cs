@@ -48,16 +48,21 @@ internal sealed class TestDatabase : IAsyncDisposable
         return new TestDatabase(folder, address, name);
     }
 
-    public async ValueTask DisposeAsync()
+    /// <summary>Drops the PostgreSQL database now, connections and all, as an outage would take it away.</summary>
+    public async Task DropAsync()
     {
         if (_postgresName is not null)
         {
-            NpgsqlConnection.ClearAllPools();
             await using var admin = new NpgsqlConnection(PostgresServer);
             await admin.OpenAsync();
             await using var drop = new NpgsqlCommand($"DROP DATABASE IF EXISTS {_postgresName} WITH (FORCE)", admin);
             await drop.ExecuteNonQueryAsync();
         }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await DropAsync();
         _folder.Dispose();
     }
 }
