@@ -27,6 +27,9 @@ public interface IMakersStore : IAsyncDisposable
     /// <summary>Whether the store answers a trivial query: the health endpoint a load balancer asks.</summary>
     Task<bool> IsHealthyAsync(CancellationToken ct = default);
 
+    /// <summary>The schema steps this database has taken, in order (see <see cref="StoreMigrations"/>).</summary>
+    IReadOnlyList<int> AppliedVersions();
+
     int InstallCount(string gamesId);
 
     int EventCount(string name);

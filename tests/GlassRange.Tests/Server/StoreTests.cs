@@ -92,8 +92,7 @@ public sealed class StoreTests
             await store.DisposeAsync();
         }
         await using var again = await MakersStores.OpenAsync(database.Address);
-        var versions = again is SqliteMakersStore sqlite ? sqlite.AppliedVersions() : ((PostgresMakersStore)again).AppliedVersions();
-        Assert.Equal(StoreMigrations.All.Select(m => m.Version), versions);
+        Assert.Equal(StoreMigrations.All.Select(m => m.Version), again.AppliedVersions());
         Assert.Equal(1, again.TotalEvents());
     }
 
