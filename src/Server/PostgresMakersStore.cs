@@ -38,7 +38,14 @@ public sealed class PostgresMakersStore : IMakersStore
         var builder = ConnectionString(database);
         if (passwordFile is not null)
         {
-            builder.Password = File.ReadAllText(passwordFile).TrimEnd('\r', '\n');
+            try
+            {
+                builder.Password = File.ReadAllText(passwordFile).TrimEnd('\r', '\n');
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                throw new StoreUnavailableException($"The database password file '{passwordFile}' cannot be read: {ex.Message}", ex);
+            }
         }
         var location = $"PostgreSQL {builder.Username}@{builder.Host}:{builder.Port}/{builder.Database}";
         var source = new NpgsqlDataSourceBuilder(builder.ConnectionString).Build();

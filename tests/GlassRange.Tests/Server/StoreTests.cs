@@ -149,6 +149,39 @@ public sealed class StoreTests
         Assert.DoesNotContain("secret-word", StoreAddress.WithoutPassword(database), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("postgres://makers@db.internal:6543/glassrange", "makers", "db.internal", 6543, "glassrange", null)]
+    [InlineData("postgresql://makers:p%40ss@127.0.0.1/glassrange?Timeout=3", "makers", "127.0.0.1", 5432, "glassrange", "p@ss")]
+    [InlineData("postgres://[::1]:5433/", null, "::1", 5433, "postgres", null)]
+    [InlineData("Host=db.internal;Port=5544;Username=makers;Database=glassrange", "makers", "db.internal", 5544, "glassrange", null)]
+    public void A_postgres_address_or_connection_string_names_the_user_host_port_and_database(string address, string? user, string host, int port, string name, string? password)
+    {
+        Assert.True(StoreAddress.IsPostgres(address));
+        var settings = PostgresMakersStore.ConnectionString(address);
+        Assert.Equal(user, settings.Username);
+        Assert.Equal(host, settings.Host);
+        Assert.Equal(port, settings.Port);
+        Assert.Equal(name, settings.Database);
+        Assert.Equal(password, settings.Password);
+    }
+
+    [Theory]
+    [InlineData("makers.db")]
+    [InlineData("/var/lib/glassrange-server/makers.db")]
+    [InlineData("C:\\GlassRange\\makers.db")]
+    public void Anything_else_is_a_sqlite_file(string address) => Assert.False(StoreAddress.IsPostgres(address));
+
+    [Fact]
+    public async Task A_password_file_that_cannot_be_read_stops_the_start_with_a_clear_line()
+    {
+        using var folder = new GlassRange.Tests.Engine.TempFolder();
+        var options = TestServer.Options(folder.Path);
+        options.Database = "postgres://makers@127.0.0.1:1/makers";
+        options.DatabasePasswordFile = folder.File("missing-password");
+        var error = await Assert.ThrowsAsync<StoreUnavailableException>(() => MakersServer.StartAsync(options));
+        Assert.Contains("missing-password", error.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public async Task A_sqlite_file_that_cannot_be_opened_stops_the_start_with_a_clear_line()
     {
