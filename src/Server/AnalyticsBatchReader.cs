@@ -14,9 +14,14 @@ public static class AnalyticsBatchReader
     public const int MaxValues = 100;
     public const int MaxTextLength = 4000;
 
-    public static bool TryRead(ReadOnlyMemory<byte> body, out IReadOnlyList<IncomingEvent> events, out string error)
+    public static bool TryRead(ReadOnlyMemory<byte> body, out IReadOnlyList<IncomingEvent> events, out string error) =>
+        TryRead(body, out events, out error, out _);
+
+    /// <summary>As above; <paramref name="tooLarge"/> tells a batch of too many events from a malformed one.</summary>
+    public static bool TryRead(ReadOnlyMemory<byte> body, out IReadOnlyList<IncomingEvent> events, out string error, out bool tooLarge)
     {
         events = [];
+        tooLarge = false;
         JsonDocument document;
         try
         {
@@ -37,13 +42,14 @@ public static class AnalyticsBatchReader
             if (document.RootElement.GetArrayLength() > MaxEvents)
             {
                 error = $"A batch holds at most {MaxEvents} events.";
+                tooLarge = true;
                 return false;
             }
             var list = new List<IncomingEvent>();
             var index = 0;
             foreach (var item in document.RootElement.EnumerateArray())
             {
-                if (!TryReadEvent(item, out var e, out var fault))
+                if (!TryReadEventSafely(item, out var e, out var fault))
                 {
                     error = $"Event {index}: {fault}";
                     return false;
@@ -54,6 +60,21 @@ public static class AnalyticsBatchReader
             events = list;
             error = "";
             return true;
+        }
+    }
+
+    private static bool TryReadEventSafely(JsonElement item, out IncomingEvent e, out string error)
+    {
+        try
+        {
+            return TryReadEvent(item, out e, out error);
+        }
+        catch (InvalidOperationException)
+        {
+            // The reader refuses to make text of bytes that are not UTF-8, or of half a surrogate pair ("\ud800" alone).
+            e = null!;
+            error = "a text is not valid Unicode (bytes that are not UTF-8, or half of a surrogate pair such as \\ud800 alone).";
+            return false;
         }
     }
 
@@ -99,6 +120,11 @@ public static class AnalyticsBatchReader
                     return false;
                 }
                 var value = pair.Value.GetString()!;
+                if (HasBrokenText(pair.Name) || HasBrokenText(value))
+                {
+                    error = $"value \"{pair.Name.Replace('\0', '?')}\" holds a NUL character, which no store keeps as text.";
+                    return false;
+                }
                 if (values.Count >= MaxValues || pair.Name.Length > MaxTextLength || value.Length > MaxTextLength)
                 {
                     error = $"\"values\" holds at most {MaxValues} entries of at most {MaxTextLength} characters.";
@@ -131,6 +157,11 @@ public static class AnalyticsBatchReader
             return false;
         }
         value = element.GetString();
+        if (HasBrokenText(value!))
+        {
+            error = $"\"{member}\" holds a NUL character, which no store keeps as text.";
+            return false;
+        }
         if (value!.Length > MaxTextLength)
         {
             error = $"\"{member}\" is longer than {MaxTextLength} characters.";
@@ -138,4 +169,7 @@ public static class AnalyticsBatchReader
         }
         return true;
     }
+
+    /// <summary>Whether a text holds NUL, valid in JSON but refused as text by PostgreSQL: refused on every store alike.</summary>
+    public static bool HasBrokenText(string text) => text.Contains('\0', StringComparison.Ordinal);
 }

@@ -86,6 +86,13 @@ public sealed class ContentFolder
         return File.Exists(full) ? full : null;
     }
 
+    /// <summary>Whether a resolved file lies in the documents' folder, whose files are templates served only through their own paths.</summary>
+    public bool IsDocumentTemplate(string fullPath) =>
+        fullPath.StartsWith(Path.Combine(Root, "config") + Path.DirectorySeparatorChar, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The path of a file below the content folder as the status page shows it, relative to the folder.</summary>
+    public string Relative(string fullPath) => Path.GetRelativePath(Root, fullPath);
+
     /// <summary>A document as served: "{{host}}" replaced by the server's own base address (ending in "/").</summary>
     public static string ServeDocument(string path, Uri baseAddress) =>
         File.ReadAllText(path).Replace(MakersPaths.HostPlaceholder, baseAddress.AbsoluteUri, StringComparison.Ordinal);
@@ -100,8 +107,9 @@ public sealed class ContentFolder
     public static void WriteAtomically(string path, Stream content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temp = path + ".tmp";
-        using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        // A name of its own, so two copies of the server filling one content folder at once never share a file.
+        var temp = $"{path}.{Guid.NewGuid():N}.tmp";
+        using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
             content.CopyTo(file);
             file.Flush(flushToDisk: true);

@@ -17,6 +17,7 @@ public static class MakersPaths
     public const string MoreGamesFolder = "/ads/moregames/";
     public const string Analytics = "/analytics/events";
     public const string Status = "/status";
+    public const string Health = "/health";
     public const string AdminPrefix = "/admin/";
     public const string AdminFaults = "/admin/faults";
 

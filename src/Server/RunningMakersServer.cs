@@ -7,7 +7,7 @@ public sealed class RunningMakersServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
 
-    internal RunningMakersServer(WebApplication app, Uri baseAddress, ServerFaults faults, RequestCounter requests, MakersStore store, ContentFolder content)
+    internal RunningMakersServer(WebApplication app, Uri baseAddress, ServerFaults faults, RequestCounter requests, IMakersStore store, ContentFolder content)
     {
         _app = app;
         BaseAddress = baseAddress;
@@ -25,7 +25,7 @@ public sealed class RunningMakersServer : IAsyncDisposable
     /// <summary>Requests per path since start, faulted ones included.</summary>
     public RequestCounter Requests { get; }
 
-    public MakersStore Store { get; }
+    public IMakersStore Store { get; }
 
     public ContentFolder Content { get; }
 
@@ -49,7 +49,7 @@ public sealed class RunningMakersServer : IAsyncDisposable
         finally
         {
             await _app.DisposeAsync();
-            Store.ReleaseConnections();
+            await Store.DisposeAsync();
         }
     }
 }

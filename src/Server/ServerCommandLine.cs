@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace GlassRange.Server;
 
-/// <summary>The server's switches: --port, --urls (loopback only), --content, --database, --help.</summary>
+/// <summary>The server's switches: --port, --urls (loopback only), --content, --database, --settings, --Section:Key=value, --help.</summary>
 public static class ServerCommandLine
 {
     public const string Usage = """
@@ -11,26 +11,39 @@ public static class ServerCommandLine
           --port N          listen on http://127.0.0.1:N/ (default 47615; 0 picks a free port)
           --urls URL        the same as an address, e.g. http://127.0.0.1:47615/ (loopback hosts only)
           --content DIR     the folder of documents, pages, pictures and video (made and filled when missing)
-          --database FILE   the SQLite file of installs and analytics events (made when missing)
+          --database DB     the SQLite file of installs, events and saved games (made when missing), or a
+                            PostgreSQL connection: postgres://USER@HOST:PORT/DATABASE (password from
+                            PGPASSWORD or --Server:DatabasePasswordFile=FILE, never on the command line)
+          --settings FILE   a JSON settings file (default: server.json in the server's folder)
+          --Section:Key=V   any setting, e.g. --Admin:Key=..., --Server:AllowedHosts=makers.example.com
           --no-ffmpeg       use the shipped sample video instead of making one with ffmpeg
           --help            show this text
 
-        Fault switches while it runs (loopback only):
-          curl -X POST 'http://127.0.0.1:47615/admin/faults?path=/time.php&fault=Slow&seconds=5'
-          curl -X DELETE http://127.0.0.1:47615/admin/faults
+        Settings: Admin:Key (the admin paths are off without it), Analytics:DeveloperKey (checked on each batch
+        when set), Server:AllowedHosts (public names a reverse proxy passes on), Server:RequestsPerSecondPerClient;
+        also from the environment as GLASSRANGE_SERVER_Section__Key. The port comes only from --port and --urls.
+
+        Fault switches while it runs (with the admin key set):
+          curl -H 'X-Admin-Key: KEY' -X POST 'http://127.0.0.1:47615/admin/faults?path=/time.php&fault=Slow&seconds=5'
+          curl -H 'X-Admin-Key: KEY' -X DELETE http://127.0.0.1:47615/admin/faults
         Faults: Refuse, ErrorStatus, Slow, Truncated, WrongContentType, Garbage (None switches one path off).
         """;
 
     /// <summary>Reads the switches over defaults; throws <see cref="ArgumentException"/> with a clear message on a bad one.</summary>
-    public static MakersServerOptions Parse(IReadOnlyList<string> args, string defaultFolder)
+    public static MakersServerOptions Parse(IReadOnlyList<string> args, string defaultFolder) => Read(args, defaultFolder).Options;
+
+    /// <summary>The switches with the settings they name, for <see cref="ServerSettings.Load"/> to lay over the other layers.</summary>
+    public static ParsedSwitches Read(IReadOnlyList<string> args, string defaultFolder)
     {
         var options = new MakersServerOptions
         {
             ContentRoot = Path.Combine(defaultFolder, "content"),
-            DatabasePath = Path.Combine(defaultFolder, "makers.db"),
+            Database = Path.Combine(defaultFolder, "makers.db"),
             Port = MakersServer.DefaultPort,
             LogRequests = true,
         };
+        string? settingsFile = null;
+        var settings = new List<KeyValuePair<string, string>>();
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
@@ -54,16 +67,26 @@ public static class ServerCommandLine
                     options.ContentRoot = Path.GetFullPath(Value());
                     break;
                 case "--database":
-                    options.DatabasePath = Path.GetFullPath(Value());
+                    var database = Value();
+                    options.Database = StoreAddress.IsPostgres(database) ? database : Path.GetFullPath(database);
+                    break;
+                case "--settings":
+                    settingsFile = Path.GetFullPath(Value());
                     break;
                 case "--no-ffmpeg":
                     options.GenerateVideoWithFfmpeg = false;
                     break;
                 default:
+                    if (name.StartsWith("--", StringComparison.Ordinal) && name.IndexOf('=', StringComparison.Ordinal) is var equals and > 2
+                        && name.AsSpan(2, equals - 2).Contains(':'))
+                    {
+                        settings.Add(new KeyValuePair<string, string>(name[2..equals], name[(equals + 1)..]));
+                        break;
+                    }
                     throw new ArgumentException($"Unknown switch '{name}'.");
             }
         }
-        return options;
+        return new ParsedSwitches(options, settingsFile, settings);
     }
 
     /// <summary>Where the server keeps its content and database by default: the user's local data folder.</summary>

@@ -21,15 +21,32 @@ public sealed class ServerFaults
         {
             throw new ArgumentOutOfRangeException(nameof(seconds), seconds, $"A slow answer waits 0 to {MaxSlowSeconds} seconds.");
         }
+        if (path.Length > MaxPathLength)
+        {
+            throw new ArgumentException($"A fault path is at most {MaxPathLength} characters.", nameof(path));
+        }
         if (fault == ServerFault.None)
         {
             _switches.TryRemove(path, out _);
             return;
         }
-        _switches[path] = new FaultSwitch(fault, seconds);
+        lock (_switches)
+        {
+            // Bounded, so a script gone wrong cannot fill the server's memory with switches.
+            if (_switches.Count >= MaxSwitches && !_switches.ContainsKey(path))
+            {
+                throw new ArgumentException($"At most {MaxSwitches} fault switches can be on at once; switch some off first.", nameof(path));
+            }
+            _switches[path] = new FaultSwitch(fault, seconds);
+        }
     }
 
     public void Clear() => _switches.Clear();
+
+    /// <summary>The most switches on at once: far more than any test of the game's failure paths needs.</summary>
+    public const int MaxSwitches = 256;
+
+    public const int MaxPathLength = 512;
 
     /// <summary>The longest wait a slow answer may be given, so a typo cannot hang a client for a day.</summary>
     public const double MaxSlowSeconds = 600;

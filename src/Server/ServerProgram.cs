@@ -15,7 +15,7 @@ internal static class ServerProgram
         MakersServerOptions options;
         try
         {
-            options = ServerCommandLine.Parse(args, ServerCommandLine.DefaultFolder());
+            options = ServerSettings.Load(args, ServerCommandLine.DefaultFolder(), ServerSettings.ProcessEnvironment());
         }
         catch (ArgumentException ex)
         {
@@ -37,6 +37,11 @@ internal static class ServerProgram
         {
             server = await MakersServer.StartAsync(options, stop.Token);
         }
+        catch (StoreUnavailableException ex)
+        {
+            Console.Error.WriteLine($"GlassRange.Server: {ex.Message}");
+            return 1;
+        }
         catch (IOException ex)
         {
             // Most often the port is taken: another copy of the server is already running.
@@ -47,7 +52,7 @@ internal static class ServerProgram
         {
             Console.WriteLine($"Makers' server on {server.BaseAddress}");
             Console.WriteLine($"  content:  {server.Content.Root}");
-            Console.WriteLine($"  database: {server.Store.DatabasePath}");
+            Console.WriteLine($"  database: {server.Store.Location}");
             Console.WriteLine($"  status:   {server.Address(MakersPaths.Status)}");
             Console.WriteLine("Ctrl+C stops it.");
             try

@@ -2,7 +2,6 @@ using System.Globalization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 
 namespace GlassRange.Server;
@@ -22,30 +21,29 @@ public static class SocialEndpoints
     /// <summary>The largest saved game taken.</summary>
     public const int MaxSavedGameBytes = 1 << 20;
 
-    public static void Map(IEndpointRouteBuilder app, ContentFolder content, string databasePath, ILogger log)
+    public static void Map(IEndpointRouteBuilder app, ContentFolder content, IMakersStore store, ILogger log)
     {
         Seed(content, log);
-        var store = new SavedGamesStore(databasePath);
 
-        app.MapGet(SavedGamesPrefix + "{account}/{name}", (string account, string name, HttpResponse response) =>
+        app.MapGet(SavedGamesPrefix + "{account}/{name}", async (string account, string name, HttpResponse response, CancellationToken ct) =>
         {
             if (!IsSafe(account) || !IsSafe(name))
             {
-                return Results.Text("An account and a saved-game name are 1 to 64 letters, digits, '_' or '-'.", "text/plain; charset=utf-8", statusCode: 400);
+                return PlainText.Answer("An account and a saved-game name are 1 to 64 letters, digits, '_' or '-'.", 400);
             }
             try
             {
-                if (store.Get(account, name) is not { } saved)
+                if (await store.GetSavedGameAsync(account, name, ct) is not { } saved)
                 {
                     return Results.NotFound();
                 }
                 response.Headers[SavedAtHeader] = saved.SavedAt;
                 return Results.Bytes(saved.Content, "application/octet-stream");
             }
-            catch (SqliteException ex)
+            catch (StoreUnavailableException ex)
             {
                 log.LogError(ex, "Saved game {Account}/{Name} not read", account, name);
-                return Results.Text("The saved game could not be read; try again later.", "text/plain; charset=utf-8", statusCode: 503);
+                return PlainText.Answer("The saved game could not be read; try again later.", 503);
             }
         });
 
@@ -53,11 +51,11 @@ public static class SocialEndpoints
         {
             if (!IsSafe(account) || !IsSafe(name))
             {
-                return Results.Text("An account and a saved-game name are 1 to 64 letters, digits, '_' or '-'.", "text/plain; charset=utf-8", statusCode: 400);
+                return PlainText.Answer("An account and a saved-game name are 1 to 64 letters, digits, '_' or '-'.", 400);
             }
             if (request.ContentLength is > MaxSavedGameBytes)
             {
-                return Results.Text($"A saved game is at most {MaxSavedGameBytes} bytes.", "text/plain; charset=utf-8", statusCode: 413);
+                return PlainText.Answer($"A saved game is at most {MaxSavedGameBytes} bytes.", 413);
             }
             using var buffer = new MemoryStream();
             try
@@ -66,24 +64,24 @@ public static class SocialEndpoints
             }
             catch (BadHttpRequestException ex) when (ex.StatusCode == StatusCodes.Status413PayloadTooLarge)
             {
-                return Results.Text($"A saved game is at most {MaxSavedGameBytes} bytes.", "text/plain; charset=utf-8", statusCode: 413);
+                return PlainText.Answer($"A saved game is at most {MaxSavedGameBytes} bytes.", 413);
             }
             if (buffer.Length > MaxSavedGameBytes)
             {
-                return Results.Text($"A saved game is at most {MaxSavedGameBytes} bytes.", "text/plain; charset=utf-8", statusCode: 413);
+                return PlainText.Answer($"A saved game is at most {MaxSavedGameBytes} bytes.", 413);
             }
             var savedAt = DateTimeOffset.TryParse(request.Headers[SavedAtHeader].ToString(), CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var at)
                 ? at.ToUniversalTime()
                 : DateTimeOffset.UtcNow;
             try
             {
-                store.Put(account, name, buffer.ToArray(), savedAt.ToString("O", CultureInfo.InvariantCulture));
+                await store.PutSavedGameAsync(account, name, buffer.ToArray(), savedAt.ToString("O", CultureInfo.InvariantCulture), ct);
             }
-            catch (SqliteException ex)
+            catch (StoreUnavailableException ex)
             {
                 // Not stored, so not 2xx: the game keeps its copy and sends it again.
                 log.LogError(ex, "Saved game {Account}/{Name} not stored", account, name);
-                return Results.Text("The saved game could not be stored; send it again later.", "text/plain; charset=utf-8", statusCode: 503);
+                return PlainText.Answer("The saved game could not be stored; send it again later.", 503);
             }
             log.LogInformation("Saved game {Account}/{Name} stored ({Bytes} bytes)", account, name, buffer.Length);
             return Results.Json(new { stored = buffer.Length, savedAt = savedAt.ToString("O", CultureInfo.InvariantCulture) });

@@ -6,14 +6,16 @@ namespace GlassRange.Server;
 /// <summary>The small HTML page at /status: installs per game, events per name, and the fault switches that are on.</summary>
 internal static class StatusPage
 {
-    public static string Render(MakersStore store, ServerFaults faults, ContentFolder content, Uri baseAddress)
+    public static string Render(IMakersStore store, ServerFaults faults, ContentFolder content, Uri baseAddress)
     {
         var html = new StringBuilder();
         html.Append("<!DOCTYPE html><html lang=\"en\"><head><meta charset=\"utf-8\"><title>Makers' server status</title>")
             .Append("<style>body{font-family:sans-serif;margin:2em}table{border-collapse:collapse}")
             .Append("td,th{border:1px solid #999;padding:.2em .6em;text-align:left}</style></head><body>")
             .Append("<h1>Makers' server</h1><p>Serving ").Append(Encode(baseAddress.AbsoluteUri))
-            .Append(" from ").Append(Encode(content.Root)).Append("; database ").Append(Encode(store.DatabasePath)).Append("</p>");
+            .Append(" from its content folder; database ")
+            .Append(Encode(store.Kind == StoreKind.Sqlite ? content.Relative(store.Location) : store.Location))
+            .Append("; saved games ").Append(store.SavedGameCount()).Append("</p>");
         Table(html, "Installs", "Game id", store.InstallCounts());
         Table(html, "Events", "Event", store.EventCounts());
         var switches = faults.All;

@@ -101,7 +101,8 @@ public sealed class FaultSwitchTests
     [Fact]
     public async Task The_admin_endpoint_switches_faults_from_outside_and_is_never_faulted_itself()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(adjust: o => o.AdminKey = TestServer.AdminKey);
+        server.Http.DefaultRequestHeaders.Add("X-Admin-Key", TestServer.AdminKey);
         using (var set = await server.Http.PostAsync($"{MakersPaths.AdminFaults}?path=/*&fault=Refuse", null))
         {
             Assert.Equal(HttpStatusCode.OK, set.StatusCode);

@@ -11,13 +11,13 @@ public sealed class ServerSetupTests
         var options = ServerCommandLine.Parse(["--port", "0", "--content", "/tmp/c", "--database", "/tmp/d.db", "--no-ffmpeg"], "/tmp/default");
         Assert.Equal(0, options.Port);
         Assert.Equal("/tmp/c", options.ContentRoot);
-        Assert.Equal("/tmp/d.db", options.DatabasePath);
+        Assert.Equal("/tmp/d.db", options.Database);
         Assert.False(options.GenerateVideoWithFfmpeg);
 
         var defaults = ServerCommandLine.Parse([], "/tmp/default");
         Assert.Equal(MakersServer.DefaultPort, defaults.Port);
         Assert.Equal(Path.Combine("/tmp/default", "content"), defaults.ContentRoot);
-        Assert.Equal(Path.Combine("/tmp/default", "makers.db"), defaults.DatabasePath);
+        Assert.Equal(Path.Combine("/tmp/default", "makers.db"), defaults.Database);
 
         Assert.Equal(47000, ServerCommandLine.Parse(["--urls", "http://localhost:47000/"], "/tmp/default").Port);
         Assert.Equal(47001, ServerCommandLine.Parse(["--urls", "http://[::1]:47001"], "/tmp/default").Port);

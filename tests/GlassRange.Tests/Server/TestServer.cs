@@ -24,18 +24,23 @@ internal sealed class TestServer : IAsyncDisposable
     public string Folder => _folder.Path;
 
     /// <summary>Starts on a folder of its own, or on the caller's folder, which then outlives the server (restarts).</summary>
-    public static async Task<TestServer> StartAsync(TempFolder? folder = null)
+    public static async Task<TestServer> StartAsync(TempFolder? folder = null, Action<MakersServerOptions>? adjust = null)
     {
         var owns = folder is null;
         folder ??= new TempFolder();
-        var running = await MakersServer.StartAsync(Options(folder.Path));
+        var options = Options(folder.Path);
+        adjust?.Invoke(options);
+        var running = await MakersServer.StartAsync(options);
         return new TestServer(folder, owns, running);
     }
+
+    /// <summary>The admin key the tests' servers are given when a test needs the admin paths.</summary>
+    public const string AdminKey = "test-admin-key";
 
     public static MakersServerOptions Options(string folder) => new()
     {
         ContentRoot = Path.Combine(folder, "content"),
-        DatabasePath = Path.Combine(folder, "makers.db"),
+        Database = Path.Combine(folder, "makers.db"),
         Port = 0,
         GenerateVideoWithFfmpeg = false,
     };

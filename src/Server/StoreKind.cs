@@ -1,0 +1,7 @@
+namespace GlassRange.Server;
+
+public enum StoreKind
+{
+    Sqlite,
+    Postgres,
+}
