@@ -31,14 +31,12 @@ public sealed class GameHost : IDisposable
     private bool _everFocused;
     private bool _windowPaused;
     private DesktopAdNetwork? _ads;
-    private AdInputGate? _input;
-    private AdOverlay? _overlay;
+    private OverlayInputGate? _input;
     private DesktopNativePlatform? _native;
-    private PluginInputGate? _pluginInput;
     private PluginOverlay? _plugin;
+    private OverlayStack? _overlays;
     private DesktopNotificationCenter? _notifications;
     private DesktopGameServices? _gameServices;
-    private GameServicesOverlay? _gameServicesOverlay;
 
     public GameHost(LaunchOptions options, ISettings settings)
     {
@@ -69,8 +67,7 @@ public sealed class GameHost : IDisposable
         _notifications = new DesktopNotificationCenter(_options.DataDirectory);
         _gameServices = new DesktopGameServices(GameServicesSettings.From(_settings), _options.DataDirectory);
         _native = new DesktopNativePlatform(PluginSettings.From(_settings), Raylib.SetClipboardText, notifications: _notifications);
-        _pluginInput = new PluginInputGate(new RaylibInputDevice());
-        _input = new AdInputGate(_pluginInput);
+        _input = new OverlayInputGate(new RaylibInputDevice());
         _tracker = DesktopEventTracker.FromSettings(_settings, _options.DataDirectory);
         _runtime = new GameRuntime(new RuntimeOptions
         {
@@ -104,9 +101,9 @@ public sealed class GameHost : IDisposable
         }
         Watch?.Step("window open");
         _renderer = new FrameRenderer(font);
-        _overlay = new AdOverlay(_ads, _renderer.Text);
         _plugin = new PluginOverlay(_native, _renderer.Text);
-        _gameServicesOverlay = new GameServicesOverlay(_gameServices, _renderer.Text);
+        // Bottom first: the plugin's dialogs and toasts are drawn over the game services' pages and the ads.
+        _overlays = new OverlayStack(new AdOverlay(_ads, _renderer.Text), new GameServicesOverlay(_gameServices, _renderer.Text), _plugin);
         Watch?.Step("shaders and font loaded");
         _display.Refresh();
         Log.Info($"{Title} {_runtime.Options.App.Version}: window {_display.Width}x{_display.Height}, data in {_options.DataDirectory}");
@@ -128,35 +125,23 @@ public sealed class GameHost : IDisposable
             }
             _display.Apply();
             _display.Refresh();
-            _overlay!.HandleInput(_display.Width, _display.Height);
-            var servicesUp = _gameServicesOverlay!.IsUp;
-            // The gate takes the mode of the frame's start, so the click that answers a dialog is withheld too;
-            // the game services' pages take all of the game's input while they are up.
-            _pluginInput!.Mode = servicesUp ? PluginInputMode.All : _plugin!.InputMode;
-            if (!_overlay.IsUp && servicesUp)
-            {
-                _gameServicesOverlay.HandleInput(_display.Width, _display.Height);
-            }
-            else if (!_overlay.IsUp)
-            {
-                _plugin!.HandleInput(_display.Width, _display.Height);
-            }
-            _input!.Blocked = _overlay.IsUp;
-            UpdatePause(runtime, _overlay.IsUp);
+            var overlays = _overlays!;
+            // The claim of the frame's start: the press that closes an overlay is withheld from the game with it.
+            _input!.Claim = overlays.HandleInput(_display.Width, _display.Height);
+            var covered = overlays.CoversGame;
+            UpdatePause(runtime, covered);
             FramesRun++;
-            // A full-window ad pauses the app, as on a phone, but the frames go on beneath it.
-            if (!_windowPaused)
+            // A full-window ad pauses the app and stops its frames, as on a phone; the ad covers the last one.
+            if (!_windowPaused && !covered)
             {
                 runtime.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
             }
             Raylib.BeginDrawing();
-            if (!_overlay.IsUp)
+            if (!covered)
             {
                 renderer.Draw(runtime, _display.Width, _display.Height);
             }
-            _overlay.Draw(_display.Width, _display.Height);
-            _gameServicesOverlay.Draw(_display.Width, _display.Height);
-            _plugin!.Draw(_display.Width, _display.Height);
+            overlays.Draw(_display.Width, _display.Height);
             if (screenshotWanted && !screenshotWritten && !screenshotFailed && FramesRun == _options.ScreenshotFrame)
             {
                 screenshotWritten = ScreenshotWriter.Write(_options.ScreenshotPath!);
@@ -186,7 +171,7 @@ public sealed class GameHost : IDisposable
 
     /// <summary>
     /// Minimised, or unfocused after having had the focus, is paused; a window never focused (no window manager)
-    /// is not. A full-window ad also pauses the app (the game hears of it as of a phone's ad), without stopping frames.
+    /// is not. A full-window ad also pauses the app (the game hears of it as of a phone's ad).
     /// </summary>
     private void UpdatePause(GameRuntime runtime, bool adUp)
     {
