@@ -128,6 +128,10 @@ public sealed class GameHost : IDisposable
             var overlays = _overlays!;
             // The claim of the frame's start: the press that closes an overlay is withheld from the game with it.
             _input!.Claim = overlays.HandleInput(_display.Width, _display.Height);
+            if (!overlays.TookInput && Raylib.IsKeyPressed(KeyboardKey.Escape) && EscapeKey.Answer(runtime, _input.ClickAt))
+            {
+                _input.Consume(KeyCode.Escape);
+            }
             var covered = overlays.CoversGame;
             UpdatePause(runtime, covered);
             FramesRun++;
@@ -207,7 +211,7 @@ public sealed class GameHost : IDisposable
             return false;
         }
         _windowOpen = true;
-        // Escape is the game's back key, not a way to close the window.
+        // Escape goes back, pauses or closes (see EscapeKey); it never closes the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);
         Raylib.SetWindowMinSize(LaunchOptions.MinimumWindowSize * 2, LaunchOptions.MinimumWindowSize);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using GlassRange.Platform;
 
 namespace GlassRange.Desktop;
@@ -12,6 +13,8 @@ internal sealed class OverlayInputGate : IInputDevice
     private readonly IInputDevice _inner;
     private readonly bool[] _heldButtons = new bool[3];
     private readonly bool[] _heldKeys = new bool[(int)KeyCode.Count];
+    private Vector2 _clickAt;
+    private int _clickFrames;
 
     public OverlayInputGate(IInputDevice inner)
     {
@@ -24,9 +27,20 @@ internal sealed class OverlayInputGate : IInputDevice
     /// <summary>Keeps a key that the host has answered itself from the game until it is let go.</summary>
     public void Consume(KeyCode key) => _heldKeys[(int)key] = true;
 
+    /// <summary>
+    /// A click of the host's own at a point in game pixels: the button goes down there this frame and up the next,
+    /// as a press and release of the mouse would.
+    /// </summary>
+    public void ClickAt(Vector2 point)
+    {
+        _clickAt = point;
+        _clickFrames = 2;
+    }
+
     public void Poll(RawInput state)
     {
         _inner.Poll(state);
+
         for (var i = 0; i < state.Buttons.Length; i++)
         {
             state.Buttons[i] = Gate(state.Buttons[i], ref _heldButtons[i], Claim != InputClaim.None);
@@ -40,6 +54,12 @@ internal sealed class OverlayInputGate : IInputDevice
         {
             // The pointer stays where it is; only presses are withheld.
             state.ExtraFingers.Clear();
+        }
+        if (_clickFrames > 0)
+        {
+            state.PointerPosition = _clickAt;
+            state.Buttons[0] = _clickFrames == 2;
+            _clickFrames--;
         }
     }
 
