@@ -37,6 +37,8 @@ public sealed class BootBenchmark : IDisposable
         {
             [MakersAddresses.BaseUrlSetting] = $"http://127.0.0.1:{ClosedPort()}/",
             ["Tracking:Enabled"] = "false",
+            // No ad fills, so no start-up ad waits for a close that nobody clicks.
+            ["Ads:Enabled"] = "false",
         });
     }
 
@@ -84,12 +86,9 @@ public sealed class BootBenchmark : IDisposable
         try
         {
             var clock = Stopwatch.StartNew();
-            using var runtime = new GameRuntime(new RuntimeOptions
+            using var services = new DesktopRuntime(dataPath, _settings);
+            using var runtime = new GameRuntime(services.Options(_options.Headless ? new FixedDisplay(_options.Width, _options.Height) : _display, _input, new NullAudioDevice()) with
             {
-                DataPath = dataPath,
-                Display = _options.Headless ? new FixedDisplay(_options.Width, _options.Height) : _display,
-                InputDevice = _input,
-                Settings = _settings,
                 Network = new FixedNetworkMonitor(NetworkReachability.NotReachable),
             });
             ScreenRegistry.Register(runtime.Scenes);

@@ -32,7 +32,12 @@ public sealed class CrossPromoBenchmark : IDisposable
     public CrossPromoBenchmark(LaunchOptions options, ISettings settings)
     {
         _options = options;
-        _settings = new OverlaySettings(settings, new Dictionary<string, string> { ["Tracking:Enabled"] = "false" });
+        _settings = new OverlaySettings(settings, new Dictionary<string, string>
+        {
+            ["Tracking:Enabled"] = "false",
+            // No ad fills, so no start-up ad waits for a close that nobody clicks; the house ads are what is measured.
+            ["Ads:Enabled"] = "false",
+        });
     }
 
     public static bool IsPromoRun(string? benchmark) => string.Equals(benchmark, SwitchValue, StringComparison.OrdinalIgnoreCase);
@@ -64,17 +69,8 @@ public sealed class CrossPromoBenchmark : IDisposable
 
     private int Measure(string dataPath, TextWriter output, TextWriter error)
     {
-        using var native = new DesktopNativePlatform(PluginSettings.From(_settings));
-        using var runtime = new GameRuntime(new RuntimeOptions
-        {
-            DataPath = dataPath,
-            Display = _display,
-            InputDevice = _input,
-            Settings = _settings,
-            Native = native,
-            PictureDecoder = new RaylibPictureDecoder(),
-            VideoDecoder = new FfmpegVideoDecoder(),
-        });
+        using var services = new DesktopRuntime(dataPath, _settings);
+        using var runtime = new GameRuntime(services.Options(_display, _input, new NullAudioDevice()));
         ScreenRegistry.Register(runtime.Scenes);
         runtime.Start();
         var clock = Stopwatch.StartNew();

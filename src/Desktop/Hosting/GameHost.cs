@@ -1,4 +1,3 @@
-using System.Globalization;
 using GlassRange.Platform;
 using ConfigFlags = Raylib_cs.ConfigFlags;
 using KeyboardKey = Raylib_cs.KeyboardKey;
@@ -24,19 +23,14 @@ public sealed class GameHost : IDisposable
     private readonly ISettings _settings;
     private readonly WindowDisplay _display = new();
     private IAudioDevice? _audio;
-    private DesktopEventTracker? _tracker;
+    private DesktopRuntime? _services;
     private GameRuntime? _runtime;
     private FrameRenderer? _renderer;
     private bool _windowOpen;
     private bool _everFocused;
     private bool _windowPaused;
-    private DesktopAdNetwork? _ads;
     private OverlayInputGate? _input;
-    private DesktopNativePlatform? _native;
-    private PluginOverlay? _plugin;
     private OverlayStack? _overlays;
-    private DesktopNotificationCenter? _notifications;
-    private DesktopGameServices? _gameServices;
 
     public GameHost(LaunchOptions options, ISettings settings)
     {
@@ -63,29 +57,9 @@ public sealed class GameHost : IDisposable
         // The sound device opens beside the window too; the game's first sound waits for it if need be.
         _audio = OpeningAudioDevice.Start();
         Watch?.Step("settings read, logging up");
-        _ads = new DesktopAdNetwork(AdNetworkSettings.From(_settings));
-        _notifications = new DesktopNotificationCenter(_options.DataDirectory);
-        _gameServices = new DesktopGameServices(GameServicesSettings.From(_settings), _options.DataDirectory);
-        _native = new DesktopNativePlatform(PluginSettings.From(_settings), Raylib.SetClipboardText, notifications: _notifications);
+        _services = new DesktopRuntime(_options.DataDirectory, _settings, Raylib.SetClipboardText);
         _input = new OverlayInputGate(new RaylibInputDevice());
-        _tracker = DesktopEventTracker.FromSettings(_settings, _options.DataDirectory);
-        _runtime = new GameRuntime(new RuntimeOptions
-        {
-            DataPath = _options.DataDirectory,
-            Display = _display,
-            InputDevice = _input,
-            AdNetwork = _ads,
-            Native = _native,
-            GameServices = _gameServices,
-            Notifications = _notifications,
-            PictureDecoder = new RaylibPictureDecoder(),
-            VideoDecoder = new FfmpegVideoDecoder(),
-            AudioDevice = _audio,
-            UrlOpener = new DesktopUrlOpener(new SystemProcessStarter()),
-            Settings = _settings,
-            EventTracker = _tracker,
-            App = new AppInfo { SystemLanguage = SystemLanguageName.FromEnvironment() },
-        });
+        _runtime = new GameRuntime(_services.Options(_display, _input, _audio));
         // A failed save is told on a bar of its own above every page, also above popups and ads, where a toast would not show.
         SaveProblemNotice.Attach(_runtime);
         ScreenRegistry.Register(_runtime.Scenes);
@@ -101,9 +75,7 @@ public sealed class GameHost : IDisposable
         }
         Watch?.Step("window open");
         _renderer = new FrameRenderer(font);
-        _plugin = new PluginOverlay(_native, _renderer.Text);
-        // Bottom first: the plugin's dialogs and toasts are drawn over the game services' pages and the ads.
-        _overlays = new OverlayStack(new AdOverlay(_ads, _renderer.Text), new GameServicesOverlay(_gameServices, _renderer.Text), _plugin);
+        _overlays = _services.Overlays(_renderer.Text);
         Watch?.Step("shaders and font loaded");
         _display.Refresh();
         Log.Info($"{Title} {_runtime.Options.App.Version}: window {_display.Width}x{_display.Height}, data in {_options.DataDirectory}");
@@ -232,30 +204,21 @@ public sealed class GameHost : IDisposable
             _runtime.Dispose();
             _runtime = null;
         }
-        _plugin?.Dispose();
-        _plugin = null;
-        _native?.Dispose();
-        _native = null;
-        _gameServices?.Dispose();
-        _gameServices = null;
-        _notifications?.Dispose();
-        _notifications = null;
+        _overlays?.Dispose();
+        _overlays = null;
+        // After the runtime's shutdown, so the last events are in the queue file before the tracker stops.
+        _services?.Dispose();
+        _services = null;
         _renderer?.Dispose();
         _renderer = null;
         (_audio as IDisposable)?.Dispose();
         _audio = null;
-        // After the runtime's shutdown, so the last events are in the queue file before the worker stops.
-        _tracker?.Dispose();
-        _tracker = null;
         if (_windowOpen)
         {
             Raylib.CloseWindow();
             _windowOpen = false;
         }
     }
-
-    /// <summary>The player's language by its English name ("English", "Russian"), as the game's language table names them.</summary>
-    public static string SystemLanguage(CultureInfo culture) => SystemLanguageName.OfLocale(culture.Name);
 
     private static string ScreenNames(SceneDirector scenes)
     {

@@ -5,7 +5,7 @@ namespace GlassRange.Desktop;
 /// that takes input gets the window's input and the claim of the frame's start goes to the game's input gate, so
 /// the press that closes an overlay is consumed with it; while one fills the window the game is neither stepped nor drawn.
 /// </summary>
-internal sealed class OverlayStack
+internal sealed class OverlayStack : IDisposable
 {
     private readonly IOverlay[] _overlays;
 
@@ -66,6 +66,15 @@ internal sealed class OverlayStack
             {
                 overlay.Draw(width, height);
             }
+        }
+    }
+
+    /// <summary>Lets go of what the overlays hold (the exit page's picture).</summary>
+    public void Dispose()
+    {
+        foreach (var overlay in _overlays)
+        {
+            (overlay as IDisposable)?.Dispose();
         }
     }
 }
