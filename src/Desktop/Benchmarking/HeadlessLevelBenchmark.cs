@@ -13,6 +13,8 @@ public sealed class HeadlessLevelBenchmark : IBenchmarkFrames, IDisposable
 {
     private readonly LaunchOptions _options;
     private readonly int _level;
+    private readonly ScratchDataFolder _scratch;
+    private readonly DesktopRuntime _services;
     private readonly HeadlessHost _host;
     private readonly FrameSamples _cpu;
     private readonly FrameSamples _bytes;
@@ -27,7 +29,13 @@ public sealed class HeadlessLevelBenchmark : IBenchmarkFrames, IDisposable
         _options = options;
         _level = options.BenchmarkLevel ?? throw new ArgumentException("No level to benchmark.", nameof(options));
         // A throwaway data folder: the benchmark never touches the player's progress.
-        _host = new HeadlessHost(options.Width, options.Height, dataPath: null, settings, registerScenes: ScreenRegistry.Register);
+        _scratch = new ScratchDataFolder(ScratchDataFolder.BenchmarkPrefix);
+        _services = new DesktopRuntime(_scratch.FolderPath, settings);
+        var runtime = _services.Options(new FixedDisplay(options.Width, options.Height), new ScriptedInputDevice(), new NullAudioDevice()) with
+        {
+            Network = new FixedNetworkMonitor(NetworkReachability.NotReachable),
+        };
+        _host = new HeadlessHost(runtime, ScreenRegistry.Register);
         _cpu = new FrameSamples(options.BenchmarkFrames);
         _bytes = new FrameSamples(options.BenchmarkFrames);
         _objects = new FrameSamples(options.BenchmarkFrames);
@@ -101,5 +109,10 @@ public sealed class HeadlessLevelBenchmark : IBenchmarkFrames, IDisposable
         return true;
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        _host.Dispose();
+        _services.Dispose();
+        _scratch.Dispose();
+    }
 }
