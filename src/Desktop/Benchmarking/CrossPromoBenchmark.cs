@@ -15,9 +15,8 @@ namespace GlassRange.Desktop;
 /// the main menu, timing every frame while a download is running; then ten seconds of the main menu with the video
 /// ad playing, counting the window's frames and the video's.
 /// </summary>
-public sealed class CrossPromoBenchmark : IDisposable
+public sealed class CrossPromoBenchmark : IBenchmarkRun, IDisposable
 {
-    public const string SwitchValue = "promo";
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
     private static readonly TimeSpan VideoWindow = TimeSpan.FromSeconds(10);
     private const int SettleFrames = 5;
@@ -40,8 +39,6 @@ public sealed class CrossPromoBenchmark : IDisposable
         });
     }
 
-    public static bool IsPromoRun(string? benchmark) => string.Equals(benchmark, SwitchValue, StringComparison.OrdinalIgnoreCase);
-
     public int Run(TextWriter output, TextWriter error)
     {
         if (!OpenWindow(error))
@@ -49,7 +46,7 @@ public sealed class CrossPromoBenchmark : IDisposable
             return Program.ExitFailure;
         }
         _renderer = new FrameRenderer(_options.FontPath);
-        var dataPath = Path.Combine(Path.GetTempPath(), "glassrange-promobench-" + Guid.NewGuid().ToString("N"));
+        var dataPath = Path.Combine(_options.DataDirectory, "promo-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataPath);
         try
         {

@@ -14,12 +14,11 @@ namespace GlassRange.Desktop;
 /// instead of the mouse), draws it and presents it, with no frame-rate cap, and measures the whole frame and its
 /// three parts. With software GL the pixels are mostly filled during the present, so that part carries the GPU work.
 /// </summary>
-public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
+public sealed class WindowLevelBenchmark : IBenchmarkRun, IBenchmarkFrames, IDisposable
 {
     private readonly LaunchOptions _options;
     private readonly ISettings _settings;
     private readonly int _level;
-    private readonly ScratchDataFolder _scratch;
     private readonly string _dataPath;
     private readonly WindowDisplay _display = new();
     private readonly ScriptedInputDevice _input = new();
@@ -45,10 +44,9 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
     {
         _options = options;
         _settings = settings;
-        _level = options.BenchmarkLevel ?? throw new ArgumentException("No level to benchmark.", nameof(options));
-        // A throwaway data folder: the benchmark never touches the player's progress.
-        _scratch = new ScratchDataFolder(ScratchDataFolder.BenchmarkPrefix);
-        _dataPath = _scratch.FolderPath;
+        _level = options.Benchmark is { Kind: BenchmarkKind.Level, Level: var level } ? level : throw new ArgumentException("No level to benchmark.", nameof(options));
+        // The benchmark's scratch folder: it never touches the player's progress.
+        _dataPath = options.DataDirectory;
         var n = options.BenchmarkFrames;
         _whole = new FrameSamples(n);
         _update = new FrameSamples(n);
@@ -225,6 +223,5 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
         (_audio as IDisposable)?.Dispose();
         _audio = null;
         _window.Dispose();
-        _scratch.Dispose();
     }
 }
