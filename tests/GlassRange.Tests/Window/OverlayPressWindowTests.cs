@@ -27,13 +27,7 @@ public sealed class OverlayPressWindowTests
         var data = Path.Combine(folder.Path, "data");
         await using var server = await TestServer.StartAsync();
         using var screen = new PrivateXServer(Width, Height);
-        var game = GameProcess.Start(
-        [
-            "--data-dir", data, "--frames", "36000", "--Logging:Level=Debug",
-            "--Makers:BaseUrl=" + server.Running.BaseAddress,
-            "--Ads:FillRate=1", "--Ads:MinLatencySeconds=0.1", "--Ads:MaxLatencySeconds=0.3",
-            "--Ads:InterstitialSeconds=2", "--Ads:RewardedSeconds=2",
-        ], screen.Display);
+        var game = GameProcess.Start(FastAdsGame.Args(data, server.Running.BaseAddress, rewardedSeconds: 2), screen.Display);
         try
         {
             var log = new GameLogFile(data);
