@@ -47,6 +47,11 @@ public sealed class OverlayPressWindowTests
             Assert.True(Until(() => IsLight(pointer, shot, closeFace), TimeSpan.FromSeconds(15)), "the coins video never offered its close button\n" + log.ReadAll());
             ClickUntil(pointer, close, () => log.Count("Coins: +500") > 0, TimeSpan.FromSeconds(3), "the coins video did not pay", log);
 
+            // A later press marks the log: the back button's exit question comes after whatever the closing
+            // click did once it was let go, so by then a press that went through would be in the log.
+            pointer.Press(8);
+            Assert.True(log.WaitFor("Plugin: dialog \"Do you want to exit\"", TimeSpan.FromSeconds(10)), "the back button asked nothing\n" + log.ReadAll());
+
             // The press that closed the video went no further: "+500" beneath was not pressed again.
             Assert.Equal(1, log.Count(CoinsVideoAsked));
             Assert.Equal(1, log.Count("Ads: rewarded video on screen"));
