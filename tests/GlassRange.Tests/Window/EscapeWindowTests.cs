@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using GlassRange.Tests.Engine;
 
 namespace GlassRange.Tests.Window;
@@ -24,22 +23,22 @@ public sealed class EscapeWindowTests
             var shot = Path.Combine(folder.Path, "screen.png");
             // The gun page's purple "+500" button in the top right corner, gone once the main menu is up.
             var corner = new ScreenPoint(Width - 30, 40);
-            Assert.True(Until(() => IsPurple(pointer, shot, corner), TimeSpan.FromSeconds(30)), "the gun page did not open\n" + log.ReadAll());
+            Assert.True(ScreenPoll.Until(() => ScreenPoll.IsPurple(pointer, shot, corner), TimeSpan.FromSeconds(30)), "the gun page did not open\n" + log.ReadAll());
             pointer.MoveTo(new ScreenPoint(Width / 2, Height / 2));
 
             // The gun page's own back button: the main menu.
             pointer.HoldKey("Escape", TimeSpan.FromMilliseconds(50));
-            Assert.True(Until(() => !IsPurple(pointer, shot, corner), TimeSpan.FromSeconds(10)), "Escape did not leave the gun page\n" + log.ReadAll());
+            Assert.True(ScreenPoll.Until(() => !ScreenPoll.IsPurple(pointer, shot, corner), TimeSpan.FromSeconds(10)), "Escape did not leave the gun page\n" + log.ReadAll());
             Assert.Equal(0, log.Count(ExitQuestion));
 
             // The main menu has no back button of its own: Escape is the back key, and then the dialog's "No".
-            Assert.True(Until(() => Ask(pointer, log, () => pointer.HoldKey("Escape", TimeSpan.FromMilliseconds(50))), TimeSpan.FromSeconds(10)), "no exit question\n" + log.ReadAll());
+            Assert.True(ScreenPoll.Until(() => Ask(log, () => pointer.HoldKey("Escape", TimeSpan.FromMilliseconds(50))), TimeSpan.FromSeconds(10)), "no exit question\n" + log.ReadAll());
             pointer.HoldKey("Escape", TimeSpan.FromMilliseconds(50));
             Assert.True(log.WaitFor(ExitQuestion + " answered \"no\"", TimeSpan.FromSeconds(10)), "Escape did not answer the dialog\n" + log.ReadAll());
             Assert.Equal(1, log.Count(ExitQuestion + " ["));
 
             // The mouse's back button is the phone's back key, as before.
-            Assert.True(Until(() => Ask(pointer, log, () => pointer.Press(8)), TimeSpan.FromSeconds(10)), "the back button did not ask the exit question\n" + log.ReadAll());
+            Assert.True(ScreenPoll.Until(() => Ask(log, () => pointer.Press(8)), TimeSpan.FromSeconds(10)), "the back button did not ask the exit question\n" + log.ReadAll());
             Assert.False(game.HasExited);
         }
         finally
@@ -48,33 +47,11 @@ public sealed class EscapeWindowTests
         }
     }
 
-    /// <summary>Presses once more unless the exit question is already up, and tells whether a new one came.</summary>
-    private static bool Ask(XdoPointer pointer, GameLogFile log, Action press)
+    /// <summary>Presses, and tells whether the exit question was asked once more within two seconds.</summary>
+    private static bool Ask(GameLogFile log, Action press)
     {
         var before = log.Count(ExitQuestion + " [");
         press();
-        return log.WaitFor(ExitQuestion + " [", TimeSpan.FromSeconds(2)) && log.Count(ExitQuestion + " [") > before;
-    }
-
-    private static bool IsPurple(XdoPointer pointer, string png, ScreenPoint at)
-    {
-        pointer.Screenshot(png);
-        var (r, g, b) = PictureStats.PixelAt(png, at);
-        return b > 180 && r is > 110 and < 170 && g < 130;
-    }
-
-    private static bool Until(Func<bool> condition, TimeSpan limit)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < limit)
-        {
-            if (condition())
-            {
-                return true;
-            }
-            // A poll, not a wait for time: the loop ends as soon as the condition holds.
-            Thread.Sleep(50);
-        }
-        return condition();
+        return ScreenPoll.Until(() => log.Count(ExitQuestion + " [") > before, TimeSpan.FromSeconds(2));
     }
 }

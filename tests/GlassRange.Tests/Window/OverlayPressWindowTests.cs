@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using GlassRange.Desktop;
 using GlassRange.Tests.Engine;
 using GlassRange.Tests.Server;
@@ -35,16 +34,16 @@ public sealed class OverlayPressWindowTests
             Assert.True(log.WaitFor("start-up done (online)", TimeSpan.FromSeconds(60)), "the game did not start online\n" + log.ReadAll());
             Assert.True(log.WaitFor("Ads: interstitial on screen", TimeSpan.FromSeconds(15)), "no start-up interstitial\n" + log.ReadAll());
             var shot = Path.Combine(folder.Path, "screen.png");
-            Assert.True(Until(() => IsLight(pointer, shot, closeFace), TimeSpan.FromSeconds(15)), "the interstitial never offered its close button\n" + log.ReadAll());
+            Assert.True(ScreenPoll.Until(() => ScreenPoll.IsLight(pointer, shot, closeFace), TimeSpan.FromSeconds(15)), "the interstitial never offered its close button\n" + log.ReadAll());
             ClickUntil(pointer, close, () => log.Count("Ads: interstitial closed") > 0, TimeSpan.FromSeconds(10), "the start-up interstitial did not close", log);
 
             // The gun page is up once its purple "+500" button is on the screen.
             var watchButtonEdge = new ScreenPoint(Width - 30, 40);
-            ClickUntil(pointer, spots.Play, () => IsPurple(pointer, shot, watchButtonEdge), TimeSpan.FromSeconds(5), "the gun page did not open", log);
+            ClickUntil(pointer, spots.Play, () => ScreenPoll.IsPurple(pointer, shot, watchButtonEdge), TimeSpan.FromSeconds(5), "the gun page did not open", log);
 
             ClickUntil(pointer, close, () => log.Count("Ads: rewarded video on screen") > 0, TimeSpan.FromSeconds(3), "no coins video", log);
             Assert.Equal(1, log.Count(CoinsVideoAsked));
-            Assert.True(Until(() => IsLight(pointer, shot, closeFace), TimeSpan.FromSeconds(15)), "the coins video never offered its close button\n" + log.ReadAll());
+            Assert.True(ScreenPoll.Until(() => ScreenPoll.IsLight(pointer, shot, closeFace), TimeSpan.FromSeconds(15)), "the coins video never offered its close button\n" + log.ReadAll());
             ClickUntil(pointer, close, () => log.Count("Coins: +500") > 0, TimeSpan.FromSeconds(3), "the coins video did not pay", log);
 
             // A later press marks the log: the back button's exit question comes after whatever the closing
@@ -62,46 +61,17 @@ public sealed class OverlayPressWindowTests
         }
     }
 
-    private static bool IsPurple(XdoPointer pointer, string png, ScreenPoint at)
-    {
-        pointer.Screenshot(png);
-        var (r, g, b) = PictureStats.PixelAt(png, at);
-        return b > 180 && r is > 110 and < 170 && g < 130;
-    }
-
-    private static bool IsLight(XdoPointer pointer, string png, ScreenPoint at)
-    {
-        pointer.Screenshot(png);
-        var (r, g, b) = PictureStats.PixelAt(png, at);
-        return r > 220 && g > 220 && b > 220;
-    }
-
     /// <summary>Clicks, then waits for the sign that the click took; a click the game missed is tried again, three times in all.</summary>
     private static void ClickUntil(XdoPointer pointer, ScreenPoint at, Func<bool> took, TimeSpan wait, string failure, GameLogFile log)
     {
         for (var attempt = 1; attempt <= 3; attempt++)
         {
             pointer.Click(at);
-            if (Until(took, wait))
+            if (ScreenPoll.Until(took, wait))
             {
                 return;
             }
         }
         Assert.Fail(failure + "\n" + log.ReadAll());
-    }
-
-    private static bool Until(Func<bool> condition, TimeSpan limit)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < limit)
-        {
-            if (condition())
-            {
-                return true;
-            }
-            // A poll, not a wait for time: the loop ends as soon as the condition holds.
-            Thread.Sleep(50);
-        }
-        return condition();
     }
 }
