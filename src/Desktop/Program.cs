@@ -45,9 +45,16 @@ public static class Program
             return BadUsage($"The data folder cannot be made: {ex.Message}");
         }
 
-        // A benchmark plays in a throw-away folder of its own, so only an ordinary run holds the player's folder.
+        // A benchmark plays in a throw-away folder of its own, its log included, so only an ordinary run holds the
+        // player's folder.
         DataFolderLock? folderLock = null;
-        if (options.BenchmarkLevel is null)
+        ScratchDataFolder? scratch = null;
+        if (options.Benchmark.IsBenchmark)
+        {
+            scratch = new ScratchDataFolder(ScratchDataFolder.BenchmarkPrefix);
+            options = options with { DataDirectory = scratch.FolderPath };
+        }
+        else
         {
             folderLock = DataFolderLock.TryAcquire(options.DataDirectory, out var lockError, out var inUse);
             if (inUse)
@@ -62,9 +69,11 @@ public static class Program
             }
         }
         // The window library ends the process without a word when there is no display: ask first.
-        if (!((options.BenchmarkLevel is not null || options.BenchmarkBoot) && options.Headless) && DisplayProbe.WhyNoDisplay(Environment.GetEnvironmentVariable) is { } noDisplay)
+        var windowless = options.Headless && options.Benchmark.Kind != BenchmarkKind.Promo;
+        if (!windowless && DisplayProbe.WhyNoDisplay(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
             folderLock?.Dispose();
+            scratch?.Dispose();
             return BadUsage(noDisplay);
         }
         LogShutdown? shutdown = null;
@@ -74,36 +83,32 @@ public static class Program
             var sink = new SerilogLogSink(logger);
             shutdown = new LogShutdown(logger, sink);
             Log.Sink = sink;
-            return Run(options, settings);
+            return Run(options, BenchmarkSettings.For(options, settings));
         }
         finally
         {
             // Closing the log flushes it; on a full disk that fails, and must not turn a good exit into a crash.
             shutdown?.Dispose();
             folderLock?.Dispose();
+            scratch?.Dispose();
         }
     }
 
-    private static int Run(LaunchOptions options, ConfigurationSettings settings)
+    private static int Run(LaunchOptions options, ISettings settings)
     {
         try
         {
-            if (options.BenchmarkBoot)
+            return options.Benchmark.Kind switch
             {
-                using var boot = new BootBenchmark(options, settings);
-                return boot.Run(Console.Out, Console.Error);
-            }
-            if (options.BenchmarkPromo)
-            {
-                using var promo = new CrossPromoBenchmark(options, settings);
-                return promo.Run(Console.Out, Console.Error);
-            }
-            if (options.BenchmarkLevel is not null)
-            {
-                return LevelBenchmark.Run(options, settings, Console.Out, Console.Error);
-            }
-            using var host = new GameHost(options, settings);
-            return host.Run();
+                BenchmarkKind.None => Play(new GameHost(options, settings)),
+                BenchmarkKind.Level when options.Headless => Measure(new HeadlessLevelBenchmark(options, settings)),
+                BenchmarkKind.Level => Measure(new WindowLevelBenchmark(options, settings)),
+                BenchmarkKind.AllLevels => AllLevelsBenchmark.Run(options, Console.Out, Console.Error),
+                BenchmarkKind.Startup => Measure(new StartupBenchmark(options, settings)),
+                BenchmarkKind.Boot => Measure(new BootBenchmark(options, settings)),
+                BenchmarkKind.Promo => Measure(new CrossPromoBenchmark(options, settings)),
+                _ => throw new InvalidOperationException($"No run for {options.Benchmark}."),
+            };
         }
         catch (LaunchException ex)
         {
@@ -114,6 +119,23 @@ public static class Program
         {
             Log.Error("The game stopped on an unexpected error", ex);
             return ExitFailure;
+        }
+    }
+
+    private static int Play(GameHost host)
+    {
+        using (host)
+        {
+            return host.Run();
+        }
+    }
+
+    private static int Measure<T>(T benchmark)
+        where T : IBenchmarkRun, IDisposable
+    {
+        using (benchmark)
+        {
+            return benchmark.Run(Console.Out, Console.Error);
         }
     }
 

@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Net;
-using System.Net.Sockets;
 using GlassRange.Game;
 using GlassRange.Platform;
 using ConfigFlags = Raylib_cs.ConfigFlags;
@@ -17,9 +15,8 @@ namespace GlassRange.Desktop;
 /// of the first interactive main-menu frame: the first frame that starts with the main menu open, drawn and
 /// presented. The first boot is cold (code not yet compiled); the others are warm. In the window unless --headless.
 /// </summary>
-public sealed class BootBenchmark : IDisposable
+public sealed class BootBenchmark : IBenchmarkRun, IDisposable
 {
-    public const string SwitchValue = "boot";
     private const int Boots = 10;
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
@@ -33,14 +30,13 @@ public sealed class BootBenchmark : IDisposable
     public BootBenchmark(LaunchOptions options, ISettings settings)
     {
         _options = options;
+        // Offline already (the makers' server at a closed loopback port, no tracking); ads off too.
         _settings = new OverlaySettings(settings, new Dictionary<string, string>
         {
-            [MakersAddresses.BaseUrlSetting] = $"http://127.0.0.1:{ClosedPort()}/",
-            ["Tracking:Enabled"] = "false",
+            // No ad fills, so no start-up ad waits for a close that nobody clicks.
+            ["Ads:Enabled"] = "false",
         });
     }
-
-    public static bool IsBootRun(string? benchmark) => string.Equals(benchmark, SwitchValue, StringComparison.OrdinalIgnoreCase);
 
     public int Run(TextWriter output, TextWriter error)
     {
@@ -79,17 +75,14 @@ public sealed class BootBenchmark : IDisposable
 
     private BootResult? BootOnce(TextWriter error)
     {
-        var dataPath = Path.Combine(Path.GetTempPath(), "glassrange-bootbench-" + Guid.NewGuid().ToString("N"));
+        var dataPath = Path.Combine(_options.DataDirectory, "boot-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataPath);
         try
         {
             var clock = Stopwatch.StartNew();
-            using var runtime = new GameRuntime(new RuntimeOptions
+            using var services = new DesktopRuntime(dataPath, _settings);
+            using var runtime = new GameRuntime(services.Options(_options.Headless ? new FixedDisplay(_options.Width, _options.Height) : _display, _input, new NullAudioDevice()) with
             {
-                DataPath = dataPath,
-                Display = _options.Headless ? new FixedDisplay(_options.Width, _options.Height) : _display,
-                InputDevice = _input,
-                Settings = _settings,
                 Network = new FixedNetworkMonitor(NetworkReachability.NotReachable),
             });
             ScreenRegistry.Register(runtime.Scenes);
@@ -150,16 +143,6 @@ public sealed class BootBenchmark : IDisposable
     private static bool IsRelease() =>
         typeof(BootBenchmark).Assembly.GetCustomAttributes(typeof(DebuggableAttribute), false)
             .OfType<DebuggableAttribute>().All(d => !d.IsJITOptimizerDisabled);
-
-    /// <summary>A loopback port where nothing listens, so every request to it is refused at once.</summary>
-    private static int ClosedPort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
-    }
 
     public void Dispose()
     {

@@ -15,9 +15,8 @@ namespace GlassRange.Desktop;
 /// the main menu, timing every frame while a download is running; then ten seconds of the main menu with the video
 /// ad playing, counting the window's frames and the video's.
 /// </summary>
-public sealed class CrossPromoBenchmark : IDisposable
+public sealed class CrossPromoBenchmark : IBenchmarkRun, IDisposable
 {
-    public const string SwitchValue = "promo";
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
     private static readonly TimeSpan VideoWindow = TimeSpan.FromSeconds(10);
     private const int SettleFrames = 5;
@@ -32,10 +31,13 @@ public sealed class CrossPromoBenchmark : IDisposable
     public CrossPromoBenchmark(LaunchOptions options, ISettings settings)
     {
         _options = options;
-        _settings = new OverlaySettings(settings, new Dictionary<string, string> { ["Tracking:Enabled"] = "false" });
+        _settings = new OverlaySettings(settings, new Dictionary<string, string>
+        {
+            ["Tracking:Enabled"] = "false",
+            // No ad fills, so no start-up ad waits for a close that nobody clicks; the house ads are what is measured.
+            ["Ads:Enabled"] = "false",
+        });
     }
-
-    public static bool IsPromoRun(string? benchmark) => string.Equals(benchmark, SwitchValue, StringComparison.OrdinalIgnoreCase);
 
     public int Run(TextWriter output, TextWriter error)
     {
@@ -44,7 +46,7 @@ public sealed class CrossPromoBenchmark : IDisposable
             return Program.ExitFailure;
         }
         _renderer = new FrameRenderer(_options.FontPath);
-        var dataPath = Path.Combine(Path.GetTempPath(), "glassrange-promobench-" + Guid.NewGuid().ToString("N"));
+        var dataPath = Path.Combine(_options.DataDirectory, "promo-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataPath);
         try
         {
@@ -64,17 +66,8 @@ public sealed class CrossPromoBenchmark : IDisposable
 
     private int Measure(string dataPath, TextWriter output, TextWriter error)
     {
-        using var native = new DesktopNativePlatform(PluginSettings.From(_settings));
-        using var runtime = new GameRuntime(new RuntimeOptions
-        {
-            DataPath = dataPath,
-            Display = _display,
-            InputDevice = _input,
-            Settings = _settings,
-            Native = native,
-            PictureDecoder = new RaylibPictureDecoder(),
-            VideoDecoder = new FfmpegVideoDecoder(),
-        });
+        using var services = new DesktopRuntime(dataPath, _settings);
+        using var runtime = new GameRuntime(services.Options(_display, _input, new NullAudioDevice()));
         ScreenRegistry.Register(runtime.Scenes);
         runtime.Start();
         var clock = Stopwatch.StartNew();

@@ -9,10 +9,11 @@ namespace GlassRange.Desktop;
 /// The benchmark without a window: the level on the headless host at a fixed 60 fps frame time, measuring each
 /// game frame's CPU time and the managed bytes it allocates, and the collections during the measured frames.
 /// </summary>
-public sealed class HeadlessLevelBenchmark : IBenchmarkFrames, IDisposable
+public sealed class HeadlessLevelBenchmark : IBenchmarkRun, IBenchmarkFrames, IDisposable
 {
     private readonly LaunchOptions _options;
     private readonly int _level;
+    private readonly DesktopRuntime _services;
     private readonly HeadlessHost _host;
     private readonly FrameSamples _cpu;
     private readonly FrameSamples _bytes;
@@ -25,9 +26,14 @@ public sealed class HeadlessLevelBenchmark : IBenchmarkFrames, IDisposable
     public HeadlessLevelBenchmark(LaunchOptions options, ISettings settings)
     {
         _options = options;
-        _level = options.BenchmarkLevel ?? throw new ArgumentException("No level to benchmark.", nameof(options));
-        // A throwaway data folder: the benchmark never touches the player's progress.
-        _host = new HeadlessHost(options.Width, options.Height, dataPath: null, settings, registerScenes: ScreenRegistry.Register);
+        _level = options.Benchmark is { Kind: BenchmarkKind.Level, Level: var level } ? level : throw new ArgumentException("No level to benchmark.", nameof(options));
+        // The benchmark's scratch folder: it never touches the player's progress.
+        _services = new DesktopRuntime(options.DataDirectory, settings);
+        var runtime = _services.Options(new FixedDisplay(options.Width, options.Height), new ScriptedInputDevice(), new NullAudioDevice()) with
+        {
+            Network = new FixedNetworkMonitor(NetworkReachability.NotReachable),
+        };
+        _host = new HeadlessHost(runtime, ScreenRegistry.Register);
         _cpu = new FrameSamples(options.BenchmarkFrames);
         _bytes = new FrameSamples(options.BenchmarkFrames);
         _objects = new FrameSamples(options.BenchmarkFrames);
@@ -101,5 +107,9 @@ public sealed class HeadlessLevelBenchmark : IBenchmarkFrames, IDisposable
         return true;
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        _host.Dispose();
+        _services.Dispose();
+    }
 }

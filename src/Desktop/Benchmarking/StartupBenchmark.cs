@@ -11,7 +11,7 @@ namespace GlassRange.Desktop;
 /// reports the time from process start to each step up to the first main-menu frame that takes presses, the figure
 /// a player feels as the game's start.
 /// </summary>
-public sealed class StartupBenchmark : IHostWatch, IDisposable
+public sealed class StartupBenchmark : IBenchmarkRun, IHostWatch, IDisposable
 {
     /// <summary>A start that takes longer than this is reported as failed.</summary>
     private static readonly TimeSpan GiveUpAfter = TimeSpan.FromSeconds(30);
@@ -29,7 +29,8 @@ public sealed class StartupBenchmark : IHostWatch, IDisposable
     {
         _options = options;
         _settings = settings;
-        _dataPath = Path.Combine(Path.GetTempPath(), "glassrange-benchmark-" + Guid.NewGuid().ToString("N"));
+        // The benchmark's scratch folder, as a first run on a new computer finds its data folder.
+        _dataPath = options.DataDirectory;
         using var self = Process.GetCurrentProcess();
         _processStart = self.StartTime.ToUniversalTime();
     }
@@ -43,7 +44,7 @@ public sealed class StartupBenchmark : IHostWatch, IDisposable
             Scene = null,
             Frames = null,
             ScreenshotPath = null,
-            BenchmarkLevel = null,
+            Benchmark = BenchmarkMode.None,
         };
         string lighting;
         string? gl;

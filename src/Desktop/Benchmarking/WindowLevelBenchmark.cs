@@ -14,12 +14,11 @@ namespace GlassRange.Desktop;
 /// instead of the mouse), draws it and presents it, with no frame-rate cap, and measures the whole frame and its
 /// three parts. With software GL the pixels are mostly filled during the present, so that part carries the GPU work.
 /// </summary>
-public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
+public sealed class WindowLevelBenchmark : IBenchmarkRun, IBenchmarkFrames, IDisposable
 {
     private readonly LaunchOptions _options;
     private readonly ISettings _settings;
     private readonly int _level;
-    private readonly ScratchDataFolder _scratch;
     private readonly string _dataPath;
     private readonly WindowDisplay _display = new();
     private readonly ScriptedInputDevice _input = new();
@@ -37,18 +36,17 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
     private IAudioDevice? _audio;
     private GameRuntime? _runtime;
     private FrameRenderer? _renderer;
-    private DesktopAdNetwork? _ads;
-    private AdOverlay? _overlay;
+    private DesktopRuntime? _services;
+    private OverlayStack? _overlays;
     private readonly BenchmarkWindow _window = new();
 
     public WindowLevelBenchmark(LaunchOptions options, ISettings settings)
     {
         _options = options;
         _settings = settings;
-        _level = options.BenchmarkLevel ?? throw new ArgumentException("No level to benchmark.", nameof(options));
-        // A throwaway data folder: the benchmark never touches the player's progress.
-        _scratch = new ScratchDataFolder(ScratchDataFolder.BenchmarkPrefix);
-        _dataPath = _scratch.FolderPath;
+        _level = options.Benchmark is { Kind: BenchmarkKind.Level, Level: var level } ? level : throw new ArgumentException("No level to benchmark.", nameof(options));
+        // The benchmark's scratch folder: it never touches the player's progress.
+        _dataPath = options.DataDirectory;
         var n = options.BenchmarkFrames;
         _whole = new FrameSamples(n);
         _update = new FrameSamples(n);
@@ -72,17 +70,11 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
         // Only raylib's errors: its notes would land on standard output, in the middle of the table.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         _audio = RaylibAudioDevice.Open();
-        _runtime = new GameRuntime(new RuntimeOptions
+        // With Ads:Preview a sample ad stays over the level, so the overlay's cost is measured with it.
+        _services = new DesktopRuntime(_dataPath, _settings);
+        _runtime = new GameRuntime(_services.Options(_display, _input, _audio) with
         {
-            DataPath = _dataPath,
-            Display = _display,
-            InputDevice = _input,
-            AudioDevice = _audio,
-            Settings = _settings,
             Network = new FixedNetworkMonitor(NetworkReachability.NotReachable),
-            // With Ads:Preview a sample ad stays over the level, so the overlay's cost is measured with it.
-            AdNetwork = _ads = new DesktopAdNetwork(AdNetworkSettings.From(_settings)),
-            App = new AppInfo { SystemLanguage = GameHost.SystemLanguage(CultureInfo.CurrentUICulture) },
         });
         ScreenRegistry.Register(_runtime.Scenes);
         if (!OpenWindow(error))
@@ -90,7 +82,7 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
             return Program.ExitFailure;
         }
         _renderer = new FrameRenderer(_options.FontPath);
-        _overlay = new AdOverlay(_ads!, _renderer.Text);
+        _overlays = _services.Overlays(_renderer.Text);
         _display.Refresh();
         Prefs.SetInt(GameConstants.SelectedGunNumberKey, 1);
         _runtime.Start(BenchmarkLevelName.Of(_level));
@@ -106,7 +98,7 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
 
         var table = new BenchmarkTable();
         BenchmarkReport.Heading(table, _level, document, string.Create(CultureInfo.InvariantCulture,
-            $"window {_display.Width}x{_display.Height}{(_options.Msaa ? ", 4x MSAA asked" : string.Empty)}{(_ads!.Current is { } ad ? $", {ad.Format} ad overlay up" : string.Empty)}, no frame cap, GL renderer: {GlRenderer.Name() ?? "unknown"}, {(_renderer!.CheapLighting ? "cheap" : "full")} lighting"));
+            $"window {_display.Width}x{_display.Height}{(_options.Msaa ? ", 4x MSAA asked" : string.Empty)}{(_services!.Ads.Current is { } ad ? $", {ad.Format} ad overlay up" : string.Empty)}, no frame cap, GL renderer: {GlRenderer.Name() ?? "unknown"}, {(_renderer!.CheapLighting ? "cheap" : "full")} lighting"));
         BenchmarkReport.Play(table, play, player);
         if (play.MeasuredFrames > 0)
         {
@@ -159,11 +151,11 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
         var t1 = Stopwatch.GetTimestamp();
         var bytes1 = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();
-        if (!_overlay!.IsUp)
+        if (!_overlays!.CoversGame)
         {
             renderer.Draw(runtime, _display.Width, _display.Height);
         }
-        _overlay.Draw(_display.Width, _display.Height);
+        _overlays.Draw(_display.Width, _display.Height);
         var t2 = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         var t3 = Stopwatch.GetTimestamp();
@@ -189,11 +181,11 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
         _display.Refresh();
         _runtime!.Frame(HeadlessHost.DefaultFrameTime);
         Raylib.BeginDrawing();
-        if (!_overlay!.IsUp)
+        if (!_overlays!.CoversGame)
         {
             _renderer!.Draw(_runtime, _display.Width, _display.Height);
         }
-        _overlay.Draw(_display.Width, _display.Height);
+        _overlays.Draw(_display.Width, _display.Height);
         var written = ScreenshotWriter.Write(path);
         Raylib.EndDrawing();
         return written;
@@ -222,11 +214,14 @@ public sealed class WindowLevelBenchmark : IBenchmarkFrames, IDisposable
             _runtime.Dispose();
             _runtime = null;
         }
+        _overlays?.Dispose();
+        _overlays = null;
+        _services?.Dispose();
+        _services = null;
         _renderer?.Dispose();
         _renderer = null;
         (_audio as IDisposable)?.Dispose();
         _audio = null;
         _window.Dispose();
-        _scratch.Dispose();
     }
 }

@@ -2,7 +2,7 @@ namespace GlassRange.Desktop;
 
 /// <summary>
 /// Reads the game's switches (--data-dir PATH, --screenshot PATH, --screenshot-frame N, --frames N, --scene NAME,
-/// --width N, --height N, --fullscreen, --benchmark LEVEL, --benchmark-frames N, --headless) and any setting written as --Section:Key=value or --Section:Key value,
+/// --width N, --height N, --fullscreen, --benchmark LEVEL, --benchmark-frames N, --benchmark-online, --headless) and any setting written as --Section:Key=value or --Section:Key value,
 /// and turns them into "--Key=value" arguments for the command-line configuration layer.
 /// </summary>
 public static class CommandLineSwitches
@@ -22,7 +22,13 @@ public static class CommandLineSwitches
         "                           the player's progress is not touched\n" +
         "  --benchmark boot         start the game offline ten times and print the wall time to the first\n" +
         "                           interactive main-menu frame (cold and warm); --headless without a window\n" +
+        "  --benchmark startup      start the game as a player does and print the time from process start\n" +
+        "                           to each step up to the first main-menu frame that takes presses\n" +
+        "  --benchmark all          every level in turn, one row each\n" +
+        "  --benchmark promo        the house-ad downloads and the video ad, against the makers' server\n" +
         "  --benchmark-frames N     ... measuring N frames after the warm-up (default 1200)\n" +
+        "  --benchmark-online       a benchmark otherwise runs offline (no makers' server, no tracking)\n" +
+        "                           in a scratch data folder with its log; this lets it go online\n" +
         "  --headless               ... without a window: game frames only, at a fixed 1/60 s frame time\n" +
         "  --Section:Key=value      override any setting, e.g. --Ui:FontPath=/path/font.ttf\n" +
         "  --help                   show this text";
@@ -39,6 +45,7 @@ public static class CommandLineSwitches
         ("--fullscreen", SettingKeys.FullScreen, false),
         ("--benchmark", SettingKeys.Benchmark, true),
         ("--benchmark-frames", SettingKeys.BenchmarkFrames, true),
+        ("--benchmark-online", SettingKeys.BenchmarkOnline, false),
         ("--headless", SettingKeys.Headless, false),
     };
 

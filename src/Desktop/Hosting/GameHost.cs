@@ -1,4 +1,3 @@
-using System.Globalization;
 using GlassRange.Platform;
 using ConfigFlags = Raylib_cs.ConfigFlags;
 using KeyboardKey = Raylib_cs.KeyboardKey;
@@ -24,21 +23,14 @@ public sealed class GameHost : IDisposable
     private readonly ISettings _settings;
     private readonly WindowDisplay _display = new();
     private IAudioDevice? _audio;
-    private DesktopEventTracker? _tracker;
+    private DesktopRuntime? _services;
     private GameRuntime? _runtime;
     private FrameRenderer? _renderer;
     private bool _windowOpen;
     private bool _everFocused;
     private bool _windowPaused;
-    private DesktopAdNetwork? _ads;
-    private AdInputGate? _input;
-    private AdOverlay? _overlay;
-    private DesktopNativePlatform? _native;
-    private PluginInputGate? _pluginInput;
-    private PluginOverlay? _plugin;
-    private DesktopNotificationCenter? _notifications;
-    private DesktopGameServices? _gameServices;
-    private GameServicesOverlay? _gameServicesOverlay;
+    private OverlayInputGate? _input;
+    private OverlayStack? _overlays;
 
     public GameHost(LaunchOptions options, ISettings settings)
     {
@@ -65,30 +57,9 @@ public sealed class GameHost : IDisposable
         // The sound device opens beside the window too; the game's first sound waits for it if need be.
         _audio = OpeningAudioDevice.Start();
         Watch?.Step("settings read, logging up");
-        _ads = new DesktopAdNetwork(AdNetworkSettings.From(_settings));
-        _notifications = new DesktopNotificationCenter(_options.DataDirectory);
-        _gameServices = new DesktopGameServices(GameServicesSettings.From(_settings), _options.DataDirectory);
-        _native = new DesktopNativePlatform(PluginSettings.From(_settings), Raylib.SetClipboardText, notifications: _notifications);
-        _pluginInput = new PluginInputGate(new RaylibInputDevice());
-        _input = new AdInputGate(_pluginInput);
-        _tracker = DesktopEventTracker.FromSettings(_settings, _options.DataDirectory);
-        _runtime = new GameRuntime(new RuntimeOptions
-        {
-            DataPath = _options.DataDirectory,
-            Display = _display,
-            InputDevice = _input,
-            AdNetwork = _ads,
-            Native = _native,
-            GameServices = _gameServices,
-            Notifications = _notifications,
-            PictureDecoder = new RaylibPictureDecoder(),
-            VideoDecoder = new FfmpegVideoDecoder(),
-            AudioDevice = _audio,
-            UrlOpener = new DesktopUrlOpener(new SystemProcessStarter()),
-            Settings = _settings,
-            EventTracker = _tracker,
-            App = new AppInfo { SystemLanguage = SystemLanguageName.FromEnvironment() },
-        });
+        _services = new DesktopRuntime(_options.DataDirectory, _settings, Raylib.SetClipboardText);
+        _input = new OverlayInputGate(new RaylibInputDevice());
+        _runtime = new GameRuntime(_services.Options(_display, _input, _audio));
         // A failed save is told on a bar of its own above every page, also above popups and ads, where a toast would not show.
         SaveProblemNotice.Attach(_runtime);
         ScreenRegistry.Register(_runtime.Scenes);
@@ -104,9 +75,7 @@ public sealed class GameHost : IDisposable
         }
         Watch?.Step("window open");
         _renderer = new FrameRenderer(font);
-        _overlay = new AdOverlay(_ads, _renderer.Text);
-        _plugin = new PluginOverlay(_native, _renderer.Text);
-        _gameServicesOverlay = new GameServicesOverlay(_gameServices, _renderer.Text);
+        _overlays = _services.Overlays(_renderer.Text);
         Watch?.Step("shaders and font loaded");
         _display.Refresh();
         Log.Info($"{Title} {_runtime.Options.App.Version}: window {_display.Width}x{_display.Height}, data in {_options.DataDirectory}");
@@ -128,35 +97,27 @@ public sealed class GameHost : IDisposable
             }
             _display.Apply();
             _display.Refresh();
-            _overlay!.HandleInput(_display.Width, _display.Height);
-            var servicesUp = _gameServicesOverlay!.IsUp;
-            // The gate takes the mode of the frame's start, so the click that answers a dialog is withheld too;
-            // the game services' pages take all of the game's input while they are up.
-            _pluginInput!.Mode = servicesUp ? PluginInputMode.All : _plugin!.InputMode;
-            if (!_overlay.IsUp && servicesUp)
+            var overlays = _overlays!;
+            // The claim of the frame's start: the press that closes an overlay is withheld from the game with it.
+            _input!.Claim = overlays.HandleInput(_display.Width, _display.Height);
+            if (!overlays.TookInput && Raylib.IsKeyPressed(KeyboardKey.Escape) && EscapeKey.Answer(runtime, _input.ClickAt))
             {
-                _gameServicesOverlay.HandleInput(_display.Width, _display.Height);
+                _input.Consume(KeyCode.Escape);
             }
-            else if (!_overlay.IsUp)
-            {
-                _plugin!.HandleInput(_display.Width, _display.Height);
-            }
-            _input!.Blocked = _overlay.IsUp;
-            UpdatePause(runtime, _overlay.IsUp);
+            var covered = overlays.CoversGame;
+            UpdatePause(runtime, covered);
             FramesRun++;
-            // A full-window ad pauses the app, as on a phone, but the frames go on beneath it.
-            if (!_windowPaused)
+            // A full-window ad pauses the app and stops its frames, as on a phone; the ad covers the last one.
+            if (!_windowPaused && !covered)
             {
                 runtime.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
             }
             Raylib.BeginDrawing();
-            if (!_overlay.IsUp)
+            if (!covered)
             {
                 renderer.Draw(runtime, _display.Width, _display.Height);
             }
-            _overlay.Draw(_display.Width, _display.Height);
-            _gameServicesOverlay.Draw(_display.Width, _display.Height);
-            _plugin!.Draw(_display.Width, _display.Height);
+            overlays.Draw(_display.Width, _display.Height);
             if (screenshotWanted && !screenshotWritten && !screenshotFailed && FramesRun == _options.ScreenshotFrame)
             {
                 screenshotWritten = ScreenshotWriter.Write(_options.ScreenshotPath!);
@@ -186,7 +147,7 @@ public sealed class GameHost : IDisposable
 
     /// <summary>
     /// Minimised, or unfocused after having had the focus, is paused; a window never focused (no window manager)
-    /// is not. A full-window ad also pauses the app (the game hears of it as of a phone's ad), without stopping frames.
+    /// is not. A full-window ad also pauses the app (the game hears of it as of a phone's ad).
     /// </summary>
     private void UpdatePause(GameRuntime runtime, bool adUp)
     {
@@ -222,7 +183,7 @@ public sealed class GameHost : IDisposable
             return false;
         }
         _windowOpen = true;
-        // Escape is the game's back key, not a way to close the window.
+        // Escape goes back, pauses or closes (see EscapeKey); it never closes the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);
         Raylib.SetWindowMinSize(LaunchOptions.MinimumWindowSize * 2, LaunchOptions.MinimumWindowSize);
@@ -243,30 +204,21 @@ public sealed class GameHost : IDisposable
             _runtime.Dispose();
             _runtime = null;
         }
-        _plugin?.Dispose();
-        _plugin = null;
-        _native?.Dispose();
-        _native = null;
-        _gameServices?.Dispose();
-        _gameServices = null;
-        _notifications?.Dispose();
-        _notifications = null;
+        _overlays?.Dispose();
+        _overlays = null;
+        // After the runtime's shutdown, so the last events are in the queue file before the tracker stops.
+        _services?.Dispose();
+        _services = null;
         _renderer?.Dispose();
         _renderer = null;
         (_audio as IDisposable)?.Dispose();
         _audio = null;
-        // After the runtime's shutdown, so the last events are in the queue file before the worker stops.
-        _tracker?.Dispose();
-        _tracker = null;
         if (_windowOpen)
         {
             Raylib.CloseWindow();
             _windowOpen = false;
         }
     }
-
-    /// <summary>The player's language by its English name ("English", "Russian"), as the game's language table names them.</summary>
-    public static string SystemLanguage(CultureInfo culture) => SystemLanguageName.OfLocale(culture.Name);
 
     private static string ScreenNames(SceneDirector scenes)
     {

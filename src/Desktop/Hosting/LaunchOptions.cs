@@ -38,14 +38,11 @@ public sealed record LaunchOptions
     /// <summary>The TrueType font for UI text; null to look for DejaVu Sans.</summary>
     public string? FontPath { get; init; }
 
-    /// <summary>The level whose play is measured and printed (1 … 45); null for an ordinary run.</summary>
-    public int? BenchmarkLevel { get; init; }
+    /// <summary>What the run measures and prints; <see cref="BenchmarkMode.None"/> for an ordinary run.</summary>
+    public BenchmarkMode Benchmark { get; init; }
 
-    /// <summary>"--benchmark boot": measure the offline boot to the main menu instead of a level.</summary>
-    public bool BenchmarkBoot { get; init; }
-
-    /// <summary>"--benchmark promo": the cross-promotion downloads and the video ad against the makers' server.</summary>
-    public bool BenchmarkPromo { get; init; }
+    /// <summary>"--benchmark-online": the benchmark talks to the makers' server of the settings and tracks as set.</summary>
+    public bool BenchmarkOnline { get; init; }
 
     /// <summary>Frames measured by the benchmark after its warm-up.</summary>
     public int BenchmarkFrames { get; init; } = DefaultBenchmarkFrames;
@@ -102,9 +99,8 @@ public sealed record LaunchOptions
             ScreenshotPath = screenshotPath,
             ScreenshotFrame = Whole(configuration, SettingKeys.ScreenshotFrame, "--screenshot-frame", DefaultScreenshotFrame, 1, int.MaxValue),
             FontPath = Text(configuration, SettingKeys.FontPath, SettingKeys.FontPath),
-            BenchmarkLevel = BenchmarkLevelOf(configuration),
-            BenchmarkBoot = BootBenchmark.IsBootRun(Text(configuration, SettingKeys.Benchmark, "--benchmark")),
-            BenchmarkPromo = CrossPromoBenchmark.IsPromoRun(Text(configuration, SettingKeys.Benchmark, "--benchmark")),
+            Benchmark = BenchmarkOf(configuration),
+            BenchmarkOnline = Flag(configuration, SettingKeys.BenchmarkOnline, "--benchmark-online", false),
             BenchmarkFrames = Whole(configuration, SettingKeys.BenchmarkFrames, "--benchmark-frames", DefaultBenchmarkFrames, 1, int.MaxValue),
             Headless = Flag(configuration, SettingKeys.Headless, "--headless", false),
         };
@@ -128,29 +124,33 @@ public sealed record LaunchOptions
         return Flag(configuration, SettingKeys.Msaa, SettingKeys.Msaa, true);
     }
 
-    private static int? BenchmarkLevelOf(IConfiguration configuration)
+    private static BenchmarkMode BenchmarkOf(IConfiguration configuration)
     {
         var text = Text(configuration, SettingKeys.Benchmark, "--benchmark");
-        if (text is null || BootBenchmark.IsBootRun(text) || CrossPromoBenchmark.IsPromoRun(text))
+        if (text is null)
         {
-            return null;
+            return BenchmarkMode.None;
         }
-        if (!BenchmarkLevelName.TryParse(text, out var level))
+        if (!BenchmarkMode.TryParse(text, out var mode))
         {
             throw new LaunchException(
-                $"{SettingSource.Describe(configuration, SettingKeys.Benchmark, "--benchmark")} expects {BenchmarkLevelName.Choices} or \"{BootBenchmark.SwitchValue}\", got '{text}'.");
+                $"{SettingSource.Describe(configuration, SettingKeys.Benchmark, "--benchmark")} expects {BenchmarkMode.Choices}, got '{text}'.");
         }
-        return level;
+        return mode;
     }
 
     /// <summary>Refuses switches that a benchmark run would ignore, and benchmark switches without a benchmark.</summary>
     private static void CheckBenchmark(IConfiguration configuration, LaunchOptions options)
     {
-        if (options.BenchmarkBoot || options.BenchmarkPromo)
+        if (options.BenchmarkOnline && !options.Benchmark.IsBenchmark)
+        {
+            throw new LaunchException("--benchmark-online needs --benchmark.");
+        }
+        if (options.Benchmark.Kind is BenchmarkKind.Boot or BenchmarkKind.Promo)
         {
             return;
         }
-        if (options.BenchmarkLevel is null)
+        if (!options.Benchmark.IsBenchmark)
         {
             if (options.Headless)
             {

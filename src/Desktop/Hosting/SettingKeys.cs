@@ -14,6 +14,7 @@ public static class SettingKeys
     public const string ScreenshotFrame = "Run:ScreenshotFrame";
     public const string Benchmark = "Run:Benchmark";
     public const string BenchmarkFrames = "Run:BenchmarkFrames";
+    public const string BenchmarkOnline = "Run:BenchmarkOnline";
     public const string Headless = "Run:Headless";
     public const string FontPath = "Ui:FontPath";
     public const string LogLevel = "Logging:Level";

@@ -15,4 +15,6 @@ public sealed class ConfigurationSettings : ISettings
 
     /// <summary>The value under a key such as "Hub:ServerUrl"; null when unset or when the key names a whole section.</summary>
     public string? Get(string key) => _configuration[key];
+
+    public string Describe(string key) => SettingSource.Describe(_configuration, key, "--" + key);
 }

@@ -182,8 +182,9 @@ public static class MainMenuScreen
         var panel = UiStyle.Panel(layer.Transform, "Panel", new Vector2(560f, 320f), "LEAVE THE RANGE?").Localize();
         UiStyle.Label(panel.Transform, "Question", "Do you really want to quit?", UiStyle.BodySize, UiStyle.Centre, new Vector2(0f, 10f), new Vector2(500f, 50f)).Localize();
         var quit = layer.AddComponent<QuitPage>();
-        quit.yess = MenuKit.Face(panel.Transform, "yess", "YES", null, UiStyle.BottomCentre, new Vector2(-125f, 64f), new Vector2(210f, 72f), ButtonLook.Stop).Localize();
-        quit.nooo = MenuKit.Face(panel.Transform, "nooo", "NO", null, UiStyle.BottomCentre, new Vector2(125f, 64f), new Vector2(210f, 72f), ButtonLook.Neutral).Localize();
+        // The same question as the back key's exit dialog, with its buttons in the same order and colours.
+        quit.nooo = MenuKit.Face(panel.Transform, "nooo", "NO", null, UiStyle.BottomCentre, new Vector2(-125f, 64f), new Vector2(210f, 72f), ButtonLook.Neutral).Localize();
+        quit.yess = MenuKit.Face(panel.Transform, "yess", "YES", null, UiStyle.BottomCentre, new Vector2(125f, 64f), new Vector2(210f, 72f), ButtonLook.Go).Localize();
         return layer;
     }
 }

@@ -5,4 +5,7 @@ public interface ISettings
 {
     /// <summary>The value of a setting such as "Hub:ServerUrl", or null when it is not set.</summary>
     string? Get(string key);
+
+    /// <summary>Names the setting where the player wrote it ("--Ads:FillRate", "Ads:FillRate in appsettings.json"), for a warning.</summary>
+    string Describe(string key) => key;
 }

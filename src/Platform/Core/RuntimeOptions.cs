@@ -1,7 +1,7 @@
 namespace GlassRange.Platform;
 
 /// <summary>The devices and facts a runtime is built with; hosts fill these in.</summary>
-public sealed class RuntimeOptions
+public sealed record RuntimeOptions
 {
     public required string DataPath { get; init; }
 

@@ -57,6 +57,24 @@ public sealed class HeadlessHost : IDisposable
         registerScenes?.Invoke(Runtime.Scenes);
     }
 
+    /// <summary>
+    /// A headless host on a host's own options (a desktop's stand-ins, say), adjusted with <c>with</c>: its display
+    /// must be a <see cref="FixedDisplay"/> and its input a <see cref="ScriptedInputDevice"/>, which the frames are
+    /// stepped and scripted with; links are recorded, never opened.
+    /// </summary>
+    public HeadlessHost(RuntimeOptions options, Action<SceneDirector>? registerScenes = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Display = options.Display as FixedDisplay ?? throw new ArgumentException("The headless host draws on a FixedDisplay.", nameof(options));
+        InputDevice = options.InputDevice as ScriptedInputDevice ?? throw new ArgumentException("The headless host's input is a ScriptedInputDevice.", nameof(options));
+        UrlOpener = new RecordingUrlOpener();
+        DataPath = options.DataPath;
+        Directory.CreateDirectory(DataPath);
+        Runtime = new GameRuntime(options with { UrlOpener = UrlOpener });
+        SaveProblemNotice.Attach(Runtime);
+        registerScenes?.Invoke(Runtime.Scenes);
+    }
+
     public GameRuntime Runtime { get; }
 
     public string DataPath { get; }

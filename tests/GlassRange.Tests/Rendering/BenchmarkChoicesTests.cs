@@ -7,17 +7,19 @@ namespace GlassRange.Tests.Rendering;
 public sealed class BenchmarkChoicesTests
 {
     [Theory]
-    [InlineData("all", BenchmarkLevelName.AllLevels)]
-    [InlineData("ALL", BenchmarkLevelName.AllLevels)]
-    [InlineData("startup", BenchmarkLevelName.Startup)]
-    [InlineData("Level7", 7)]
-    public void All_levels_and_the_start_up_are_benchmarks_beside_single_levels(string value, int expected)
+    [InlineData("all", BenchmarkKind.AllLevels, 0)]
+    [InlineData("ALL", BenchmarkKind.AllLevels, 0)]
+    [InlineData("startup", BenchmarkKind.Startup, 0)]
+    [InlineData("Boot", BenchmarkKind.Boot, 0)]
+    [InlineData("promo", BenchmarkKind.Promo, 0)]
+    [InlineData("Level7", BenchmarkKind.Level, 7)]
+    public void All_levels_and_the_start_up_are_benchmarks_beside_single_levels(string value, BenchmarkKind kind, int level)
     {
         using var folder = new TempFolder();
         var configuration = DesktopConfiguration.Build(["--benchmark", value, "--benchmark-frames", "30"], folder.Path);
         var options = LaunchOptions.FromConfiguration(configuration, _ => folder.Path);
 
-        Assert.Equal(expected, options.BenchmarkLevel);
+        Assert.Equal(new BenchmarkMode(kind, level), options.Benchmark);
     }
 
     [Theory]
@@ -26,7 +28,7 @@ public sealed class BenchmarkChoicesTests
     [InlineData("startup2")]
     public void Near_misses_are_refused(string value)
     {
-        Assert.False(BenchmarkLevelName.TryParse(value, out _));
+        Assert.False(BenchmarkMode.TryParse(value, out _));
     }
 
     [Fact]

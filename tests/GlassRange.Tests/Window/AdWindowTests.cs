@@ -35,13 +35,7 @@ public sealed partial class AdWindowTests
         // The start-up interstitial is shown on the menu-ad page; no spacing, so the level's own comes up too.
         CrossPromo.PromoRig.EditGame(server, g => g["AdsDelay"]!["AdToAdDelay"] = 0);
         using var screen = new PrivateXServer(Width, Height);
-        var game = GameProcess.Start(
-        [
-            "--data-dir", data, "--frames", "36000", "--Logging:Level=Debug",
-            "--Makers:BaseUrl=" + server.Running.BaseAddress,
-            "--Ads:FillRate=1", "--Ads:MinLatencySeconds=0.1", "--Ads:MaxLatencySeconds=0.3",
-            "--Ads:InterstitialSeconds=2", "--Ads:RewardedSeconds=3",
-        ], screen.Display);
+        var game = GameProcess.Start(FastAdsGame.Args(data, server.Running.BaseAddress, rewardedSeconds: 3), screen.Display);
         try
         {
             var log = new GameLogFile(data);

@@ -22,7 +22,7 @@ public sealed class BenchmarkSwitchTests
     public void A_level_is_named_by_its_screen_or_its_number(string value, int level)
     {
         var options = Read("--benchmark", value, "--benchmark-frames", "30", "--headless");
-        Assert.Equal(level, options.BenchmarkLevel);
+        Assert.Equal(new BenchmarkMode(BenchmarkKind.Level, level), options.Benchmark);
         Assert.Equal(30, options.BenchmarkFrames);
         Assert.True(options.Headless);
         Assert.Equal(LaunchOptions.DefaultBenchmarkFrames, Read("--benchmark", value).BenchmarkFrames);
@@ -37,6 +37,7 @@ public sealed class BenchmarkSwitchTests
     [InlineData("--benchmark-frames", new[] { "--benchmark", "Level1", "--benchmark-frames", "0" })]
     [InlineData("--benchmark-frames", new[] { "--benchmark-frames", "10" })]
     [InlineData("--headless", new[] { "--headless" })]
+    [InlineData("--benchmark-online", new[] { "--benchmark-online" })]
     [InlineData("--scene", new[] { "--benchmark", "Level1", "--scene", "Level2" })]
     [InlineData("--frames", new[] { "--benchmark", "Level1", "--frames", "10" })]
     [InlineData("--headless", new[] { "--benchmark", "Level1", "--headless", "--screenshot", "a.png" })]
@@ -65,8 +66,9 @@ public sealed class BenchmarkSwitchTests
         Assert.Contains("Game frame CPU time (ms)", output, StringComparison.Ordinal);
         Assert.Contains("Allocated, game thread (bytes)", output, StringComparison.Ordinal);
         Assert.Contains("The level was in play for all 30 measured frames.", output, StringComparison.Ordinal);
-        // The benchmark keeps its progress in a folder of its own; the player's is left as it was.
+        // The benchmark keeps its progress and its log in a folder of its own; the player's is left as it was.
         Assert.False(File.Exists(Path.Combine(folder.Path, GlassRange.Platform.PreferenceStore.FileName)), "the benchmark wrote the player's preferences");
+        Assert.False(Directory.Exists(Path.Combine(folder.Path, "logs")), "the benchmark wrote its log into the player's folder");
     }
 
     [Fact]

@@ -25,6 +25,14 @@ internal sealed class XdoPointer
         Run("mouseup", "1");
     }
 
+    /// <summary>Presses and lets go one of the pointer's buttons where it is (8 is the back, or side, button).</summary>
+    public void Press(int button)
+    {
+        Run("mousedown", Number(button));
+        Thread.Sleep(Hold);
+        Run("mouseup", Number(button));
+    }
+
     /// <summary>Holds a key (an X key name such as "l" or "5") down for the given time, over the window under the pointer.</summary>
     public void HoldKey(string key, TimeSpan time)
     {

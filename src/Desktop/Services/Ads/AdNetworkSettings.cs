@@ -1,4 +1,3 @@
-using System.Globalization;
 using GlassRange.Platform;
 
 namespace GlassRange.Desktop;
@@ -41,18 +40,19 @@ public sealed record AdNetworkSettings
     public static AdNetworkSettings From(ISettings settings)
     {
         var d = new AdNetworkSettings();
+        var read = new SettingsReader(settings, Section);
         var s = new AdNetworkSettings
         {
-            Enabled = Bool(settings, "Enabled", d.Enabled),
-            ForceNoFill = Bool(settings, "ForceNoFill", d.ForceNoFill),
-            SlowLoads = Bool(settings, "SlowLoads", d.SlowLoads),
-            MinLatencySeconds = Number(settings, "MinLatencySeconds", d.MinLatencySeconds, 0, 60),
-            MaxLatencySeconds = Number(settings, "MaxLatencySeconds", d.MaxLatencySeconds, 0, 60),
-            FillRate = Number(settings, "FillRate", d.FillRate, 0, 1),
-            SlowLoadSeconds = Number(settings, "SlowLoadSeconds", d.SlowLoadSeconds, 0, 600),
-            InterstitialSeconds = Number(settings, "InterstitialSeconds", d.InterstitialSeconds, 0, 120),
-            RewardedSeconds = Number(settings, "RewardedSeconds", d.RewardedSeconds, 0.1, 600),
-            Preview = (settings.Get(Section + "Preview") ?? string.Empty).Trim().ToLowerInvariant(),
+            Enabled = read.Bool("Enabled", d.Enabled),
+            ForceNoFill = read.Bool("ForceNoFill", d.ForceNoFill),
+            SlowLoads = read.Bool("SlowLoads", d.SlowLoads),
+            MinLatencySeconds = read.Number("MinLatencySeconds", d.MinLatencySeconds, 0, 60),
+            MaxLatencySeconds = read.Number("MaxLatencySeconds", d.MaxLatencySeconds, 0, 60),
+            FillRate = read.Number("FillRate", d.FillRate, 0, 1),
+            SlowLoadSeconds = read.Number("SlowLoadSeconds", d.SlowLoadSeconds, 0, 600),
+            InterstitialSeconds = read.Number("InterstitialSeconds", d.InterstitialSeconds, 0, 120),
+            RewardedSeconds = read.Number("RewardedSeconds", d.RewardedSeconds, 0.1, 600),
+            Preview = (read.Text("Preview") ?? string.Empty).ToLowerInvariant(),
         };
         if (s.MaxLatencySeconds < s.MinLatencySeconds)
         {
@@ -60,36 +60,5 @@ public sealed record AdNetworkSettings
             s = s with { MaxLatencySeconds = s.MinLatencySeconds };
         }
         return s;
-    }
-
-    private static bool Bool(ISettings settings, string key, bool fallback)
-    {
-        var text = settings.Get(Section + key);
-        if (string.IsNullOrWhiteSpace(text))
-        {
-            return fallback;
-        }
-        if (bool.TryParse(text.Trim(), out var value))
-        {
-            return value;
-        }
-        Log.Warning($"{Section}{key} expects true or false, got '{text}'; using {fallback}");
-        return fallback;
-    }
-
-    private static double Number(ISettings settings, string key, double fallback, double min, double max)
-    {
-        var text = settings.Get(Section + key);
-        if (string.IsNullOrWhiteSpace(text))
-        {
-            return fallback;
-        }
-        if (double.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) &&
-            double.IsFinite(value) && value >= min && value <= max)
-        {
-            return value;
-        }
-        Log.Warning($"{Section}{key} expects a number from {min} to {max}, got '{text}'; using {fallback}");
-        return fallback;
     }
 }

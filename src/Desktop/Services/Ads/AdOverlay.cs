@@ -4,16 +4,17 @@ using GlassRange.Platform;
 using Raylib = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 using RRectangle = Raylib_cs.Rectangle;
+using KeyboardKey = Raylib_cs.KeyboardKey;
 using MouseButton = Raylib_cs.MouseButton;
 
 namespace GlassRange.Desktop;
 
 /// <summary>
 /// Draws the desktop network's ad over the whole window, above every page, and takes the window's clicks while
-/// it is up: the close button closes it, a click on the card counts as an ad click. The card itself is painted
-/// by <see cref="HouseAdCardPainter"/>.
+/// it is up: the close button (or Escape) closes it, a click on the card counts as an ad click. The card itself is
+/// painted by <see cref="HouseAdCardPainter"/>.
 /// </summary>
-internal sealed class AdOverlay
+internal sealed class AdOverlay : IOverlay
 {
     private readonly DesktopAdNetwork _network;
     private readonly TextPainter _text;
@@ -35,11 +36,27 @@ internal sealed class AdOverlay
     /// <summary>An ad is on screen. It covers the whole window, so the game's own drawing can be skipped beneath it.</summary>
     public bool IsUp => _network.Current is not null;
 
-    /// <summary>Reads the mouse for the ad on screen; call once a frame before drawing.</summary>
+    /// <summary>Everything: nothing beneath a full-window ad is pressed or dragged.</summary>
+    public InputClaim Claim => InputClaim.All;
+
+    /// <summary>The game stands still beneath the ad, as a phone's app does; its last frame is what the ad covers.</summary>
+    public bool CoversGame => true;
+
+    /// <summary>Reads the mouse and Escape for the ad on screen.</summary>
     public void HandleInput(int width, int height)
     {
         var ad = _network.Current;
-        if (ad is null || !Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (ad is null)
+        {
+            return;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            // As the close button: an interstitial still counting down stays, a video closed early pays nothing.
+            _network.Close();
+            return;
+        }
+        if (!Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             return;
         }

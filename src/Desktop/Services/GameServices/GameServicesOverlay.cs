@@ -14,7 +14,7 @@ namespace GlassRange.Desktop;
 /// achievements — and turns the window's clicks and typing on them into the services' answers. While one is up
 /// the game beneath takes no input.
 /// </summary>
-internal sealed class GameServicesOverlay
+internal sealed class GameServicesOverlay : IOverlay
 {
     private static readonly Color Panel = Color.FromHex("#F7F8FAFF");
     private static readonly Color Header = Color.FromHex("#1A73E8FF");
@@ -35,7 +35,15 @@ internal sealed class GameServicesOverlay
         _text = text;
     }
 
+    private static readonly ButtonLook Primary = new(Go, Color.White, 24f, 0.5f, Rim: false, Shadow: false, HoverLift: 1.1f);
+    private static readonly ButtonLook Secondary = Primary with { Fill = Neutral, Ink = Header };
+
     public bool IsUp => _services.IsUp;
+
+    /// <summary>Everything: its pages are modal, as the phone's own are.</summary>
+    public InputClaim Claim => InputClaim.All;
+
+    public bool CoversGame => false;
 
     /// <summary>Reads the mouse and keys for the page on top; call once a frame before the game's frame.</summary>
     public void HandleInput(int width, int height)
@@ -150,8 +158,8 @@ internal sealed class GameServicesOverlay
         Raylib.DrawRectangleRoundedLinesEx(Rect(field), 0.2f, 8, 2f, ToRaylib(Header));
         var caret = (Raylib.GetTime() % 1.0) < 0.5 ? "|" : " ";
         _text.Draw(_services.DraftName + caret, field.X + 16f, field.Y, field.Width - 32f, field.Height, 26f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Ink);
-        ButtonShape(layout.CancelButton(accounts.Count), "Cancel", Neutral, Header, mouse);
-        ButtonShape(layout.SignInButton(accounts.Count), "Sign in", Go, Color.White, mouse);
+        OverlayKit.Button(_text, layout.CancelButton(accounts.Count), "Cancel", Secondary, mouse);
+        OverlayKit.Button(_text, layout.SignInButton(accounts.Count), "Sign in", Primary, mouse);
     }
 
     private void DrawLeaderboard(GameServicesLayout layout)
@@ -176,7 +184,7 @@ internal sealed class GameServicesOverlay
             _text.Draw(isPlayer ? name + " (you)" : name, r.X + 122f, r.Y, r.Width - 340f, r.Height, 24f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Ink);
             _text.Draw(score.ToString("N0", CultureInfo.InvariantCulture), r.Right - 220f, r.Y, 200f, r.Height, 26f, TextAnchor.MiddleRight, shadow: false, shrinkToFit: true, Ink);
         }
-        ButtonShape(layout.CloseButton, "Close", Go, Color.White, Raylib.GetMousePosition());
+        OverlayKit.Button(_text, layout.CloseButton, "Close", Primary, Raylib.GetMousePosition());
     }
 
     private void DrawAchievements(GameServicesLayout layout)
@@ -210,7 +218,7 @@ internal sealed class GameServicesOverlay
             Raylib.DrawRectangleRounded(Rect(bar), 1f, 6, ToRaylib(Line));
             Raylib.DrawRectangleRounded(Rect(bar with { Width = bar.Width * (float)Math.Clamp(progress / 100.0, 0, 1) }), 1f, 6, ToRaylib(done ? Gold : Go));
         }
-        ButtonShape(layout.CloseButton, "Close", Go, Color.White, Raylib.GetMousePosition());
+        OverlayKit.Button(_text, layout.CloseButton, "Close", Primary, Raylib.GetMousePosition());
     }
 
     private void PageFrame(RectangleF page, string title, string subtitle)
@@ -236,8 +244,7 @@ internal sealed class GameServicesOverlay
         _text.Draw(initial, centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f, radius * 1.1f, TextAnchor.MiddleCenter, shadow: false, shrinkToFit: true, Color.White);
     }
 
-    private static void Shade(GameServicesLayout layout) =>
-        Raylib.DrawRectangle(0, 0, layout.Width, layout.Height, new RColor((byte)0, (byte)0, (byte)0, (byte)150));
+    private static void Shade(GameServicesLayout layout) => OverlayKit.Shade(layout.Width, layout.Height, 150);
 
     private static void Card(RectangleF r)
     {
@@ -245,16 +252,7 @@ internal sealed class GameServicesOverlay
         Raylib.DrawRectangleRounded(Rect(r), 0.06f, 12, ToRaylib(Panel));
     }
 
-    private void ButtonShape(RectangleF r, string label, Color fill, Color ink, Vector2 mouse)
-    {
-        var hover = r.Contains(mouse);
-        Raylib.DrawRectangleRounded(Rect(r), 0.5f, 10, ToRaylib(hover ? Lighter(fill) : fill));
-        _text.Draw(label, r.X + 12f, r.Y, r.Width - 24f, r.Height, 24f, TextAnchor.MiddleCenter, shadow: false, shrinkToFit: true, ink);
-    }
+    private static RRectangle Rect(RectangleF r) => OverlayKit.Rect(r);
 
-    private static Color Lighter(Color c) => new(MathF.Min(1f, c.R * 1.1f + 0.04f), MathF.Min(1f, c.G * 1.1f + 0.04f), MathF.Min(1f, c.B * 1.1f + 0.04f), c.A);
-
-    private static RRectangle Rect(RectangleF r) => new(r.X, r.Y, r.Width, r.Height);
-
-    private static RColor ToRaylib(Color c) => WorldMirror.ToRaylib(c);
+    private static RColor ToRaylib(Color c) => OverlayKit.ToRaylib(c);
 }

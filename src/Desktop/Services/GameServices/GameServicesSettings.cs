@@ -40,28 +40,14 @@ public sealed record GameServicesSettings
             url = null;
         }
         var d = new GameServicesSettings();
+        var read = new SettingsReader(settings, Section);
         return new GameServicesSettings
         {
-            Enabled = !string.Equals(settings.Get(Section + "Enabled"), "false", StringComparison.OrdinalIgnoreCase),
+            Enabled = read.Bool("Enabled", d.Enabled),
             SavedGamesUrl = url,
-            CloudFolder = string.IsNullOrWhiteSpace(settings.Get(Section + "CloudFolder")) ? null : settings.Get(Section + "CloudFolder")!.Trim(),
-            MinLatencySeconds = Number(settings, "MinLatencySeconds", d.MinLatencySeconds),
-            MaxLatencySeconds = Number(settings, "MaxLatencySeconds", d.MaxLatencySeconds),
+            CloudFolder = read.Text("CloudFolder"),
+            MinLatencySeconds = read.Number("MinLatencySeconds", d.MinLatencySeconds, 0, 30),
+            MaxLatencySeconds = read.Number("MaxLatencySeconds", d.MaxLatencySeconds, 0, 30),
         };
-    }
-
-    private static double Number(ISettings settings, string key, double fallback)
-    {
-        var raw = settings.Get(Section + key);
-        if (string.IsNullOrWhiteSpace(raw))
-        {
-            return fallback;
-        }
-        if (double.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v is >= 0 and <= 30)
-        {
-            return v;
-        }
-        Log.Warning($"{Section}{key}={raw} is not a number from 0 to 30; {fallback} is used");
-        return fallback;
     }
 }

@@ -14,7 +14,7 @@ namespace GlassRange.Desktop;
 /// and the ads, and turns the window's clicks on them into the plugin's answers. Drawn with plain shapes and the
 /// game's font; the exit page's picture is the only texture.
 /// </summary>
-internal sealed class PluginOverlay : IDisposable
+internal sealed class PluginOverlay : IOverlay, IDisposable
 {
     private static readonly Color Panel = Color.FromHex("#15233DFF");
     private static readonly Color Edge = Color.FromHex("#FCA311FF");
@@ -24,6 +24,7 @@ internal sealed class PluginOverlay : IDisposable
     private static readonly Color Neutral = Color.FromHex("#3D5A80FF");
     private static readonly Color Stop = Color.FromHex("#D6453DFF");
     private static readonly Color Link = Color.FromHex("#6C4AB6FF");
+    private static readonly ButtonLook Look = new(Go, Color.White, 26f, 0.45f, Rim: true, Shadow: true, HoverLift: 1.18f);
 
     private readonly DesktopNativePlatform _platform;
     private readonly TextPainter _text;
@@ -44,26 +45,31 @@ internal sealed class PluginOverlay : IDisposable
 
     private MainActivity? Activity => _platform.Activity;
 
+    /// <summary>Up once the plugin has started; what it shows (maybe only a toast, maybe nothing) is read as it draws.</summary>
+    public bool IsUp => Activity is not null;
+
     /// <summary>How much of the game's input the plugin takes this frame.</summary>
-    public PluginInputMode InputMode
+    public InputClaim Claim
     {
         get
         {
             var a = Activity;
             if (a is null)
             {
-                return PluginInputMode.None;
+                return InputClaim.None;
             }
             if (a.Dialog is not null || a.Loading is not null)
             {
-                return PluginInputMode.All;
+                return InputClaim.All;
             }
             // A web view lets the back key through: the game's back button hides it.
-            return a.WebView.Visible ? PluginInputMode.PointerAndKeysButBack : PluginInputMode.None;
+            return a.WebView.Visible ? InputClaim.AllButBack : InputClaim.None;
         }
     }
 
-    /// <summary>Reads the mouse for the plugin's modal on top; call once a frame before the game's frame.</summary>
+    public bool CoversGame => false;
+
+    /// <summary>Reads the mouse and keys for the plugin's modal on top.</summary>
     public void HandleInput(int width, int height)
     {
         var a = Activity;
@@ -110,7 +116,8 @@ internal sealed class PluginOverlay : IDisposable
 
     /// <summary>
     /// The keyboard on a dialog: Tab and the arrow keys move the focus between its buttons (it starts on the first,
-    /// the "no" of a question), Enter presses the focused one. True when a button was pressed.
+    /// the "no" of a question), Enter presses the focused one, Escape its "no" (or its only button). True when a
+    /// button was pressed.
     /// </summary>
     private bool HandleKeys(MainActivity a, PluginDialog dialog)
     {
@@ -120,6 +127,11 @@ internal sealed class PluginOverlay : IDisposable
             _focus = 0;
         }
         var n = dialog.Buttons.Count;
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape) && Dismissal(dialog) is { } no)
+        {
+            a.Press(no);
+            return true;
+        }
         if (Raylib.IsKeyPressed(KeyboardKey.Tab) || Raylib.IsKeyPressed(KeyboardKey.Right) || Raylib.IsKeyPressed(KeyboardKey.Down))
         {
             _focus = (_focus + 1) % n;
@@ -134,6 +146,19 @@ internal sealed class PluginOverlay : IDisposable
             return true;
         }
         return false;
+    }
+
+    /// <summary>The button Escape presses: the first that is not the affirmative one, or the only button there is.</summary>
+    public static PluginDialogButton? Dismissal(PluginDialog dialog)
+    {
+        foreach (var button in dialog.Buttons)
+        {
+            if (!button.Affirmative)
+            {
+                return button;
+            }
+        }
+        return dialog.Buttons.Count == 1 ? dialog.Buttons[0] : null;
     }
 
     public void Draw(int width, int height)
@@ -164,7 +189,7 @@ internal sealed class PluginOverlay : IDisposable
 
     private void DrawDialog(PluginDialog dialog, PluginOverlayLayout layout)
     {
-        Raylib.DrawRectangle(0, 0, layout.Width, layout.Height, new RColor((byte)0, (byte)0, (byte)0, (byte)150));
+        OverlayKit.Shade(layout.Width, layout.Height, 150);
         var n = dialog.Buttons.Count;
         var card = layout.DialogCard(n);
         Card(card);
@@ -177,7 +202,7 @@ internal sealed class PluginOverlay : IDisposable
         {
             var b = dialog.Buttons[i];
             var r = layout.DialogButton(n, i);
-            ButtonShape(r, b.Label, b.Affirmative ? Go : Neutral, mouse);
+            OverlayKit.Button(_text, r, b.Label, Look with { Fill = b.Affirmative ? Go : Neutral }, mouse);
             if (ReferenceEquals(dialog, _focusDialog) && i == _focus)
             {
                 // The keyboard's focus: a ring just outside the button.
@@ -188,7 +213,7 @@ internal sealed class PluginOverlay : IDisposable
 
     private void DrawSpinner(string title, string message, PluginOverlayLayout layout, double now)
     {
-        Raylib.DrawRectangle(0, 0, layout.Width, layout.Height, new RColor((byte)0, (byte)0, (byte)0, (byte)120));
+        OverlayKit.Shade(layout.Width, layout.Height, 120);
         var card = layout.Spinner;
         Card(card);
         var centre = new Vector2(card.X + 72f, card.Y + card.Height / 2f);
@@ -233,7 +258,7 @@ internal sealed class PluginOverlay : IDisposable
         for (var i = 0; i < choices.Count; i++)
         {
             var c = choices[i];
-            ButtonShape(layout.WebButton(choices.Count, i), c.Label, c.Answer switch { "close" => Stop, "no" => Neutral, null => Link, _ => Go }, mouse);
+            OverlayKit.Button(_text, layout.WebButton(choices.Count, i), c.Label, Look with { Fill = c.Answer switch { "close" => Stop, "no" => Neutral, null => Link, _ => Go } }, mouse);
         }
     }
 
@@ -317,18 +342,7 @@ internal sealed class PluginOverlay : IDisposable
         Raylib.DrawRectangleRounded(new RRectangle(r.X, r.Y, r.Width, r.Height), 0.07f, 12, ToRaylib(Panel));
     }
 
-    private void ButtonShape(RectangleF r, string label, Color colour, Vector2 mouse)
-    {
-        var hover = r.Contains(mouse);
-        var fill = hover ? Lighter(colour) : colour;
-        Raylib.DrawRectangleRounded(new RRectangle(r.X, r.Y, r.Width, r.Height), 0.45f, 10, ToRaylib(fill));
-        Raylib.DrawRectangleRoundedLinesEx(new RRectangle(r.X, r.Y, r.Width, r.Height), 0.45f, 10, 2f, ToRaylib(Color.White.WithAlpha(hover ? 0.5f : 0.2f)));
-        _text.Draw(label, r.X + 12f, r.Y, r.Width - 24f, r.Height, 26f, TextAnchor.MiddleCenter, shadow: true, shrinkToFit: true, Color.White);
-    }
-
-    private static Color Lighter(Color c) => new(MathF.Min(1f, c.R * 1.18f + 0.04f), MathF.Min(1f, c.G * 1.18f + 0.04f), MathF.Min(1f, c.B * 1.18f + 0.04f), c.A);
-
-    private static RColor ToRaylib(Color c) => WorldMirror.ToRaylib(c);
+    private static RColor ToRaylib(Color c) => OverlayKit.ToRaylib(c);
 
     private void ReleasePicture()
     {

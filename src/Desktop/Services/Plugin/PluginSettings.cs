@@ -24,29 +24,15 @@ public sealed record PluginSettings
     public static PluginSettings From(ISettings settings)
     {
         var d = new PluginSettings();
+        var read = new SettingsReader(settings, Section);
         return new PluginSettings
         {
             InstalledApps = settings.Get(Section + "InstalledApps") is { } list ? Parse(list) : d.InstalledApps,
-            ToastSeconds = Number(settings, "ToastSeconds", d.ToastSeconds, 0.5, 30),
-            ExitPageTimeoutSeconds = Number(settings, "ExitPageTimeoutSeconds", d.ExitPageTimeoutSeconds, 1, 120),
+            ToastSeconds = read.Number("ToastSeconds", d.ToastSeconds, 0.5, 30),
+            ExitPageTimeoutSeconds = read.Number("ExitPageTimeoutSeconds", d.ExitPageTimeoutSeconds, 1, 120),
         };
     }
 
     public static IReadOnlySet<string> Parse(string list) =>
         list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToHashSet(StringComparer.Ordinal);
-
-    private static double Number(ISettings settings, string key, double fallback, double min, double max)
-    {
-        var raw = settings.Get(Section + key);
-        if (string.IsNullOrWhiteSpace(raw))
-        {
-            return fallback;
-        }
-        if (double.TryParse(raw, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v) && v >= min && v <= max)
-        {
-            return v;
-        }
-        Log.Warning($"{Section}{key}={raw} is not a number from {min} to {max}; {fallback} is used");
-        return fallback;
-    }
 }

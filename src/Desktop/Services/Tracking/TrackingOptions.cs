@@ -50,7 +50,7 @@ public sealed class TrackingOptions
     public static TrackingOptions FromSettings(ISettings settings, string dataFolder)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        var enabled = !bool.TryParse(settings.Get(EnabledKey), out var on) || on;
+        var enabled = new SettingsReader(settings).Bool(EnabledKey, true);
         return new TrackingOptions
         {
             DataFolder = dataFolder,

@@ -3,19 +3,19 @@ using GlassRange.Platform;
 
 namespace GlassRange.Tests.Native;
 
-public sealed class PluginInputGateTests
+public sealed class OverlayInputGateTests
 {
-    private static (PluginInputGate Gate, ScriptedInputDevice Device, RawInput State) Make()
+    private static (OverlayInputGate Gate, ScriptedInputDevice Device, RawInput State) Make()
     {
         var device = new ScriptedInputDevice();
-        return (new PluginInputGate(device), device, new RawInput());
+        return (new OverlayInputGate(device), device, new RawInput());
     }
 
     [Fact]
     public void The_click_that_answers_a_dialog_never_reaches_the_page_once_the_dialog_is_gone()
     {
         var (gate, device, state) = Make();
-        gate.Mode = PluginInputMode.All;
+        gate.Claim = InputClaim.All;
         device.SetButton(0, true);
         device.SetKey(KeyCode.Return, true);
         gate.Poll(state);
@@ -23,7 +23,7 @@ public sealed class PluginInputGateTests
         Assert.False(state.Keys[(int)KeyCode.Return]);
 
         // The dialog closed on that press; the button and the key are still down.
-        gate.Mode = PluginInputMode.None;
+        gate.Claim = InputClaim.None;
         gate.Poll(state);
         Assert.False(state.Buttons[0]);
         Assert.False(state.Keys[(int)KeyCode.Return]);
@@ -40,7 +40,7 @@ public sealed class PluginInputGateTests
     public void Over_the_web_page_only_the_back_key_gets_through()
     {
         var (gate, device, state) = Make();
-        gate.Mode = PluginInputMode.PointerAndKeysButBack;
+        gate.Claim = InputClaim.AllButBack;
         device.SetButton(0, true);
         device.SetKey(KeyCode.Escape, true);
         device.SetKey(KeyCode.Space, true);
