@@ -379,6 +379,7 @@ public sealed class GameManager : Component
         if (Prefs.GetInt(GameConstants.UnlockTheme1Key) == SelectLevel.levelnum)
         {
             Prefs.SetInt(GameConstants.UnlockTheme1Key, SelectLevel.levelnum + 1);
+            GooglePlayGamesHandler.ReportProgressOfSignedInPlayer();
         }
         _lvlClrEnable = false;
         SceneManager.LoadScene("LevelComplete");

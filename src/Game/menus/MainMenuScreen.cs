@@ -72,8 +72,8 @@ public static class MainMenuScreen
         UiStyle.Label(t, "LeaderboardCaption", "Ranks", 18f, UiStyle.BottomLeft, new Vector2(258f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted).Localize();
         UiStyle.Label(t, "MoreGamesCaption", "More games", 18f, UiStyle.BottomLeft, new Vector2(366f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted).Localize();
 
-        // The coin balance under the round buttons, clear of the house ads beside and below it; read as the menu opens.
-        MenuKit.CoinChip(t, UiStyle.TopRight, new Vector2(-400f, -165f)).Value = NumberText.Of(Prefs.GetInt(GameConstants.TotalScoreKey));
+        // The coin balance under the round buttons, clear of the house ads beside and below it; kept on the balance.
+        CoinBalanceText.Follow(MenuKit.CoinChip(t, UiStyle.TopRight, new Vector2(-400f, -165f)));
 
         menu.Settingsbtn = MenuKit.RoundFace(t, "Settingsbtn", MenuIcons.Gear, UiStyle.TopRight, new Vector2(-70f, -70f), 84f, UiStyle.Neutral, round);
         // The help and quit buttons are bound to the menu's own actions by name.

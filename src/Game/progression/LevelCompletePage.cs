@@ -19,7 +19,7 @@ public static class LevelCompletePage
         var panel = UiStyle.Panel(hud.Transform, "Panel", ResultPageParts.PanelSize, "LEVEL COMPLETE!").Localize();
         ResultPageParts.Stars(panel.Transform, 150f, LevelStars.ForResultPage());
         page.scoretext = PageArt.CoinReadout(panel.Transform, "Reward", "Reward", 58f, 46f, UiStyle.Gold);
-        page.Totalscoretext = PageArt.CoinReadout(panel.Transform, "Total", "Total coins", -28f, 36f, UiStyle.TextLight);
+        page.Totalscoretext = CoinBalanceText.Follow(PageArt.CoinReadout(panel.Transform, "Total", "Total coins", -28f, 36f, UiStyle.TextLight));
 
         var video = ResultPageParts.PanelButton(panel.Transform, "WatchVideo", "+500 coins", new Vector2(0f, 166f), 360f,
             Color.FromHex("#D98A04FF"), UiStyle.Gold, page.BTN_WATCH_VIDEO).Localize();

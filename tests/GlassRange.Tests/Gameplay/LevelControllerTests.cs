@@ -260,6 +260,18 @@ public sealed class LevelControllerTests
     }
 
     [Fact]
+    public void TheHudsCoinChipShowsCoinsPaidDuringTheLevel()
+    {
+        using var rig = new LevelRig(LevelRig.Doc(), prefs => prefs.SetInt(GameConstants.TotalScoreKey, 40));
+        var coins = rig.Manager.Totalscoretext!;
+        Assert.Equal("40", coins.Value);
+
+        rig.Host.Runtime.Prefs.SetInt(GameConstants.TotalScoreKey, 540);
+
+        Assert.True(rig.Host.StepUntil(() => coins.Value == "540", 60), $"the HUD still shows {coins.Value}");
+    }
+
+    [Fact]
     public void TheLevelAsksTheHubForAnInterstitialOnceAtItsStart()
     {
         using var log = new LogCapture();

@@ -229,6 +229,25 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void Coins_paid_while_the_menu_shows_appear_in_its_balance_beside_the_coin()
+    {
+        using var menu = new MenuHost();
+        menu.Host.Runtime.Prefs.SetInt(GameConstants.TotalScoreKey, 7);
+        OpenMenu(menu);
+        var chip = menu.Named("Coins");
+        var amount = chip.GetComponentInChildren<Text>()!;
+        Assert.Equal("7", amount.Value);
+
+        new GameObject("Ads").AddComponent<MyAdsManager>().Add_Coins(MyAdsManager.WatchAndEarnCoins);
+
+        Assert.True(menu.Host.StepUntil(() => amount.Value == "507", 60), $"the menu still shows {amount.Value}");
+        // The figure starts at the coin's edge, not at the far end of the chip.
+        var coin = chip.Transform.Find("CoinIcon")!.GameObject.RectTransform!.GetScreenRect();
+        Assert.Equal(TextAnchor.MiddleLeft, amount.Alignment);
+        Assert.InRange(amount.RectTransform.GetScreenRect().X - coin.XMax, 0f, 16f);
+    }
+
+    [Fact]
     public void Enter_plays_as_the_play_button_does()
     {
         using var menu = new MenuHost();

@@ -44,7 +44,7 @@ public static class LevelUiBuilder
         const float step = 200f;
         var row = new Vector2(0f, -20f - ChipSize.Y / 2f);
         gm.scoretext = Chip(hud.Transform, "Score", "SCORE", UiStyle.TopCentre, row + new Vector2(-2f * step, 0f));
-        gm.Totalscoretext = Chip(hud.Transform, "Coins", "COINS", UiStyle.TopCentre, row + new Vector2(-step, 0f), UiStyle.Gold);
+        gm.Totalscoretext = CoinBalanceText.Follow(Chip(hud.Transform, "Coins", "COINS", UiStyle.TopCentre, row + new Vector2(-step, 0f), UiStyle.Gold));
         gm.targettext = Chip(hud.Transform, "Targets", "TARGETS", UiStyle.TopCentre, row);
         gm.bullettext = Chip(hud.Transform, "Bullets", "AMMO", UiStyle.TopCentre, row + new Vector2(step, 0f));
         gm.timetext = Chip(hud.Transform, "Time", "TIME", UiStyle.TopCentre, row + new Vector2(2f * step, 0f));
