@@ -262,8 +262,9 @@ public sealed class GunSelection : Component
                 break;
             case "Share_2nd_Gun":
                 Click();
-                PluginManager.Instance?.NativeShare(NativeShare.FACEBOOK);
+                // The countdown first, so a share that opens nothing can cancel it.
                 SecondGunShareUnlock.Schedule();
+                PluginManager.Instance?.NativeShare(NativeShare.FACEBOOK);
                 break;
             case "Buy":
                 Click();
