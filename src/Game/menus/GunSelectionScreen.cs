@@ -214,7 +214,7 @@ public static class GunSelectionScreen
         UiStyle.Rounded(badge, UiStyle.Stop, 20f).RaycastTarget = false;
         page.videotext = UiStyle.Label(badge.Transform, "videotext", string.Empty, 24f, new Vector2(0.2f, 0.5f), Vector2.Zero, new Vector2(40f, 34f), UiStyle.TextLight);
         UiStyle.Label(badge.Transform, "Left", "left", 18f, new Vector2(0.64f, 0.5f), Vector2.Zero, new Vector2(72f, 34f), UiStyle.TextLight).Localize();
-        UiStyle.Label(root, "TapHint", "Tap the gun or press Enter to continue  ·  Left / Right to browse", 20f, UiStyle.BottomCentre, new Vector2(0f, 22f), new Vector2(900f, 28f), UiStyle.TextMuted).Localize();
+        UiStyle.Label(root, "ClickHint", "Click the gun or press Enter to continue  ·  Left / Right to browse", 20f, UiStyle.BottomCentre, new Vector2(0f, 22f), new Vector2(900f, 28f), UiStyle.TextMuted).Localize();
     }
 
     /// <summary>A button of the page: its feedback, then the page's one action with the button's literal.</summary>

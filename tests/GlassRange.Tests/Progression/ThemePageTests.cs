@@ -94,6 +94,8 @@ public sealed class ThemePageTests
         using var rig = new ProgressionRig();
         rig.Open("LevelSelection3");
         var page = rig.Component<SelectLevel2>();
+        // Every button of a theme page opens from the first visit on; a button given the lock ignores presses.
+        page.T1Levels[3].Sprite = page.locktex;
 
         rig.Tap(page.T1Levels[3]);
         rig.Host.StepSeconds(1f);

@@ -148,6 +148,9 @@ public static class LevelUiBuilder
         gm.restartbtn = restart.GetComponent<Image>();
         var home = UiStyle.Button(page.Transform, "HomeButton", "Home", UiStyle.BottomCentre, new Vector2(160f, 60f), new Vector2(260f, 64f), UiStyle.Stop, UiStyle.StopTop, gm.PauseHome).Localize();
         gm.pauseHome = home.GetComponent<Image>();
+        readout.restartButton = restart.GameObject;
+        readout.homeButton = home.GameObject.RectTransform;
+        readout.homeBesideRestart = home.GameObject.RectTransform!.AnchoredPosition;
         MenuKit.RoundAction(page.Transform, "SettingsButton", MenuIcons.Gear, "", UiStyle.TopRight, new Vector2(-52f, -52f), 64f, UiStyle.Neutral, UiStyle.NeutralTop, () => SettingsNew.OpenOverPausePage(gm));
         return page;
     }
