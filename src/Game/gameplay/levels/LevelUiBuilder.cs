@@ -26,8 +26,9 @@ public static class LevelUiBuilder
         var ring = cross.AddComponent<Image>();
         ring.Shape = ImageShape.Ellipse;
         ring.OutlineWidth = 3f;
-        ring.Color = Color.FromHex("#FFFFFFD0");
+        ring.Color = CrosshairTint.Idle;
         ring.RaycastTarget = false;
+        cross.AddComponent<CrosshairTint>().ring = ring;
         var dot = UiStyle.Element(cross.Transform, "Dot", UiStyle.Centre, Vector2.Zero, new Vector2(6f, 6f));
         var dotImage = dot.AddComponent<Image>();
         dotImage.Shape = ImageShape.Ellipse;

@@ -114,8 +114,9 @@ public static class PracticeRangeScreen
         var ring = cross.AddComponent<Image>();
         ring.Shape = ImageShape.Ellipse;
         ring.OutlineWidth = 3f;
-        ring.Color = Color.FromHex("#FFFFFFD0");
+        ring.Color = CrosshairTint.Idle;
         ring.RaycastTarget = false;
+        cross.AddComponent<CrosshairTint>().ring = ring;
 
         var modes = UiStyle.Layer(root, "Modes");
         var anims = modes.AddComponent<ButtonAnims>();
