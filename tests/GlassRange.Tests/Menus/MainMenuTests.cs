@@ -248,6 +248,34 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void Each_top_row_button_has_a_caption_under_it_and_a_tooltip_while_the_mouse_rests_on_it()
+    {
+        using var menu = new MenuHost();
+        OpenMenu(menu);
+        menu.Host.StepSeconds(2f); // past the fly-in
+        var tips = menu.Find<HoverTooltips>();
+
+        foreach (var (name, caption, tooltip) in MainMenuScreen.TopRow)
+        {
+            var button = menu.Named(name).RectTransform!.GetScreenRect();
+            var label = menu.Named(name + "Caption").GetComponent<Text>()!;
+            var under = label.RectTransform.GetScreenRect();
+            Assert.Equal(caption, label.Value);
+            Assert.InRange(under.Center.X - button.Center.X, -2f, 2f);
+            Assert.InRange(button.Y - under.YMax, 0f, 12f);
+
+            menu.Host.PointerMove(button.Center);
+            Assert.True(menu.Host.StepUntil(() => tips.Showing == tooltip, 120), $"no tooltip over {name}");
+            Assert.True(tips.bubbleText!.Enabled);
+            Assert.Equal(tooltip, tips.bubbleText.Value);
+        }
+
+        menu.Host.PointerMove(new System.Numerics.Vector2(640f, 360f));
+        Assert.True(menu.Host.StepUntil(() => tips.Showing is null, 10));
+        Assert.False(tips.bubble!.Enabled);
+    }
+
+    [Fact]
     public void Enter_plays_as_the_play_button_does()
     {
         using var menu = new MenuHost();
