@@ -181,7 +181,7 @@ public static class MainMenuScreen
 
     private static Image PrivacyLink(Transform page)
     {
-        var link = MenuKit.Face(page, "privacypolicy", "Privacy Policy", MenuIcons.Shield, UiStyle.BottomLeft, new Vector2(540f, 38f), new Vector2(200f, 44f), Color.FromHex("#0E1626B3"), Color.FromHex("#1B2A44B3"), 20f).Localize();
+        var link = MenuKit.Face(page, "privacypolicy", "Privacy Policy", MenuIcons.Shield, UiStyle.BottomLeft, new Vector2(562f, 38f), new Vector2(244f, 44f), Color.FromHex("#0E1626B3"), Color.FromHex("#1B2A44B3"), 20f).Localize();
         return link;
     }
 

@@ -18,8 +18,8 @@ public sealed partial class ShippedTableTests
     /// <summary>Below this share of its design size a shrunk label counts as not fitting.</summary>
     private const float SmallestShare = 0.5f;
 
-    /// <summary>Nor below this many pixels, at 1280x720.</summary>
-    private const float SmallestPixels = 11f;
+    /// <summary>No text a player must read is drawn below this many pixels at 1280x720, shrunk to fit or not.</summary>
+    private const float SmallestPixels = 14f;
 
     /// <summary>The texts other parts of the game pass to the look-up (toasts and messages).</summary>
     private static readonly string[] LookedUpKeys =
@@ -79,8 +79,8 @@ public sealed partial class ShippedTableTests
     [Fact]
     public void Every_key_the_game_looks_up_and_every_labels_key_has_a_text_in_every_language()
     {
-        var keys = LookedUpKeys.Concat(KeysLookedUpInTheCode()).Concat(Labels.Value.Select(l => l.Key)).Distinct().ToList();
-        Assert.True(Labels.Value.Count > 100, $"only {Labels.Value.Count} labels with observers found");
+        var keys = LookedUpKeys.Concat(KeysLookedUpInTheCode()).Concat(Labels.Value.Where(l => l.Translated).Select(l => l.Key)).Distinct().ToList();
+        Assert.True(Labels.Value.Count(l => l.Translated) > 100, $"only {Labels.Value.Count(l => l.Translated)} labels with observers found");
         var missing = new List<string>();
         foreach (var language in Languages.Value)
         {
@@ -106,7 +106,7 @@ public sealed partial class ShippedTableTests
         var font = FontMetrics.Load(FontLibrary.ShippedFontPath, FontLibrary.ShippedFallbackPath, FontLibrary.Codepoints());
         var layout = new TextLayout(font);
         var overflows = new List<string>();
-        foreach (var label in Labels.Value.DistinctBy(l => (l.Key, l.Width, l.Height, l.Size)))
+        foreach (var label in Labels.Value.Where(l => l.Translated).DistinctBy(l => (l.Key, l.Width, l.Height, l.Size)))
         {
             foreach (var language in Languages.Value)
             {
@@ -123,6 +123,24 @@ public sealed partial class ShippedTableTests
             }
         }
         Assert.True(overflows.Count == 0, $"{overflows.Count} texts do not fit:\n" + string.Join("\n", overflows));
+    }
+
+    /// <summary>The texts the table does not translate (numbers, prices, names) are held to the same floor as they read.</summary>
+    [Fact]
+    public void No_text_on_any_page_is_drawn_below_14_px_at_1280x720()
+    {
+        var font = FontMetrics.Load(FontLibrary.ShippedFontPath, FontLibrary.ShippedFallbackPath, FontLibrary.Codepoints());
+        var layout = new TextLayout(font);
+        var small = new List<string>();
+        foreach (var label in Labels.Value.Where(l => !l.Translated).DistinctBy(l => (l.Path, l.Key)))
+        {
+            var size = layout.Fit(label.Key, label.Size, label.Width, label.Height, label.Shrinks);
+            if (size < SmallestPixels - 0.01f)
+            {
+                small.Add($"\"{label.Key}\" in {label.Screen}: {label.Path} ({label.Width:F0}x{label.Height:F0}): {size:F1} of {label.Size:F0} px");
+            }
+        }
+        Assert.True(small.Count == 0, $"{small.Count} texts are drawn too small:\n" + string.Join("\n", small));
     }
 
     [Fact]
