@@ -82,6 +82,57 @@ public sealed class LevelFileTests
     }
 
     /// <summary>
+    /// Bottles that turn on a wheel hang on something the player can see: the turning part carries a drawn frame
+    /// besides its targets, and at night that frame glows, so the bottles never seem to float.
+    /// </summary>
+    [Fact]
+    public void A_turning_wheel_of_targets_has_a_frame_that_shows_even_at_night()
+    {
+        var problems = new List<string>();
+        var wheels = 0;
+        for (var n = 1; n <= GameConstants.LevelCount; n++)
+        {
+            LevelLibrary.TryLoad(n, out var doc, out _);
+            using var host = new HeadlessHost(1280, 720, registerScenes: GameScreens.Register);
+            host.Start(LevelScreen.NameOf(n));
+            host.Step();
+            foreach (var wheel in host.Runtime.Objects.Where(o => !o.IsDestroyed && o.GetComponent<Rotate>() is not null).ToList())
+            {
+                var parts = wheel.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+                if (!parts.Any(r => TargetTags.IsTarget(OwnerTag(r.Transform, wheel.Transform))))
+                {
+                    continue;
+                }
+                wheels++;
+                var frame = parts.Where(r => !TargetTags.IsTarget(OwnerTag(r.Transform, wheel.Transform))).ToList();
+                if (frame.Count == 0)
+                {
+                    problems.Add($"Level {n}: the bottles on {wheel.Name} turn on nothing that is drawn");
+                }
+                else if (doc!.Theme == "night" && !frame.Any(r => r.Material is { Unlit: true }))
+                {
+                    problems.Add($"Level {n}: the frame of {wheel.Name} is dark at night");
+                }
+            }
+        }
+        Assert.True(wheels >= 2, $"only {wheels} wheels of targets found");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>The tag of the object a part belongs to: the nearest tagged object between it and the wheel.</summary>
+    private static string OwnerTag(Transform part, Transform wheel)
+    {
+        for (var t = part; t is not null && t != wheel; t = t.Parent)
+        {
+            if (TargetTags.IsTarget(t.GameObject.Tag))
+            {
+                return t.GameObject.Tag;
+            }
+        }
+        return "";
+    }
+
+    /// <summary>
     /// The flyers of a level's flight lanes (planes, helicopters) each keep clear of every other lane's: seen along
     /// their common heading, their bodies' cross-sections never overlap, with a margin, so no flyer passes through
     /// another whatever their timing.
