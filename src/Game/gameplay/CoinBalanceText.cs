@@ -32,5 +32,6 @@ public sealed class CoinBalanceText : Component
         }
         _shown = coins;
         _text.Value = NumberText.Of(coins);
+        Log.Debug($"Coin figure on {SceneManager.GetActiveScene().Name} shows {_text.Value}");
     }
 }

@@ -146,7 +146,7 @@ public static class GunSelectionScreen
         shade.RaycastTarget = false;
         PageButton(root, page, "BackBtn", "BackBtn", string.Empty, MenuIcons.ArrowLeft, UiStyle.TopLeft, new Vector2(70f, -55f), new Vector2(84f, 84f), UiStyle.Neutral, UiStyle.NeutralTop, round: true);
         UiStyle.Label(root, "Heading", "CHOOSE YOUR GUN", UiStyle.TitleSize, UiStyle.TopCentre, new Vector2(0f, -55f), new Vector2(600f, 64f), UiStyle.Accent).Localize();
-        page.TotalCoinsText = MenuKit.CoinChip(root, UiStyle.TopRight, new Vector2(-290f, -55f));
+        page.TotalCoinsText = CoinBalanceText.Follow(MenuKit.CoinChip(root, UiStyle.TopRight, new Vector2(-290f, -55f)));
         PageButton(root, page, "Watch500", "BTN_WATCH_VIDEO_500", "+500", MenuIcons.Video, UiStyle.TopRight, new Vector2(-85f, -55f), new Vector2(150f, 64f), MenuKit.Purple, MenuKit.PurpleTop, textSize: 26f);
     }
 

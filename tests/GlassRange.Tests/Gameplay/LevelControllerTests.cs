@@ -29,6 +29,19 @@ public sealed class LevelControllerTests
     }
 
     [Fact]
+    public void PlayPressedWithinTheBriefingsHalfSecondStartsTheLevelForGood()
+    {
+        using var rig = new LevelRig(LevelRig.Doc());
+        rig.Step(LevelRig.BriefingFrames / 3);
+        rig.Manager.ResumeBtn();
+
+        Assert.True(rig.Host.StepUntil(() => rig.Manager.HUD!.ActiveSelf, 120), "the HUD never came up");
+        rig.Step(LevelRig.BriefingFrames);
+        Assert.Equal(1f, rig.TimeScale);
+        Assert.False(rig.Manager.pausepage!.ActiveSelf);
+    }
+
+    [Fact]
     public void ResumeStartsPlayAndShowsTheHudFourTenthsOfASecondLater()
     {
         using var rig = new LevelRig(LevelRig.Doc());
