@@ -108,13 +108,13 @@ public sealed class ZentrikLibHandler_Zentrik : Component, INativeBridge
         var loader = ServerDataHandler.Instance is { IsAlive: true } l ? l : null;
         if (hub is null || !hub.isInternetAvailable || loader?.BaseData is null)
         {
-            ShowAlertDialog(ExitQuestion, "Yes", "No", NativeDialogType.EXITPAGE);
+            ShowAlertDialog(LanguageHandler.GetCurrentLanguageText(ExitQuestion), LanguageHandler.GetCurrentLanguageText("Yes"), LanguageHandler.GetCurrentLanguageText("No"), NativeDialogType.EXITPAGE);
             return;
         }
         switch (loader.BaseData.exitPageAdType)
         {
             case 0:
-                ShowAlertDialog(ExitQuestion, "Yes", "No", NativeDialogType.EXITPAGE);
+                ShowAlertDialog(LanguageHandler.GetCurrentLanguageText(ExitQuestion), LanguageHandler.GetCurrentLanguageText("Yes"), LanguageHandler.GetCurrentLanguageText("No"), NativeDialogType.EXITPAGE);
                 Time.TimeScale = 0f;
                 break;
             case 1:
