@@ -27,6 +27,8 @@ public sealed partial class ShippedTableTests
         "Network Not Available", "Internet Not Available", "Authentication Failed", "Please Select At Least One Friend",
         "Please Agree User Agreement", "Please Agree Privacy Policy", "WhatsApp Not Installed", "Twitter App Not Installed",
         "Instagram App Not Installed", "Thank You for Your Feedback", "Coins Added Successfully",
+        "Checking the connection", "Loading the game settings", "Offline: using the built-in settings", "Waiting for the update answer",
+        "Preparing", "Opening the menu",
     ];
 
     private static readonly Lazy<List<Language>> Languages = new(() =>
@@ -170,9 +172,18 @@ public sealed partial class ShippedTableTests
         var source = SourceFolder();
         foreach (var file in Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories))
         {
-            foreach (Match m in LookUp().Matches(File.ReadAllText(file, Encoding.UTF8)))
+            var code = File.ReadAllText(file, Encoding.UTF8);
+            foreach (Match m in LookUp().Matches(code))
             {
                 yield return Regex.Unescape(m.Groups["key"].Value);
+            }
+            // The start-up screen's progress lines are looked up as they show.
+            foreach (Match line in BootStep().Matches(code))
+            {
+                foreach (Match literal in Regex.Matches(line.Value, "\"(?<key>(?:[^\"\\\\]|\\\\.)*)\""))
+                {
+                    yield return Regex.Unescape(literal.Groups["key"].Value);
+                }
             }
         }
     }
@@ -189,6 +200,9 @@ public sealed partial class ShippedTableTests
         }
         throw new DirectoryNotFoundException("the game's source folder (src/Game) was not found above " + AppContext.BaseDirectory);
     }
+
+    [GeneratedRegex(@"BootProgress\s*=[^;]*;")]
+    private static partial Regex BootStep();
 
     [GeneratedRegex("""(?:GetCurrentLanguageText|Localized\.Format)\(\s*"(?<key>(?:[^"\\]|\\.)*)"\s*[,)]""")]
     private static partial Regex LookUp();
