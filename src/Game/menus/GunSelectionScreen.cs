@@ -155,7 +155,7 @@ public static class GunSelectionScreen
         var model = GunModels.Get(n);
         var card = UiStyle.Layer(root, "Gun" + n + "Card");
         var t = card.Transform;
-        UiStyle.Label(t, "Name", model.DisplayName.ToUpperInvariant(), 40f, UiStyle.TopCentre, new Vector2(0f, -150f), new Vector2(700f, 56f), UiStyle.TextLight);
+        UiStyle.Label(t, "Name", model.DisplayName.ToUpperInvariant(), 40f, UiStyle.TopCentre, new Vector2(0f, -150f), new Vector2(700f, 56f), UiStyle.TextLight).Localize();
         UiStyle.Label(t, "Number", Localized.Format("GUN {0} OF {1}", n, GameConstants.GunCount), 22f, UiStyle.TopCentre, new Vector2(0f, -192f), new Vector2(400f, 30f), UiStyle.TextMuted);
 
         var tag = Chip(t, "Price", Color.FromHex("#0E1626E6"), 330f);
