@@ -127,6 +127,56 @@ public sealed partial class ShippedTableTests
         Assert.True(overflows.Count == 0, $"{overflows.Count} texts do not fit:\n" + string.Join("\n", overflows));
     }
 
+    [Theory]
+    [InlineData("German", "Erste Schüsse", "Zerschieß 3 Flaschen auf dem Hoftisch")]
+    [InlineData("Japanese", "最初の射撃", "農場のテーブルの瓶を3本割れ")]
+    public void A_levels_briefing_names_it_and_its_mission_in_the_chosen_language(string language, string title, string mission)
+    {
+        using var host = new HeadlessHost(1280, 720, registerScenes: GameScreens.Register);
+        host.Start(GameScreens.FirstScreen);
+        host.Step(2);
+        LanguageHandler.Instance.SetLanguageIndex(language);
+        SceneManager.LoadScene(LevelScreen.NameOf(1));
+        host.Step(2);
+
+        var page = GameManager.instance!.pausepage!;
+        Assert.Equal(title, page.Transform.Find("Title")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal(mission, page.Transform.Find("Mission")!.GameObject.GetComponent<Text>()!.Value);
+    }
+
+    /// <summary>Every level's name and mission, shown on its briefing, reads in every language and fits there.</summary>
+    [Fact]
+    public void Every_levels_name_and_mission_reads_in_every_language_and_fits_its_briefing()
+    {
+        var font = FontMetrics.Load(FontLibrary.ShippedFontPath, FontLibrary.ShippedFallbackPath, FontLibrary.Codepoints());
+        var layout = new TextLayout(font);
+        var title = Labels.Value.First(l => l.Screen == LevelScreen.NameOf(1) && l.Path.EndsWith("/PausePage/Title", StringComparison.Ordinal));
+        var mission = Labels.Value.First(l => l.Screen == LevelScreen.NameOf(1) && l.Path.EndsWith("/PausePage/Mission", StringComparison.Ordinal));
+        var problems = new List<string>();
+        for (var n = 1; n <= GameConstants.LevelCount; n++)
+        {
+            Assert.True(LevelLibrary.TryLoad(n, out var doc, out var error), error);
+            foreach (var (english, box) in new[] { (doc!.Title, title), (doc.Mission, mission) })
+            {
+                foreach (var language in Languages.Value)
+                {
+                    var text = language.ValueOfKey(english);
+                    if (string.IsNullOrEmpty(text))
+                    {
+                        problems.Add($"Level {n}: no {language.name} text for \"{english}\"");
+                        continue;
+                    }
+                    var size = layout.Fit(text, box.Size, box.Width, box.Height, box.Shrinks);
+                    if (layout.Widest > box.Width + 0.5f || size < SmallestPixels)
+                    {
+                        problems.Add($"Level {n}: {language.name} \"{text}\" is {size:F1} px, {layout.Widest:F0} wide in {box.Width:F0}");
+                    }
+                }
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     /// <summary>The texts the table does not translate (numbers, prices, names) are held to the same floor as they read.</summary>
     [Fact]
     public void No_text_on_any_page_is_drawn_below_14_px_at_1280x720()

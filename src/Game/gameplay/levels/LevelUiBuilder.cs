@@ -127,6 +127,10 @@ public static class LevelUiBuilder
 
     private static GameObject BuildPausePage(Transform parent, GameManager gm, string title, string mission)
     {
+        // A level's name and mission read in the player's language; a level file's own words stand where the table
+        // has none (a level made for a test, say). The language cannot change while a level is open.
+        title = InLanguage(title);
+        mission = InLanguage(mission);
         var page = UiStyle.Panel(parent, "PausePage", new Vector2(640f, 520f), title);
         var missionText = UiStyle.Label(page.Transform, "Mission", "", 26f, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(580f, 40f), UiStyle.TextMuted);
         // The mission line sizes itself to the window: 26 pixels at 1280 wide, 40 at 1920.
@@ -163,6 +167,12 @@ public static class LevelUiBuilder
             UiStyle.Label(page, name + suffix, key, UiStyle.BodySize, new Vector2(0.5f, 1f), new Vector2(-110f, y), new Vector2(300f, 44f), UiStyle.TextLight, TextAnchor.MiddleLeft).Localize();
         var value = UiStyle.Label(page, name + "Value", "0", UiStyle.BodySize, new Vector2(0.5f, 1f), new Vector2(170f, y), new Vector2(180f, 44f), UiStyle.Accent, TextAnchor.MiddleRight);
         return new PausePageReadout.Row(Caption("Caption", briefing), Caption("ProgressCaption", progress), value);
+    }
+
+    private static string InLanguage(string english)
+    {
+        var said = LanguageHandler.GetCurrentLanguageText(english);
+        return said.Length > 0 ? said : english;
     }
 
     private static Text HiddenObjective(Transform page, string name)
