@@ -298,12 +298,12 @@ public static class AdOrchestration
     {
         if (!hub.isInternetAvailable)
         {
-            hub.ShowToast(NetworkNotAvailable);
+            hub.ShowToast(LanguageHandler.GetCurrentLanguageText(NetworkNotAvailable));
             return;
         }
         if (hub.LoadedRewardedAd is ADS.NONE or ADS.LOADING or ADS.NEWREQUEST)
         {
-            hub.ShowToast(PleaseWaitAdLoading);
+            hub.ShowToast(LanguageHandler.GetCurrentLanguageText(PleaseWaitAdLoading));
             return;
         }
         hub.RewardPlacement = placement;

@@ -55,7 +55,7 @@ public sealed class BtnAct_AdsRelated : Component
         }
     }
 
-    public void Call_FBLike() => Application.OpenUrl(Settings.GetString("Makers:SocialPage", DefaultSocialPage));
+    public void Call_FBLike() => BrowserLink.Open(Settings.GetString("Makers:SocialPage", DefaultSocialPage));
 
     public void Call_FbShare() => PluginManager.Instance?.NativeShare(NativeShare.FACEBOOK);
 

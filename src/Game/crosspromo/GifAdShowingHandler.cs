@@ -120,7 +120,7 @@ public sealed class GifAdShowingHandler : Component
         var package = ServerDataHandler.Instance?.CommonData?.GifAd.gamePackage;
         if (!string.IsNullOrEmpty(package))
         {
-            Application.OpenUrl(MenuAdHandler_Zentrik.StoreDetails + package);
+            BrowserLink.Open(MenuAdHandler_Zentrik.StoreDetails + package);
         }
     }
 

@@ -160,7 +160,7 @@ public sealed class MenuAdHandler_Zentrik : Component
     }
 
     /// <summary>The picture: the advertised game's store page. Coming back to the game closes the page.</summary>
-    public void OnAdClick() => Application.OpenUrl(StoreDetails + PackageName());
+    public void OnAdClick() => BrowserLink.Open(StoreDetails + PackageName());
 
     protected override void OnApplicationPause(bool paused)
     {

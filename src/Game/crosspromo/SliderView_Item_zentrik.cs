@@ -49,6 +49,6 @@ public sealed class SliderView_Item_zentrik : Component
         {
             return;
         }
-        Application.OpenUrl(MenuAdHandler_Zentrik.StoreDetails + pkgs[showing]);
+        BrowserLink.Open(MenuAdHandler_Zentrik.StoreDetails + pkgs[showing]);
     }
 }

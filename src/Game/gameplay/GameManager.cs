@@ -86,9 +86,17 @@ public sealed class GameManager : Component
         }
     }
 
-    /// <summary>The briefing is over: the game stands still with the pause page up until resume.</summary>
+    /// <summary>
+    /// The briefing is over: the game stands still with the pause page up until resume. A player who pressed play
+    /// within the briefing's half second has begun already; stopping the time then would freeze the level with no
+    /// page to resume from.
+    /// </summary>
     private void wait()
     {
+        if (pausepage is { ActiveSelf: false })
+        {
+            return;
+        }
         Time.TimeScale = 0f;
     }
 
@@ -214,6 +222,7 @@ public sealed class GameManager : Component
     {
         HUD?.SetActive(true);
         transp?.GameObject.SetActive(false);
+        Log.Debug($"Level {levelno}: resumed, the HUD is up");
     }
 
     public void RestartBtn()
@@ -379,6 +388,7 @@ public sealed class GameManager : Component
         if (Prefs.GetInt(GameConstants.UnlockTheme1Key) == SelectLevel.levelnum)
         {
             Prefs.SetInt(GameConstants.UnlockTheme1Key, SelectLevel.levelnum + 1);
+            GooglePlayGamesHandler.ReportProgressOfSignedInPlayer();
         }
         _lvlClrEnable = false;
         SceneManager.LoadScene("LevelComplete");

@@ -7,7 +7,8 @@ namespace GlassRange.Game;
 /// How the level's popups come on screen: each one grows in from a little smaller when it turns on, and the scene
 /// behind is dimmed while any of them is up, so a popup reads over a bright range. It only watches the popups the
 /// level controller turns on and off; when and why they appear stays the controller's business. Runs on real time,
-/// since most popups stop the game's time.
+/// since most popups stop the game's time. Letters are drawn at their own size whatever their box's scale, so while
+/// a popup grows its texts grow with it; otherwise a button's label would spill from its still small button.
 /// </summary>
 public sealed class PopupPresenter : Component
 {
@@ -23,6 +24,9 @@ public sealed class PopupPresenter : Component
     private readonly bool[] _wasUp = new bool[8];
     private readonly float[] _age = new float[8];
     private int _count;
+
+    /// <summary>Each popup's texts and their full letter sizes, gathered the first time it grows.</summary>
+    private readonly List<(Text Text, float Size, int Pixels)>?[] _texts = new List<(Text, float, int)>?[8];
 
     /// <summary>True while the popup at this slot is still growing.</summary>
     public bool IsGrowing(GameObject popup)
@@ -81,7 +85,9 @@ public sealed class PopupPresenter : Component
                 continue;
             }
             _age[i] = Math.Min(GrowSeconds, _age[i] + dt);
-            popup.Transform.LocalScale = new Vector3(ScaleAt(_age[i] / GrowSeconds));
+            var scale = ScaleAt(_age[i] / GrowSeconds);
+            popup.Transform.LocalScale = new Vector3(scale);
+            ScaleTexts(i, popup, scale);
         }
         // The pause page brings its own shade; a second one would make it too dark.
         var ownShade = manager?.transp is { } transp && transp.GameObject.ActiveSelf;
@@ -89,6 +95,28 @@ public sealed class PopupPresenter : Component
         if (dimmer is not null && dimmer.ActiveSelf != dim)
         {
             dimmer.SetActive(dim);
+        }
+    }
+
+    private void ScaleTexts(int index, GameObject popup, float scale)
+    {
+        var texts = _texts[index];
+        if (texts is null)
+        {
+            texts = new List<(Text, float, int)>();
+            foreach (var text in popup.GetComponentsInChildren<Text>(includeInactive: true))
+            {
+                texts.Add((text, text.FontSize, text.PixelFontSize));
+            }
+            _texts[index] = texts;
+        }
+        foreach (var (text, size, pixels) in texts)
+        {
+            text.FontSize = size * scale;
+            if (pixels > 0)
+            {
+                text.PixelFontSize = Math.Max(1, (int)MathF.Round(pixels * scale));
+            }
         }
     }
 

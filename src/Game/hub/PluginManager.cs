@@ -392,7 +392,7 @@ public sealed class PluginManager : Component
     public void RateUS()
     {
         Log.Debug("PluginManager.RateUS");
-        Application.OpenUrl("market://details?id=" + Application.Identifier);
+        BrowserLink.Open("market://details?id=" + Application.Identifier);
     }
 
     /// <summary>The makers' other games: a package's store page when the target has a dot, else the publisher search.</summary>
@@ -407,7 +407,7 @@ public sealed class PluginManager : Component
             ? "market://details?id=" + common.MoreGames
             : "market://search?q=pub:" + common.MoreGames;
         Log.Info($"PluginManager.MoreGames: opening {address}");
-        Application.OpenUrl(address);
+        BrowserLink.Open(address);
     }
 
     /// <summary>The back-button choice that does nothing.</summary>

@@ -22,7 +22,10 @@ public sealed class StartupProgressLine : Component
         {
             // Built once per step, so the frames of one step allocate nothing.
             _shownStep = hub.BootProgress;
-            _frames = Array.ConvertAll(Dots, dots => _shownStep + dots);
+            // The step in the player's language (the language is known before the boot starts).
+            var said = LanguageHandler.GetCurrentLanguageText(_shownStep);
+            var step = said.Length > 0 ? said : _shownStep;
+            _frames = Array.ConvertAll(Dots, dots => step + dots);
             _shownDots = -1;
         }
         var dotsNow = (int)(Time.UnscaledTime * 3f) % Dots.Length;

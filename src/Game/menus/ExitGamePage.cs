@@ -39,7 +39,7 @@ public sealed class ExitGamePage : Component
         // Without the configuration there is no game to send the player to.
         if (!string.IsNullOrEmpty(package))
         {
-            Application.OpenUrl(StoreAddress + package);
+            BrowserLink.Open(StoreAddress + package);
         }
     }
 }

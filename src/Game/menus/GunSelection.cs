@@ -92,8 +92,6 @@ public sealed class GunSelection : Component
 
     public string tempss = string.Empty;
 
-    private int _coinsShown = int.MinValue;
-
     /// <summary>The price in coins of guns 3 to 10; 0 for guns 1 and 2, which coins do not buy.</summary>
     public static int PriceOf(int gun) => gun switch
     {
@@ -198,12 +196,7 @@ public sealed class GunSelection : Component
 
     protected override void Update()
     {
-        var coins = Prefs.GetInt(GameConstants.TotalScoreKey, 0);
-        if (TotalCoinsText is not null && coins != _coinsShown)
-        {
-            _coinsShown = coins;
-            TotalCoinsText.Value = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        // The coin figure follows the balance by itself (CoinBalanceText).
         CheckLocks();
     }
 
@@ -262,8 +255,9 @@ public sealed class GunSelection : Component
                 break;
             case "Share_2nd_Gun":
                 Click();
-                PluginManager.Instance?.NativeShare(NativeShare.FACEBOOK);
+                // The countdown first, so a share that opens nothing can cancel it.
                 SecondGunShareUnlock.Schedule();
+                PluginManager.Instance?.NativeShare(NativeShare.FACEBOOK);
                 break;
             case "Buy":
                 Click();

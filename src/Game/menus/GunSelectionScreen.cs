@@ -146,7 +146,7 @@ public static class GunSelectionScreen
         shade.RaycastTarget = false;
         PageButton(root, page, "BackBtn", "BackBtn", string.Empty, MenuIcons.ArrowLeft, UiStyle.TopLeft, new Vector2(70f, -55f), new Vector2(84f, 84f), ButtonLook.Neutral, round: true);
         UiStyle.Label(root, "Heading", "CHOOSE YOUR GUN", UiStyle.TitleSize, UiStyle.TopCentre, new Vector2(0f, -55f), new Vector2(600f, 64f), UiStyle.Accent).Localize();
-        page.TotalCoinsText = MenuKit.CoinChip(root, UiStyle.TopRight, new Vector2(-290f, -55f));
+        page.TotalCoinsText = CoinBalanceText.Follow(MenuKit.CoinChip(root, UiStyle.TopRight, new Vector2(-290f, -55f)));
         PageButton(root, page, "Watch500", "BTN_WATCH_VIDEO_500", "+500", MenuIcons.Video, UiStyle.TopRight, new Vector2(-85f, -55f), new Vector2(150f, 64f), ButtonLook.Purple, textSize: 26f);
     }
 
@@ -155,7 +155,7 @@ public static class GunSelectionScreen
         var model = GunModels.Get(n);
         var card = UiStyle.Layer(root, "Gun" + n + "Card");
         var t = card.Transform;
-        UiStyle.Label(t, "Name", model.DisplayName.ToUpperInvariant(), 40f, UiStyle.TopCentre, new Vector2(0f, -150f), new Vector2(700f, 56f), UiStyle.TextLight);
+        UiStyle.Label(t, "Name", model.DisplayName.ToUpperInvariant(), 40f, UiStyle.TopCentre, new Vector2(0f, -150f), new Vector2(700f, 56f), UiStyle.TextLight).Localize();
         UiStyle.Label(t, "Number", Localized.Format("GUN {0} OF {1}", n, GameConstants.GunCount), 22f, UiStyle.TopCentre, new Vector2(0f, -192f), new Vector2(400f, 30f), UiStyle.TextMuted);
 
         var tag = Chip(t, "Price", Color.FromHex("#0E1626E6"), 330f);
@@ -214,7 +214,7 @@ public static class GunSelectionScreen
         UiStyle.Rounded(badge, UiStyle.Stop, 20f).RaycastTarget = false;
         page.videotext = UiStyle.Label(badge.Transform, "videotext", string.Empty, 24f, new Vector2(0.2f, 0.5f), Vector2.Zero, new Vector2(40f, 34f), UiStyle.TextLight);
         UiStyle.Label(badge.Transform, "Left", "left", 18f, new Vector2(0.64f, 0.5f), Vector2.Zero, new Vector2(72f, 34f), UiStyle.TextLight).Localize();
-        UiStyle.Label(root, "TapHint", "Tap the gun or press Enter to continue  ·  Left / Right to browse", 20f, UiStyle.BottomCentre, new Vector2(0f, 22f), new Vector2(900f, 28f), UiStyle.TextMuted).Localize();
+        UiStyle.Label(root, "ClickHint", "Click the gun or press Enter to continue  ·  Left / Right to browse", 20f, UiStyle.BottomCentre, new Vector2(0f, 22f), new Vector2(900f, 28f), UiStyle.TextMuted).Localize();
     }
 
     /// <summary>A button of the page: its feedback, then the page's one action with the button's literal.</summary>

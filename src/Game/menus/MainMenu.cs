@@ -77,20 +77,7 @@ public sealed class MainMenu : Component
     /// </summary>
     public static void OpenPrivacyPolicy()
     {
-        var address = Settings.GetString(PrivacyPolicySetting, DefaultPrivacyPolicy);
-        if (Application.OpenUrl(address))
-        {
-            return;
-        }
-        var message = Localized.Format("No browser could be opened. The privacy policy is at {0}", address);
-        if (PluginManager.Instance is { IsAlive: true } hub)
-        {
-            hub.ShowToast(message);
-        }
-        else
-        {
-            NativeBridgeSeam.ShowToast(message);
-        }
+        BrowserLink.Open(Settings.GetString(PrivacyPolicySetting, DefaultPrivacyPolicy), "No browser could be opened. The privacy policy is at {0}");
     }
 
     /// <summary>

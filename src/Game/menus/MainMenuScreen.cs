@@ -49,9 +49,39 @@ public static class MainMenuScreen
         menu.languagepage = languages.GameObject;
         MenuKit.RoundAction(menu.hud!.Transform, "Language", LanguageIcon.Globe, string.Empty, UiStyle.TopRight, new Vector2(-376f, -70f), 84f, ButtonLook.Neutral,
             () => languages.GameObject.SetActive(true));
+        TopRowCaptions(menu.hud.Transform);
         menuObject.AddComponent<MenuKeyboard>().menu = menu;
         menuObject.AddComponent<Resolution>();
         MainMenuMotion.Attach(page);
+    }
+
+    /// <summary>The top row's round buttons, right to left: name, caption under it, tooltip on hover.</summary>
+    public static readonly (string Button, string Caption, string Tooltip)[] TopRow =
+    [
+        ("Settingsbtn", "Settings", "Sound, screen and controls"),
+        ("Help", "Help", "How to play"),
+        ("Quit", "Quit", "Quit the game"),
+        ("Language", "Language", "Choose the language"),
+        ("Practice", "Practice", "Practice range"),
+    ];
+
+    /// <summary>A caption under each round button of the top row, as the bottom row has, and a tooltip on hover.</summary>
+    private static void TopRowCaptions(Transform hud)
+    {
+        for (var i = 0; i < TopRow.Length; i++)
+        {
+            var (name, caption, _) = TopRow[i];
+            UiStyle.Label(hud, name + "Caption", caption, 16f, UiStyle.TopRight, new Vector2(-70f - 102f * i, -125f), new Vector2(100f, 24f), UiStyle.TextLight).Localize();
+        }
+        // Built last, so the bubble draws over the captions and the coin chip.
+        var tips = HoverTooltips.Build(hud);
+        foreach (var (name, _, tooltip) in TopRow)
+        {
+            if (hud.Find(name) is { } button)
+            {
+                tips.Add(button.GameObject, tooltip);
+            }
+        }
     }
 
     private static void BuildHud(Transform page, MainMenu menu)
@@ -71,8 +101,8 @@ public static class MainMenuScreen
         UiStyle.Label(t, "LeaderboardCaption", "Ranks", 18f, UiStyle.BottomLeft, new Vector2(258f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted).Localize();
         UiStyle.Label(t, "MoreGamesCaption", MoreGamesMenu.StoreCaption, 18f, UiStyle.BottomLeft, new Vector2(366f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted).Localize();
 
-        // The coin balance under the round buttons, clear of the house ads beside and below it; read as the menu opens.
-        MenuKit.CoinChip(t, UiStyle.TopRight, new Vector2(-400f, -165f)).Value = NumberText.Of(Prefs.GetInt(GameConstants.TotalScoreKey));
+        // The coin balance under the round buttons, clear of the house ads beside and below it; kept on the balance.
+        CoinBalanceText.Follow(MenuKit.CoinChip(t, UiStyle.TopRight, new Vector2(-400f, -174f)));
 
         menu.Settingsbtn = MenuKit.RoundFace(t, "Settingsbtn", MenuIcons.Gear, UiStyle.TopRight, new Vector2(-70f, -70f), 84f, ButtonLook.Neutral);
         // The help and quit buttons are bound to the menu's own actions by name.
@@ -150,7 +180,7 @@ public static class MainMenuScreen
 
     private static Image PrivacyLink(Transform page)
     {
-        var link = MenuKit.Face(page, "privacypolicy", "Privacy Policy", MenuIcons.Shield, UiStyle.BottomLeft, new Vector2(540f, 38f), new Vector2(200f, 44f), new ButtonLook(Color.FromHex("#0E1626B3"), Color.FromHex("#1B2A44B3")), 20f).Localize();
+        var link = MenuKit.Face(page, "privacypolicy", "Privacy Policy", MenuIcons.Shield, UiStyle.BottomLeft, new Vector2(562f, 38f), new Vector2(244f, 44f), new ButtonLook(Color.FromHex("#0E1626B3"), Color.FromHex("#1B2A44B3")), 20f).Localize();
         return link;
     }
 

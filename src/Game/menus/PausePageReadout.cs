@@ -6,6 +6,8 @@ namespace GlassRange.Game;
 /// <summary>
 /// The pause page's three rows: at the briefing, the level's objective (targets to hit, bullets, time in minutes and
 /// seconds); once play has begun, what is left of each. Written only while the page shows, and only on a change.
+/// There is nothing to restart before play has begun, so the briefing shows no restart button and its home button
+/// stands alone in the middle.
 /// </summary>
 public sealed class PausePageReadout : Component
 {
@@ -14,6 +16,13 @@ public sealed class PausePageReadout : Component
 
     public GameManager? manager;
     public readonly Row?[] Rows = new Row?[3];
+
+    /// <summary>The restart button, shown only once play has begun.</summary>
+    public GameObject? restartButton;
+
+    /// <summary>The home button, and where it stands beside the restart button.</summary>
+    public RectTransform? homeButton;
+    public System.Numerics.Vector2 homeBesideRestart;
 
     private readonly int[] _shown = { int.MinValue, int.MinValue, int.MinValue };
     private readonly int[] _objective = new int[3];
@@ -52,6 +61,11 @@ public sealed class PausePageReadout : Component
                     row.Briefing.Enabled = !_played;
                     row.Progress.Enabled = _played;
                 }
+            }
+            restartButton?.SetActive(_played);
+            if (homeButton is not null)
+            {
+                homeButton.AnchoredPosition = _played ? homeBesideRestart : new System.Numerics.Vector2(0f, homeBesideRestart.Y);
             }
         }
         Show(0, Math.Max(0, _played ? gm.Tgcount : _objective[0]), clock: false);

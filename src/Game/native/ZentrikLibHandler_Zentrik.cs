@@ -108,13 +108,13 @@ public sealed class ZentrikLibHandler_Zentrik : Component, INativeBridge
         var loader = ServerDataHandler.Instance is { IsAlive: true } l ? l : null;
         if (hub is null || !hub.isInternetAvailable || loader?.BaseData is null)
         {
-            ShowAlertDialog(ExitQuestion, "Yes", "No", NativeDialogType.EXITPAGE);
+            ShowAlertDialog(LanguageHandler.GetCurrentLanguageText(ExitQuestion), LanguageHandler.GetCurrentLanguageText("Yes"), LanguageHandler.GetCurrentLanguageText("No"), NativeDialogType.EXITPAGE);
             return;
         }
         switch (loader.BaseData.exitPageAdType)
         {
             case 0:
-                ShowAlertDialog(ExitQuestion, "Yes", "No", NativeDialogType.EXITPAGE);
+                ShowAlertDialog(LanguageHandler.GetCurrentLanguageText(ExitQuestion), LanguageHandler.GetCurrentLanguageText("Yes"), LanguageHandler.GetCurrentLanguageText("No"), NativeDialogType.EXITPAGE);
                 Time.TimeScale = 0f;
                 break;
             case 1:
@@ -187,7 +187,7 @@ public sealed class ZentrikLibHandler_Zentrik : Component, INativeBridge
                 // Anything else names a game's package; the page is outside input, so only a package id is opened.
                 if (IsPackageId(action))
                 {
-                    Application.OpenUrl(StoreDetails + action);
+                    BrowserLink.Open(StoreDetails + action);
                 }
                 else
                 {
@@ -197,9 +197,17 @@ public sealed class ZentrikLibHandler_Zentrik : Component, INativeBridge
         }
     }
 
+    /// <summary>The plugin found the share page but no browser to open it in: the same toast as any link.</summary>
+    public void OnShareNotOpened(string address)
+    {
+        SecondGunShareUnlock.CancelPending();
+        BrowserLink.ToastCannotOpen(address);
+    }
+
     /// <summary>The app of a share is not installed: the player is told so.</summary>
     public void OnShareAppNotFound(string pkg)
     {
+        SecondGunShareUnlock.CancelPending();
         switch (pkg)
         {
             case "com.facebook.katana":
@@ -243,6 +251,7 @@ public sealed class ZentrikLibHandler_Zentrik : Component, INativeBridge
         if (PluginManager.Instance is not { isInternetAvailable: true })
         {
             Log.Info($"Native bridge: share to {nativeShare} skipped: the device is offline");
+            SecondGunShareUnlock.CancelPending();
             return;
         }
         if (nativeShare == NativeShare.COMMON)
@@ -253,6 +262,7 @@ public sealed class ZentrikLibHandler_Zentrik : Component, INativeBridge
         if (ServerDataHandler.Instance?.BaseData?.Share is not { } share)
         {
             Log.Info($"Native bridge: share to {nativeShare} skipped: no configuration");
+            SecondGunShareUnlock.CancelPending();
             return;
         }
         var (package, text) = nativeShare switch

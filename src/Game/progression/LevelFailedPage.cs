@@ -20,7 +20,7 @@ public static class LevelFailedPage
         panel.RectTransform!.AnchoredPosition = new Vector2(WatchVideoPrompt.PanelShift, 0f);
         ResultPageParts.Stars(panel.Transform, 150f, earned: 0);
         page.scoretext = PageArt.CoinReadout(panel.Transform, "Score", "Score", 48f, 44f, UiStyle.Accent, coins: false);
-        page.Totalscoretext = PageArt.CoinReadout(panel.Transform, "Total", "Total coins", -40f, 36f, UiStyle.TextLight);
+        page.Totalscoretext = CoinBalanceText.Follow(PageArt.CoinReadout(panel.Transform, "Total", "Total coins", -40f, 36f, UiStyle.TextLight));
         UiStyle.Label(panel.Transform, "Hint", "Every bottle counts. Try again!", 26f, UiStyle.Centre, new Vector2(0f, -120f), new Vector2(600f, 40f), UiStyle.TextMuted).Localize();
 
         ResultPageParts.PanelButton(panel.Transform, "Home", "Home", ResultPageParts.RowSlot(0), ResultPageParts.RowButtonWidth, ButtonLook.Stop, page.HomeBtn).Localize();

@@ -48,7 +48,7 @@ public sealed class LevelStarTracker : Component
         if (!_recorded && gm._lvlClrEnable && gm.Tgcount <= 0)
         {
             _recorded = true;
-            LevelStars.Record(gm.levelno, LevelStars.Rate(_targets, _shots, _continued));
+            LevelStars.Record(gm.levelno, LevelStars.Rate(_targets, _shots, _continued), LevelStars.Accuracy(_targets, _shots));
         }
     }
 }

@@ -17,6 +17,9 @@ public static class LevelStars
     public static int? LastLevel { get; private set; }
     public static int? LastEarned { get; private set; }
 
+    /// <summary>The hits per shot of that win in whole percent, as the stars weigh them; none until a level is won.</summary>
+    public static int? LastAccuracy { get; private set; }
+
     public static string Key(int level) => KeyPrefix + level.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
@@ -41,15 +44,23 @@ public static class LevelStars
         return targets * 2 >= shots ? 2 : 1;
     }
 
+    /// <summary>
+    /// The hits per shot in whole percent, rounded down so it reads as the stars weigh it (80 % and up earns three,
+    /// 50 % and up two); a level won with no more shots than targets is 100 %.
+    /// </summary>
+    public static int Accuracy(int targets, int shots) =>
+        targets <= 0 || shots <= targets ? 100 : (int)(100L * targets / shots);
+
     /// <summary>The best stars stored for a level, 0 to 3 (0: never won); a stored value out of range is clamped.</summary>
     public static int Best(int level) => level <= 0 ? 0 : Math.Clamp(Prefs.GetInt(Key(level)), 0, Most);
 
     /// <summary>Records a won level's stars, keeping the best, and remembers them for the result page.</summary>
-    public static int Record(int level, int stars)
+    public static int Record(int level, int stars, int? accuracy = null)
     {
         stars = Math.Clamp(stars, 1, Most);
         LastLevel = level;
         LastEarned = stars;
+        LastAccuracy = accuracy;
         if (level > 0 && stars > Best(level))
         {
             Prefs.SetInt(Key(level), stars);
@@ -68,8 +79,17 @@ public static class LevelStars
         {
             return earned;
         }
-        var level = SelectLevel.levelnum > 0 ? SelectLevel.levelnum : Prefs.GetInt("UnlockTheme1") - 1;
-        return Best(level);
+        return Best(LevelForResultPage());
+    }
+
+    /// <summary>The level the level-complete page speaks of: the one just won, else the one picked, else the last won.</summary>
+    public static int LevelForResultPage()
+    {
+        if (LastLevel is { } won && won > 0)
+        {
+            return won;
+        }
+        return SelectLevel.levelnum > 0 ? SelectLevel.levelnum : Math.Max(1, Prefs.GetInt("UnlockTheme1") - 1);
     }
 
     /// <summary>The sum of the best stars of a run of levels (a theme's levels).</summary>
@@ -88,5 +108,6 @@ public static class LevelStars
     {
         LastLevel = null;
         LastEarned = null;
+        LastAccuracy = null;
     }
 }

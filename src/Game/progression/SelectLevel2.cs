@@ -3,8 +3,8 @@ using GlassRange.Platform;
 namespace GlassRange.Game;
 
 /// <summary>
-/// The third theme's level page, from level 17. It locks before it stores 8, so its first opening shows only the
-/// first level open and every later opening eight.
+/// The third theme's level page, from level 17; eight levels are open from its first opening on, as on the second
+/// theme's page. (Locking before storing the count showed one open level on the first visit and eight on the next.)
 /// </summary>
 public class SelectLevel2 : ThemeLevelPage
 {
@@ -26,7 +26,7 @@ public class SelectLevel2 : ThemeLevelPage
         {
             Prefs.SetInt(GameConstants.UnlockTheme3Key, 1);
         }
-        LockFrom(Prefs.GetInt(GameConstants.UnlockTheme3Key));
         Prefs.SetInt(GameConstants.UnlockTheme3Key, 8);
+        LockFrom(Prefs.GetInt(GameConstants.UnlockTheme3Key));
     }
 }

@@ -13,6 +13,10 @@ public class levelComplete : Component
     public GameObject? HUD;
     public Text? scoretext;
     public Text? Totalscoretext;
+
+    /// <summary>The level's number and the accuracy of the win, beside the stars.</summary>
+    public Text? levelText;
+    public Text? accuracyText;
     public int totalscore;
 
     /// <summary>

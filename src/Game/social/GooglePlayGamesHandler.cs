@@ -124,21 +124,31 @@ public sealed class GooglePlayGamesHandler : Component
     }
 
     /// <summary>
-    /// Reports the player's coins to the leaderboard, the welcome achievement, and the achievements the levels
-    /// unlocked have earned (the thresholds of <see cref="GSConfig1.checkAchievments"/>, which itself only logs), so
-    /// the leaderboard and achievements pages show this player's progress.
+    /// Reports the player's coins to the leaderboard, the welcome achievement, and the level achievements the
+    /// player's progress has earned, so the leaderboard and achievements pages show this player's progress. The
+    /// progress is the highest open level ("UnlockTheme1"), held against the thresholds of
+    /// <see cref="GSConfig1.checkAchievments"/> ("LevelUnlocked", which that check reads, is never written).
     /// </summary>
     public void ReportPlayerProgress()
     {
         ReportScore(GSConfig1.LB_1, Prefs.GetInt(GameConstants.TotalScoreKey, 0));
         ReportProgress(GPGSIds.acheivement_welcome, 100);
-        var unlocked = Prefs.GetInt(GameConstants.LevelUnlockedKey, 0);
+        var highestOpen = Prefs.GetInt(GameConstants.UnlockTheme1Key, 0);
         for (var i = 0; i < GSConfig1.Thresholds.Length; i++)
         {
-            if (unlocked > GSConfig1.Thresholds[i])
+            if (highestOpen > GSConfig1.Thresholds[i])
             {
                 ReportProgress(GSConfig1.Achievement(i + 1), 100);
             }
+        }
+    }
+
+    /// <summary>A won level may have opened a new one: a signed-in player's progress goes to the services at once.</summary>
+    public static void ReportProgressOfSignedInPlayer()
+    {
+        if (Instance is { IsAlive: true, isSignIn: true } services)
+        {
+            services.ReportPlayerProgress();
         }
     }
 

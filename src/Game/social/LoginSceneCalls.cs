@@ -74,9 +74,9 @@ public sealed class LoginSceneCalls : Component
         }
     }
 
-    public void PrivacyPolicy() => Application.OpenUrl(MakersAddresses.PrivacyPolicyUrl);
+    public void PrivacyPolicy() => BrowserLink.Open(MakersAddresses.PrivacyPolicyUrl, "No browser could be opened. The privacy policy is at {0}");
 
-    public void UserAgreements() => Application.OpenUrl(UserAgreementUrl);
+    public void UserAgreements() => BrowserLink.Open(UserAgreementUrl);
 
     /// <summary>The user-licence agreement page: its own setting, else the makers' server's "agreement/" page.</summary>
     public static string UserAgreementUrl

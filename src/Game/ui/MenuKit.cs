@@ -142,7 +142,8 @@ public static class MenuKit
         chip.RectTransform!.Pivot = UiStyle.Centre;
         UiStyle.Rounded(chip, UiStyle.HudChip, 32f).RaycastTarget = false;
         Icon(chip.Transform, "CoinIcon", MenuIcons.Coin, new Vector2(0f, 0.5f), new Vector2(34f, 0f), 50f);
-        return UiStyle.Label(chip.Transform, "Amount", "0", 32f, new Vector2(0.5f, 0.5f), new Vector2(24f, 0f), new Vector2(170f, 50f), UiStyle.Gold, TextAnchor.MiddleRight);
+        // The amount starts beside the coin, whatever its length.
+        return UiStyle.Label(chip.Transform, "Amount", "0", 32f, new Vector2(0.5f, 0.5f), new Vector2(24f, 0f), new Vector2(170f, 50f), UiStyle.Gold, TextAnchor.MiddleLeft);
     }
 
     /// <summary>The game's name as title art: a ribbon with the crosshair emblem and a bottle on each side.</summary>

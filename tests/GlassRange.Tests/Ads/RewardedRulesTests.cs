@@ -30,6 +30,24 @@ public sealed class RewardedRulesTests
         Assert.Equal(["Network Not Available"], rig.Bridge.Toasts);
     }
 
+    [Theory]
+    [InlineData(false, "Network Not Available")]
+    [InlineData(true, "Please Wait Ad Loading")]
+    public void TheWatchButtonsToastsSpeakTheChosenLanguage(bool online, string key)
+    {
+        using var rig = new AdRig(online: online);
+        LanguageHandler.Instance.SetLanguageIndex("Russian");
+        if (online)
+        {
+            rig.Hub.RequestRewardedVideoAd();
+        }
+        rig.Hub.ShowRewardedVideoAd(RewardType_Zentrik.Coins);
+
+        var shown = Assert.Single(rig.Bridge.Toasts);
+        Assert.Equal(LanguageHandler.GetCurrentLanguageText(key), shown);
+        Assert.NotEqual(key, shown);
+    }
+
     [Fact]
     public void WithNoVideoTheRequestPollsEveryFrameUntilTheNetworkHasOne()
     {

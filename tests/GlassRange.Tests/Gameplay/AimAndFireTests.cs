@@ -220,6 +220,27 @@ public sealed class AimAndFireTests
     }
 
     [Theory]
+    [InlineData("bottle.blue", true)]
+    [InlineData("box", true)]
+    [InlineData("marker", false)]
+    public void TheCrosshairIsTintedWhileTheCentreRayWouldHitATarget(string ahead, bool tinted)
+    {
+        using var rig = new LevelRig(LevelRig.Doc(targets: 3, bts: 10, objects: [LevelRig.Ahead(ahead)]));
+        rig.Play();
+        var tint = rig.Host.Runtime.FindComponent<CrosshairTint>()!;
+
+        Assert.Equal(tinted, tint.OverTarget);
+        Assert.Equal(tinted ? CrosshairTint.OnTarget : CrosshairTint.Idle, tint.ring!.Color);
+
+        // Turned away, the ring goes back to its plain colour.
+        rig.Look.rotationX = 90f;
+        rig.Look.rotationY = 60f;
+        rig.Step(2);
+        Assert.False(tint.OverTarget);
+        Assert.Equal(CrosshairTint.Idle, tint.ring.Color);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void EveryShotMayScoreOneTargetWhateverTheShotBeforeItScored(bool secondByClick)

@@ -82,6 +82,26 @@ public sealed class HitFeedbackTests
         Assert.False(shade.ActiveSelf);
     }
 
+    /// <summary>While a popup grows in, its labels grow with it, so none spills from its still small button.</summary>
+    [Fact]
+    public void A_growing_popups_labels_grow_with_it_and_end_at_their_own_size()
+    {
+        using var rig = new LevelRig(LevelRig.Doc());
+        rig.Play();
+        var popup = rig.Manager.ingamePopup[0]!;
+        var label = popup.GetComponentsInChildren<Text>(includeInactive: true).First(t => t.Transform.Parent?.GameObject.Name == LevelKeyboard.MainButtonName);
+        var full = label.GetPixelFontSize();
+
+        popup.SetActive(true);
+        rig.Step(3);
+        var scale = popup.Transform.LocalScale.X;
+        Assert.InRange(scale, PopupPresenter.StartScale, 0.98f);
+        Assert.Equal(full * scale, label.GetPixelFontSize(), 1);
+
+        Assert.True(rig.Host.StepUntil(() => popup.Transform.LocalScale.X == 1f, 120));
+        Assert.Equal(full, label.GetPixelFontSize(), 3);
+    }
+
     [Fact]
     public void The_pause_page_keeps_its_own_overlay_and_gets_no_second_shade()
     {

@@ -29,6 +29,19 @@ public sealed class LevelControllerTests
     }
 
     [Fact]
+    public void PlayPressedWithinTheBriefingsHalfSecondStartsTheLevelForGood()
+    {
+        using var rig = new LevelRig(LevelRig.Doc());
+        rig.Step(LevelRig.BriefingFrames / 3);
+        rig.Manager.ResumeBtn();
+
+        Assert.True(rig.Host.StepUntil(() => rig.Manager.HUD!.ActiveSelf, 120), "the HUD never came up");
+        rig.Step(LevelRig.BriefingFrames);
+        Assert.Equal(1f, rig.TimeScale);
+        Assert.False(rig.Manager.pausepage!.ActiveSelf);
+    }
+
+    [Fact]
     public void ResumeStartsPlayAndShowsTheHudFourTenthsOfASecondLater()
     {
         using var rig = new LevelRig(LevelRig.Doc());
@@ -257,6 +270,18 @@ public sealed class LevelControllerTests
         Assert.True(rig.Manager.LvlClearobj!.ActiveSelf);
         Assert.Equal("Level1", rig.ActiveScreen);
         Assert.Equal(40, rig.Host.Runtime.Prefs.GetInt(GameConstants.TotalScoreKey));
+    }
+
+    [Fact]
+    public void TheHudsCoinChipShowsCoinsPaidDuringTheLevel()
+    {
+        using var rig = new LevelRig(LevelRig.Doc(), prefs => prefs.SetInt(GameConstants.TotalScoreKey, 40));
+        var coins = rig.Manager.Totalscoretext!;
+        Assert.Equal("40", coins.Value);
+
+        rig.Host.Runtime.Prefs.SetInt(GameConstants.TotalScoreKey, 540);
+
+        Assert.True(rig.Host.StepUntil(() => coins.Value == "540", 60), $"the HUD still shows {coins.Value}");
     }
 
     [Fact]

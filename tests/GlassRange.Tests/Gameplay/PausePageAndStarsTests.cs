@@ -28,6 +28,27 @@ public sealed class PausePageAndStarsTests
     }
 
     [Fact]
+    public void TheBriefingOffersNoRestartAndThePausePageDuringPlayDoes()
+    {
+        using var rig = new LevelRig(LevelRig.Doc());
+        rig.Step(LevelRig.BriefingFrames);
+        var restart = rig.Manager.restartbtn!.GameObject;
+        var home = rig.Manager.pauseHome!.GameObject.RectTransform!;
+
+        Assert.False(restart.ActiveInHierarchy);
+        Assert.True(home.GameObject.ActiveInHierarchy);
+        Assert.Equal(0f, home.AnchoredPosition.X);
+
+        rig.Play();
+        rig.Manager.PauseBtn();
+        rig.Step();
+
+        Assert.True(restart.ActiveInHierarchy);
+        var restartBox = restart.RectTransform!.GetScreenRect();
+        Assert.True(home.GetScreenRect().X >= restartBox.XMax, "home stands beside restart, not on it");
+    }
+
+    [Fact]
     public void ThePausePageDuringPlayShowsWhatIsLeft()
     {
         using var rig = new LevelRig(LevelRig.Doc(targets: 4, bts: 9, time: 3600));

@@ -50,6 +50,30 @@ public sealed class PracticeRangeTests : IDisposable
         Assert.Equal(10, Bottles());
     }
 
+    [Fact]
+    public void A_click_on_the_crate_lobs_a_ball_that_flies_in_sight_and_the_help_bar_keeps_left_of_the_gun()
+    {
+        Open();
+        var cam = Camera.Main!;
+        var crate = _host.Runtime.Objects.First(o => !o.IsDestroyed && o.GetComponent<testing>() is not null);
+        var onScreen = cam.WorldToScreenPoint(crate.Transform.Position + new Vector3(0f, 0.5f, 0f));
+        _host.Tap(new Vector2(onScreen.X, onScreen.Y));
+
+        var ball = _host.Runtime.Objects.Single(o => !o.IsDestroyed && o.Name == "Ball");
+        for (var frame = 0; frame < 30; frame++)
+        {
+            var seen = cam.WorldToScreenPoint(ball.Transform.Position);
+            Assert.True(seen.Z > 0f && seen.X is >= 0f and <= 1280f && seen.Y is >= 0f and <= 720f, $"the ball is out of sight at {ball.Transform.Position}");
+            _host.Step();
+        }
+
+        // The gun fills the lower right of the view from its muzzle down; the help bar ends short of it.
+        var bar = _host.Runtime.Objects.First(o => !o.IsDestroyed && o.Name == "HintChip").RectTransform!.GetScreenRect();
+        var gun = cam.WorldToScreenPoint(Find<PracticeRange>().look!.barrelEnd!.Position);
+        Assert.True(bar.XMax < gun.X - 40f, $"the help bar ends at {bar.XMax:F0}, the gun starts near {gun.X:F0}");
+        Assert.Single(Find<PracticeRange>().hints, h => h!.GameObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(AimMode.Drag, true, false, false, false, false)]
     [InlineData(AimMode.Mouse, false, true, false, false, false)]

@@ -81,6 +81,162 @@ public sealed class LevelFileTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    /// <summary>
+    /// Bottles that turn on a wheel hang on something the player can see: the turning part carries a drawn frame
+    /// besides its targets, and at night that frame glows, so the bottles never seem to float.
+    /// </summary>
+    [Fact]
+    public void A_turning_wheel_of_targets_has_a_frame_that_shows_even_at_night()
+    {
+        var problems = new List<string>();
+        var wheels = 0;
+        for (var n = 1; n <= GameConstants.LevelCount; n++)
+        {
+            LevelLibrary.TryLoad(n, out var doc, out _);
+            using var host = new HeadlessHost(1280, 720, registerScenes: GameScreens.Register);
+            host.Start(LevelScreen.NameOf(n));
+            host.Step();
+            foreach (var wheel in host.Runtime.Objects.Where(o => !o.IsDestroyed && o.GetComponent<Rotate>() is not null).ToList())
+            {
+                var parts = wheel.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+                if (!parts.Any(r => TargetTags.IsTarget(OwnerTag(r.Transform, wheel.Transform))))
+                {
+                    continue;
+                }
+                wheels++;
+                var frame = parts.Where(r => !TargetTags.IsTarget(OwnerTag(r.Transform, wheel.Transform))).ToList();
+                if (frame.Count == 0)
+                {
+                    problems.Add($"Level {n}: the bottles on {wheel.Name} turn on nothing that is drawn");
+                }
+                else if (doc!.Theme == "night" && !frame.Any(r => r.Material is { Unlit: true }))
+                {
+                    problems.Add($"Level {n}: the frame of {wheel.Name} is dark at night");
+                }
+            }
+        }
+        Assert.True(wheels >= 2, $"only {wheels} wheels of targets found");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>The tag of the object a part belongs to: the nearest tagged object between it and the wheel.</summary>
+    private static string OwnerTag(Transform part, Transform wheel)
+    {
+        for (var t = part; t is not null && t != wheel; t = t.Parent)
+        {
+            if (TargetTags.IsTarget(t.GameObject.Tag))
+            {
+                return t.GameObject.Tag;
+            }
+        }
+        return "";
+    }
+
+    /// <summary>
+    /// The flyers of a level's flight lanes (planes, helicopters) each keep clear of every other lane's: seen along
+    /// their common heading, their bodies' cross-sections never overlap, with a margin, so no flyer passes through
+    /// another whatever their timing.
+    /// </summary>
+    [Fact]
+    public void No_two_flight_lanes_pass_within_a_bodys_size_of_each_other()
+    {
+        const float Margin = 0.5f;
+        var problems = new List<string>();
+        var checkedLanes = 0;
+        for (var n = 1; n <= GameConstants.LevelCount; n++)
+        {
+            using var host = new HeadlessHost(1280, 720, registerScenes: GameScreens.Register);
+            host.Start(LevelScreen.NameOf(n));
+            host.Step();
+            foreach (var flights in host.Runtime.Objects.Select(o => o.GetComponent<FlightMoveInstance>()).Where(f => f is not null).ToList())
+            {
+                var lanes = new[] { (flights!.rocketTemplate, flights.barrelEnd), (flights.rocketTemplate2, flights.barrelEnd2), (flights.rocketTemplate1, flights.barrelEnd1) }
+                    .Where(l => l.Item1 is not null && l.Item2 is not null)
+                    .Select(l => Flyer.Of(l.Item1!, l.Item2!))
+                    .ToList();
+                checkedLanes += lanes.Count;
+                for (var i = 0; i < lanes.Count; i++)
+                {
+                    for (var j = i + 1; j < lanes.Count; j++)
+                    {
+                        if (lanes[i].Clearance(lanes[j]) < Margin)
+                        {
+                            problems.Add($"Level {n}: the {lanes[i].Name} from {lanes[i].Start} and the {lanes[j].Name} from {lanes[j].Start} pass " +
+                                         $"{lanes[i].Clearance(lanes[j]):F2} apart (bodies {lanes[i].Size} and {lanes[j].Size})");
+                        }
+                    }
+                }
+            }
+        }
+        Assert.True(checkedLanes >= 6, $"only {checkedLanes} flight lanes found");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>A flyer as its lane sends it off: where it starts, its heading, and its body's box around its pivot.</summary>
+    private sealed record Flyer(string Name, System.Numerics.Vector3 Start, System.Numerics.Vector3 Heading, System.Numerics.Vector3[] Corners)
+    {
+        public string Size => $"{Extent(Corners, System.Numerics.Vector3.UnitX):F1} x {Extent(Corners, System.Numerics.Vector3.UnitY):F1} x {Extent(Corners, System.Numerics.Vector3.UnitZ):F1}";
+
+        public static Flyer Of(ObjectTemplate template, Transform lane)
+        {
+            var made = Component.Instantiate(template, lane.Position, lane.Rotation);
+            var corners = new List<System.Numerics.Vector3>();
+            foreach (var renderer in made.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            {
+                if (renderer.Mesh is not { } mesh)
+                {
+                    continue;
+                }
+                var (lo, hi) = (mesh.BoundsMin, mesh.BoundsMax);
+                for (var c = 0; c < 8; c++)
+                {
+                    var local = new System.Numerics.Vector3((c & 1) == 0 ? lo.X : hi.X, (c & 2) == 0 ? lo.Y : hi.Y, (c & 4) == 0 ? lo.Z : hi.Z);
+                    corners.Add(renderer.Transform.TransformPoint(local) - lane.Position);
+                }
+            }
+            // The flyers move along their own left axis.
+            var heading = System.Numerics.Vector3.Normalize(System.Numerics.Vector3.Transform(-System.Numerics.Vector3.UnitX, lane.Rotation));
+            Component.Destroy(made);
+            return new Flyer(template.Name, lane.Position, heading, corners.ToArray());
+        }
+
+        /// <summary>
+        /// How far apart two flyers' bodies stay: for one heading, the gap between their cross-sections across it
+        /// (negative where they overlap); for crossing headings, the gap between their paths less both bodies' reach.
+        /// </summary>
+        public float Clearance(Flyer other)
+        {
+            if (System.Numerics.Vector3.Cross(Heading, other.Heading).Length() < 1e-3f)
+            {
+                var across1 = System.Numerics.Vector3.Normalize(System.Numerics.Vector3.Cross(Heading, MathF.Abs(Heading.Y) < 0.9f ? System.Numerics.Vector3.UnitY : System.Numerics.Vector3.UnitZ));
+                var across2 = System.Numerics.Vector3.Cross(Heading, across1);
+                return MathF.Max(Gap(other, across1), Gap(other, across2));
+            }
+            // Crossing paths: the closest the two lines come, less the reach of both bodies from their pivots.
+            var normal = System.Numerics.Vector3.Normalize(System.Numerics.Vector3.Cross(Heading, other.Heading));
+            var apart = MathF.Abs(System.Numerics.Vector3.Dot(other.Start - Start, normal));
+            return apart - Reach(Corners) - Reach(other.Corners);
+        }
+
+        private float Gap(Flyer other, System.Numerics.Vector3 axis)
+        {
+            var (lo1, hi1) = Span(Corners, Start, axis);
+            var (lo2, hi2) = Span(other.Corners, other.Start, axis);
+            return MathF.Max(lo2 - hi1, lo1 - hi2);
+        }
+
+        private static (float Lo, float Hi) Span(System.Numerics.Vector3[] corners, System.Numerics.Vector3 start, System.Numerics.Vector3 axis)
+        {
+            var values = corners.Select(c => System.Numerics.Vector3.Dot(start + c, axis)).ToList();
+            return (values.Min(), values.Max());
+        }
+
+        private static float Extent(System.Numerics.Vector3[] corners, System.Numerics.Vector3 axis) =>
+            corners.Max(c => System.Numerics.Vector3.Dot(c, axis)) - corners.Min(c => System.Numerics.Vector3.Dot(c, axis));
+
+        private static float Reach(System.Numerics.Vector3[] corners) => corners.Max(c => c.Length());
+    }
+
     [Theory]
     [InlineData("{ \"levelno\": 3, \"Tgcount\": 1, \"time\": 60, \"bullets\": [1], \"objects\": [ { \"template\": \"bottle.mauve\" } ] }", "unknown template 'bottle.mauve'")]
     [InlineData("{ \"levelno\": 3, \"Tgcount\": 1, \"time\": 60, \"bullets\": [1], \"objects\": [ { \"template\": \"marker\", \"components\": [ { \"type\": \"Teleport\" } ] } ] }", "unknown component 'Teleport'")]

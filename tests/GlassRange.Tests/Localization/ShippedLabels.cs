@@ -3,12 +3,16 @@ using GlassRange.Platform;
 
 namespace GlassRange.Tests.Localization;
 
-/// <summary>One translated label of the game as laid out at a window size: its key, box and letter size in pixels.</summary>
-internal sealed record ShippedLabel(string Screen, string Path, string Key, float Width, float Height, float Size, bool Shrinks)
+/// <summary>
+/// One text of the game as laid out at a window size: its key (a translated label's English text, else the text it
+/// shows), box and letter size in pixels, and whether the language table translates it.
+/// </summary>
+internal sealed record ShippedLabel(string Screen, string Path, string Key, float Width, float Height, float Size, bool Shrinks, bool Translated = true)
 {
     /// <summary>
-    /// Every label with an observer on every screen of the game, the popups that pages build later among them
-    /// (the settings over a level's pause page), laid out on a headless host of the given size.
+    /// Every text on every screen of the game, the popups that pages build later among them (the settings over a
+    /// level's pause page), laid out on a headless host of the given size: the labels with an observer, and the
+    /// texts without one (numbers, names) as they read.
     /// </summary>
     public static List<ShippedLabel> Collect(int width, int height)
     {
@@ -21,7 +25,7 @@ internal sealed record ShippedLabel(string Screen, string Path, string Key, floa
                  {
                      "MenuScene", GunSelection.ScreenName, LevelScreen.NameOf(1), ProgressionScreens.LevelSelection1, ProgressionScreens.LevelComplete,
                      ProgressionScreens.LevelFailed, ProgressionScreens.ThemeSelection, ProgressionScreens.LevelSelection2, ProgressionScreens.LevelSelection3,
-                     LoadingScreen.Name,
+                     LoadingScreen.Name, PracticeRangeScreen.Name, LoginScreen.Name, FriendsScreen.Name,
                  })
         {
             if (screen == LoadingScreen.Name)
@@ -54,12 +58,21 @@ internal sealed record ShippedLabel(string Screen, string Path, string Key, floa
         }
         foreach (var go in host.Runtime.Objects.ToList())
         {
-            if (go.IsDestroyed || go.GetComponent<UITextObserver>() is not { textHolder: { } text } observer)
+            if (go.IsDestroyed)
             {
                 continue;
             }
-            var rect = text.RectTransform.GetScreenRect();
-            yield return new ShippedLabel(screen, PathOf(go), observer.key, rect.Width, rect.Height, text.GetPixelFontSize(), text.ShrinkToFit);
+            if (go.GetComponent<UITextObserver>() is { textHolder: { } text } observer)
+            {
+                var rect = text.RectTransform.GetScreenRect();
+                yield return new ShippedLabel(screen, PathOf(go), observer.key, rect.Width, rect.Height, text.GetPixelFontSize(), text.ShrinkToFit);
+            }
+            // A text kept switched off (the controller's objective counts) is never drawn.
+            else if (go.GetComponent<Text>() is { Enabled: true } plain && plain.Value.Trim().Length > 0)
+            {
+                var rect = plain.RectTransform.GetScreenRect();
+                yield return new ShippedLabel(screen, PathOf(go), plain.Value, rect.Width, rect.Height, plain.GetPixelFontSize(), plain.ShrinkToFit, Translated: false);
+            }
         }
     }
 

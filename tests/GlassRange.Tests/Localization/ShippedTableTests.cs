@@ -18,8 +18,8 @@ public sealed partial class ShippedTableTests
     /// <summary>Below this share of its design size a shrunk label counts as not fitting.</summary>
     private const float SmallestShare = 0.5f;
 
-    /// <summary>Nor below this many pixels, at 1280x720.</summary>
-    private const float SmallestPixels = 11f;
+    /// <summary>No text a player must read is drawn below this many pixels at 1280x720, shrunk to fit or not.</summary>
+    private const float SmallestPixels = 14f;
 
     /// <summary>The texts other parts of the game pass to the look-up (toasts and messages).</summary>
     private static readonly string[] LookedUpKeys =
@@ -27,6 +27,8 @@ public sealed partial class ShippedTableTests
         "Network Not Available", "Internet Not Available", "Authentication Failed", "Please Select At Least One Friend",
         "Please Agree User Agreement", "Please Agree Privacy Policy", "WhatsApp Not Installed", "Twitter App Not Installed",
         "Instagram App Not Installed", "Thank You for Your Feedback", "Coins Added Successfully",
+        "Checking the connection", "Loading the game settings", "Offline: using the built-in settings", "Waiting for the update answer",
+        "Preparing", "Opening the menu",
     ];
 
     private static readonly Lazy<List<Language>> Languages = new(() =>
@@ -79,8 +81,8 @@ public sealed partial class ShippedTableTests
     [Fact]
     public void Every_key_the_game_looks_up_and_every_labels_key_has_a_text_in_every_language()
     {
-        var keys = LookedUpKeys.Concat(KeysLookedUpInTheCode()).Concat(Labels.Value.Select(l => l.Key)).Distinct().ToList();
-        Assert.True(Labels.Value.Count > 100, $"only {Labels.Value.Count} labels with observers found");
+        var keys = LookedUpKeys.Concat(KeysLookedUpInTheCode()).Concat(Labels.Value.Where(l => l.Translated).Select(l => l.Key)).Distinct().ToList();
+        Assert.True(Labels.Value.Count(l => l.Translated) > 100, $"only {Labels.Value.Count(l => l.Translated)} labels with observers found");
         var missing = new List<string>();
         foreach (var language in Languages.Value)
         {
@@ -106,7 +108,7 @@ public sealed partial class ShippedTableTests
         var font = FontMetrics.Load(FontLibrary.ShippedFontPath, FontLibrary.ShippedFallbackPath, FontLibrary.Codepoints());
         var layout = new TextLayout(font);
         var overflows = new List<string>();
-        foreach (var label in Labels.Value.DistinctBy(l => (l.Key, l.Width, l.Height, l.Size)))
+        foreach (var label in Labels.Value.Where(l => l.Translated).DistinctBy(l => (l.Key, l.Width, l.Height, l.Size)))
         {
             foreach (var language in Languages.Value)
             {
@@ -123,6 +125,74 @@ public sealed partial class ShippedTableTests
             }
         }
         Assert.True(overflows.Count == 0, $"{overflows.Count} texts do not fit:\n" + string.Join("\n", overflows));
+    }
+
+    [Theory]
+    [InlineData("German", "Erste Schüsse", "Zerschieß 3 Flaschen auf dem Hoftisch")]
+    [InlineData("Japanese", "最初の射撃", "農場のテーブルの瓶を3本割れ")]
+    public void A_levels_briefing_names_it_and_its_mission_in_the_chosen_language(string language, string title, string mission)
+    {
+        using var host = new HeadlessHost(1280, 720, registerScenes: GameScreens.Register);
+        host.Start(GameScreens.FirstScreen);
+        host.Step(2);
+        LanguageHandler.Instance.SetLanguageIndex(language);
+        SceneManager.LoadScene(LevelScreen.NameOf(1));
+        host.Step(2);
+
+        var page = GameManager.instance!.pausepage!;
+        Assert.Equal(title, page.Transform.Find("Title")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal(mission, page.Transform.Find("Mission")!.GameObject.GetComponent<Text>()!.Value);
+    }
+
+    /// <summary>Every level's name and mission, shown on its briefing, reads in every language and fits there.</summary>
+    [Fact]
+    public void Every_levels_name_and_mission_reads_in_every_language_and_fits_its_briefing()
+    {
+        var font = FontMetrics.Load(FontLibrary.ShippedFontPath, FontLibrary.ShippedFallbackPath, FontLibrary.Codepoints());
+        var layout = new TextLayout(font);
+        var title = Labels.Value.First(l => l.Screen == LevelScreen.NameOf(1) && l.Path.EndsWith("/PausePage/Title", StringComparison.Ordinal));
+        var mission = Labels.Value.First(l => l.Screen == LevelScreen.NameOf(1) && l.Path.EndsWith("/PausePage/Mission", StringComparison.Ordinal));
+        var problems = new List<string>();
+        for (var n = 1; n <= GameConstants.LevelCount; n++)
+        {
+            Assert.True(LevelLibrary.TryLoad(n, out var doc, out var error), error);
+            foreach (var (english, box) in new[] { (doc!.Title, title), (doc.Mission, mission) })
+            {
+                foreach (var language in Languages.Value)
+                {
+                    var text = language.ValueOfKey(english);
+                    if (string.IsNullOrEmpty(text))
+                    {
+                        problems.Add($"Level {n}: no {language.name} text for \"{english}\"");
+                        continue;
+                    }
+                    var size = layout.Fit(text, box.Size, box.Width, box.Height, box.Shrinks);
+                    if (layout.Widest > box.Width + 0.5f || size < SmallestPixels)
+                    {
+                        problems.Add($"Level {n}: {language.name} \"{text}\" is {size:F1} px, {layout.Widest:F0} wide in {box.Width:F0}");
+                    }
+                }
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>The texts the table does not translate (numbers, prices, names) are held to the same floor as they read.</summary>
+    [Fact]
+    public void No_text_on_any_page_is_drawn_below_14_px_at_1280x720()
+    {
+        var font = FontMetrics.Load(FontLibrary.ShippedFontPath, FontLibrary.ShippedFallbackPath, FontLibrary.Codepoints());
+        var layout = new TextLayout(font);
+        var small = new List<string>();
+        foreach (var label in Labels.Value.Where(l => !l.Translated).DistinctBy(l => (l.Path, l.Key)))
+        {
+            var size = layout.Fit(label.Key, label.Size, label.Width, label.Height, label.Shrinks);
+            if (size < SmallestPixels - 0.01f)
+            {
+                small.Add($"\"{label.Key}\" in {label.Screen}: {label.Path} ({label.Width:F0}x{label.Height:F0}): {size:F1} of {label.Size:F0} px");
+            }
+        }
+        Assert.True(small.Count == 0, $"{small.Count} texts are drawn too small:\n" + string.Join("\n", small));
     }
 
     [Fact]
@@ -152,9 +222,18 @@ public sealed partial class ShippedTableTests
         var source = SourceFolder();
         foreach (var file in Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories))
         {
-            foreach (Match m in LookUp().Matches(File.ReadAllText(file, Encoding.UTF8)))
+            var code = File.ReadAllText(file, Encoding.UTF8);
+            foreach (Match m in LookUp().Matches(code))
             {
                 yield return Regex.Unescape(m.Groups["key"].Value);
+            }
+            // The start-up screen's progress lines are looked up as they show.
+            foreach (Match line in BootStep().Matches(code))
+            {
+                foreach (Match literal in Regex.Matches(line.Value, "\"(?<key>(?:[^\"\\\\]|\\\\.)*)\""))
+                {
+                    yield return Regex.Unescape(literal.Groups["key"].Value);
+                }
             }
         }
     }
@@ -171,6 +250,9 @@ public sealed partial class ShippedTableTests
         }
         throw new DirectoryNotFoundException("the game's source folder (src/Game) was not found above " + AppContext.BaseDirectory);
     }
+
+    [GeneratedRegex(@"BootProgress\s*=[^;]*;")]
+    private static partial Regex BootStep();
 
     [GeneratedRegex("""(?:GetCurrentLanguageText|Localized\.Format)\(\s*"(?<key>(?:[^"\\]|\\.)*)"\s*[,)]""")]
     private static partial Regex LookUp();

@@ -124,8 +124,13 @@ public sealed class FollowButtonTests
         events.BtnAct_Subscribe();
         events.BtnAct_TwitFollow();
         Assert.Equal(["https://video.example.org/c/makers"], menu.Host.UrlOpener.Opened.Select(u => u.ToString()));
-        // The button was used all the same: it stays away, as the player pressed it.
-        Assert.Equal("True", Prefs.GetString("followed"));
+        // The refused page opened nothing: its button stays for another try.
+        Assert.Equal("True", Prefs.GetString("subscribed"));
+        Assert.False(Prefs.HasKey("followed"));
+        Assert.True(events.socialButtons[2]!.ActiveSelf);
+
+        events.SetStatus("followed", true);
+        Assert.False(events.socialButtons[2]!.ActiveSelf);
 
         events.SetStatus("followed", false);
         Assert.Equal("False", Prefs.GetString("followed"));

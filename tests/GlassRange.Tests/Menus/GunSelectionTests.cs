@@ -40,6 +40,22 @@ public sealed class GunSelectionTests
     private static (bool Continue, bool Buy, bool Share, bool Watch) Buttons(GunSelection page) =>
         (page.ContinueBtn!.ActiveSelf, page.BuyBtn!.ActiveSelf, page.Share_2nd_Gun!.ActiveSelf, page.Watch_Video!.ActiveSelf);
 
+    [Theory]
+    [InlineData("Russian", 1, "ПИСТОЛЕТ")]
+    [InlineData("German", 7, "SCHARFSCHÜTZENGEWEHR")]
+    [InlineData("Japanese", 10, "デザートゴールド")]
+    public void Each_guns_name_speaks_the_chosen_language(string language, int gun, string name)
+    {
+        using var menu = new MenuHost();
+        var page = OpenAt(menu, gun, prepare: () => LanguageHandler.Instance.SetLanguageIndex(language));
+        menu.Host.Step(2);
+
+        var names = menu.Host.Runtime.Objects.Where(o => !o.IsDestroyed && o.Name == "Name").Select(o => o.GetComponent<Text>()!.Value).ToList();
+        Assert.Equal(GameConstants.GunCount, names.Count);
+        Assert.Contains(name, names);
+        Assert.DoesNotContain(GlassRange.Game.Content.GunModels.Get(gun).DisplayName.ToUpperInvariant(), names);
+    }
+
     [Fact]
     public void The_first_opening_starts_at_gun_1_whatever_is_stored_and_later_openings_show_the_stored_gun()
     {

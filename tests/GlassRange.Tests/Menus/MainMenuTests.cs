@@ -229,6 +229,53 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void Coins_paid_while_the_menu_shows_appear_in_its_balance_beside_the_coin()
+    {
+        using var menu = new MenuHost();
+        menu.Host.Runtime.Prefs.SetInt(GameConstants.TotalScoreKey, 7);
+        OpenMenu(menu);
+        var chip = menu.Named("Coins");
+        var amount = chip.GetComponentInChildren<Text>()!;
+        Assert.Equal("7", amount.Value);
+
+        new GameObject("Ads").AddComponent<MyAdsManager>().Add_Coins(MyAdsManager.WatchAndEarnCoins);
+
+        Assert.True(menu.Host.StepUntil(() => amount.Value == "507", 60), $"the menu still shows {amount.Value}");
+        // The figure starts at the coin's edge, not at the far end of the chip.
+        var coin = chip.Transform.Find("CoinIcon")!.GameObject.RectTransform!.GetScreenRect();
+        Assert.Equal(TextAnchor.MiddleLeft, amount.Alignment);
+        Assert.InRange(amount.RectTransform.GetScreenRect().X - coin.XMax, 0f, 16f);
+    }
+
+    [Fact]
+    public void Each_top_row_button_has_a_caption_under_it_and_a_tooltip_while_the_mouse_rests_on_it()
+    {
+        using var menu = new MenuHost();
+        OpenMenu(menu);
+        menu.Host.StepSeconds(2f); // past the fly-in
+        var tips = menu.Find<HoverTooltips>();
+
+        foreach (var (name, caption, tooltip) in MainMenuScreen.TopRow)
+        {
+            var button = menu.Named(name).RectTransform!.GetScreenRect();
+            var label = menu.Named(name + "Caption").GetComponent<Text>()!;
+            var under = label.RectTransform.GetScreenRect();
+            Assert.Equal(caption, label.Value);
+            Assert.InRange(under.Center.X - button.Center.X, -2f, 2f);
+            Assert.InRange(button.Y - under.YMax, 0f, 12f);
+
+            menu.Host.PointerMove(button.Center);
+            Assert.True(menu.Host.StepUntil(() => tips.Showing == tooltip, 120), $"no tooltip over {name}");
+            Assert.True(tips.bubbleText!.Enabled);
+            Assert.Equal(tooltip, tips.bubbleText.Value);
+        }
+
+        menu.Host.PointerMove(new System.Numerics.Vector2(640f, 360f));
+        Assert.True(menu.Host.StepUntil(() => tips.Showing is null, 10));
+        Assert.False(tips.bubble!.Enabled);
+    }
+
+    [Fact]
     public void Enter_plays_as_the_play_button_does()
     {
         using var menu = new MenuHost();

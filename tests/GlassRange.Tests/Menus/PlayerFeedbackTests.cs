@@ -121,6 +121,41 @@ public sealed class PlayerFeedbackTests
         Assert.Equal(5, Prefs.GetInt("videogun1"));
     }
 
+    /// <summary>With no browser, every link says so with its address, as the privacy link does, and a follow stays.</summary>
+    [Theory]
+    [InlineData("follow", "https://www.facebook.com/glassrangegame")]
+    [InlineData("rate", "https://play.google.com/store/apps/details?id=")]
+    [InlineData("page", "https://www.facebook.com/")]
+    public void A_link_that_cannot_open_says_so_with_its_address(string link, string address)
+    {
+        using var menu = new MenuHost();
+        menu.Host.UrlOpener.NoBrowser = true;
+        menu.Open(MainMenuScreen.Name);
+        menu.Host.StepSeconds(2f);
+        var events = SocialButtonEvents.Instance!;
+        switch (link)
+        {
+            case "follow":
+                menu.Press(events.socialButtons[0]!);
+                break;
+            case "rate":
+                PluginManager.Instance!.RateUS();
+                break;
+            default:
+                new GameObject("Ads").AddComponent<BtnAct_AdsRelated>().Call_FBLike();
+                break;
+        }
+        menu.Host.Step(2);
+
+        Assert.Empty(menu.Host.UrlOpener.Opened);
+        var toast = ToastPopupScript.Instance!.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.Value;
+        Assert.Contains("No browser could be opened", toast, StringComparison.Ordinal);
+        Assert.Contains(address, toast, StringComparison.Ordinal);
+        // The follow button that opened nothing is still there to try again.
+        Assert.True(events.socialButtons[0]!.ActiveSelf);
+        Assert.False(Prefs.HasKey("liked"));
+    }
+
     [Fact]
     public void Privacy_policy_with_no_browser_says_so_in_a_toast_with_the_address()
     {

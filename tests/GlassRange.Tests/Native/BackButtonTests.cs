@@ -29,6 +29,19 @@ public sealed class BackButtonTests
     }
 
     [Fact]
+    public void The_exit_question_speaks_the_chosen_language()
+    {
+        using var rig = new BridgeRig().Open();
+        LanguageHandler.Instance.SetLanguageIndex("German");
+
+        rig.Back();
+
+        var dialog = Assert.IsType<GlassRange.Desktop.PluginDialog>(rig.Plugin.Dialog);
+        Assert.Equal("Möchtest du das Spiel beenden?", dialog.Message);
+        Assert.Equal(["Nein", "Ja"], dialog.Buttons.Select(b => b.Label));
+    }
+
+    [Fact]
     public void The_language_page_is_closed_by_back_through_its_own_entry()
     {
         using var rig = new BridgeRig().Open();

@@ -29,6 +29,33 @@ public sealed class SharingTests
         Assert.Null(rig.ToastOnScreen);
     }
 
+    /// <summary>The second gun's share unlocks it only when the share opened something.</summary>
+    [Theory]
+    [InlineData(true, true, false, 1)]
+    [InlineData(false, true, false, 0)]
+    [InlineData(true, false, false, 0)]
+    [InlineData(true, true, true, 0)]
+    public void A_share_that_opened_nothing_unlocks_no_gun(bool online, bool installed, bool noBrowser, int unlocked)
+    {
+        using var rig = new BridgeRig(plugin: installed ? Installed(WebShareAddresses.Facebook) : Installed()).Open(online: online);
+        rig.Host.UrlOpener.NoBrowser = noBrowser;
+        rig.Config.Share.FacebookShare = "https://example.org/share";
+
+        SecondGunShareUnlock.Schedule();
+        rig.Hub.NativeShare(NativeShare.FACEBOOK);
+        rig.Host.Step(2);
+        if (noBrowser)
+        {
+            // The menu's own toast panel shows it, as it shows the privacy link's.
+            var toast = rig.Hub.toastPopUp?.GetComponentInChildren<Text>(includeInactive: true)?.Value ?? rig.ToastOnScreen;
+            Assert.Contains("No browser could be opened", toast, StringComparison.Ordinal);
+            Assert.Contains("https://www.facebook.com/sharer/sharer.php", toast, StringComparison.Ordinal);
+        }
+        rig.Host.StepSeconds(SecondGunShareUnlock.DelaySeconds + 0.5f);
+
+        Assert.Equal(unlocked, Prefs.GetInt(GameConstants.GunUnlockedKey(2)));
+    }
+
     [Fact]
     public void Instagram_sends_the_facebook_text_through_the_clipboard_and_opens_instagram()
     {

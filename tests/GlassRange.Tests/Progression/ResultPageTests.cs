@@ -97,6 +97,26 @@ public sealed class ResultPageTests
         Assert.Equal("LevelComplete", rig.ActiveScreen);
     }
 
+    [Theory]
+    [InlineData("LevelComplete")]
+    [InlineData("LevelFailedd")]
+    public void CoinsAVideoPaysWhileTheResultPageIsUpShowInItsTotal(string screen)
+    {
+        using var rig = new ProgressionRig();
+        rig.Prefs.SetInt("UnlockTheme1", 5);
+        rig.Prefs.SetInt("TotalScore", 3500);
+        rig.Open(screen);
+        rig.Host.Step(2);
+        var total = screen == "LevelComplete" ? rig.Component<levelComplete>().Totalscoretext! : rig.Component<levelfail>().Totalscoretext!;
+        var before = rig.Prefs.GetInt("TotalScore");
+        Assert.Equal(before.ToString(System.Globalization.CultureInfo.InvariantCulture), total.Value);
+
+        new GameObject("Ads").AddComponent<MyAdsManager>().Add_Coins(MyAdsManager.WatchAndEarnCoins);
+
+        var after = (before + 500).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(rig.Host.StepUntil(() => total.Value == after, 60), $"the total still shows {total.Value}, not {after}");
+    }
+
     private static levelfail OpenFailed(ProgressionRig rig, int score, int coins)
     {
         GameManager.score = score;

@@ -33,6 +33,7 @@ public sealed class StarTests
         SelectLevel.levelnum = 1;
         rig.Open("Level1");
         var level = GameManager.instance!;
+        var targets = level.Tgcount;
         var shots = level.Tgcount * shotsPerTarget + extraShots;
         rig.Host.Step(30);
         level.ResumeBtn();
@@ -50,6 +51,10 @@ public sealed class StarTests
 
         Assert.Equal(stars, Gold(StarColours(rig)));
         Assert.Equal(stars, rig.Prefs.GetInt(LevelStars.Key(1)));
+        // Beside the stars: the level won and the hits per shot that earned them.
+        var page = rig.Component<levelComplete>();
+        Assert.Equal("Level 1", page.levelText!.Value);
+        Assert.Equal($"Accuracy {100 * targets / shots}%", page.accuracyText!.Value);
 
         rig.GoTo("LevelSelection1");
         var tile = TileStars(rig, 1);
@@ -105,7 +110,8 @@ public sealed class StarTests
 
         rig.GoTo("LevelSelection3");
         Assert.Equal(2, TileStars(rig, 17).stars.Count(s => s.Color == LevelTileStars.Earned));
-        Assert.All(TileStars(rig, 18).stars, s => Assert.False(s.Enabled));
+        // The third theme, too, opens eight levels from its first visit: level 18 shows three dark stars.
+        Assert.All(TileStars(rig, 18).stars, s => Assert.True(s.Enabled && s.Color != LevelTileStars.Earned));
 
         rig.GoTo("ThemeSelection");
         string Total(string card) => rig.Find(card).Transform.Find("StarTotal")!.Find("Total")!.GameObject.GetComponent<Text>()!.Value;
@@ -121,6 +127,14 @@ public sealed class StarTests
     [InlineData(10, 20, false, 2)]
     [InlineData(10, 21, false, 1)]
     [InlineData(1, 1, true, 1)]
-    public void StarsFollowHitsPerShot(int targets, int shots, bool continued, int stars) =>
+    public void StarsFollowHitsPerShot(int targets, int shots, bool continued, int stars)
+    {
         Assert.Equal(stars, LevelStars.Rate(targets, shots, continued));
+        // The accuracy the result page shows falls in the band of those stars.
+        if (!continued)
+        {
+            var accuracy = LevelStars.Accuracy(targets, shots);
+            Assert.Equal(stars, accuracy >= 80 ? 3 : accuracy >= 50 ? 2 : 1);
+        }
+    }
 }

@@ -35,20 +35,23 @@ public sealed class ThemePageTests
         Assert.Equal("ThemeSelection", rig.ActiveScreen);
     }
 
-    [Fact]
-    public void TheThirdThemeShowsOneOpenLevelAtItsFirstOpeningAndEightAfterwards()
+    [Theory]
+    [InlineData("LevelSelection2", "UnlockTheme2")]
+    [InlineData("LevelSelection3", "UnlockTheme3")]
+    public void AThemeLevelPageShowsAtItsFirstOpeningWhatItShowsAtTheNext(string screen, string key)
     {
         using var rig = new ProgressionRig();
-        rig.Open("LevelSelection3");
-        var first = rig.Component<SelectLevel2>();
+        rig.Open(screen);
+        var first = rig.Component<ThemeLevelPage>();
+        var firstLocks = first.T1Levels.Select(b => b.Sprite == first.locktex).ToArray();
 
-        Assert.Equal(8, rig.Prefs.GetInt("UnlockTheme3"));
-        Assert.Equal([false, true, true, true, true, true, true, true], first.T1Levels.Select(b => b.Sprite == first.locktex));
+        Assert.Equal(8, rig.Prefs.GetInt(key));
+        Assert.All(firstLocks, Assert.False);
 
         rig.GoTo("ThemeSelection");
-        rig.GoTo("LevelSelection3");
-        var again = rig.Component<SelectLevel2>();
-        Assert.All(again.T1Levels, b => Assert.NotSame(again.locktex, b.Sprite));
+        rig.GoTo(screen);
+        var again = rig.Component<ThemeLevelPage>();
+        Assert.Equal(firstLocks, again.T1Levels.Select(b => b.Sprite == again.locktex));
     }
 
     [Fact]
@@ -91,6 +94,8 @@ public sealed class ThemePageTests
         using var rig = new ProgressionRig();
         rig.Open("LevelSelection3");
         var page = rig.Component<SelectLevel2>();
+        // Every button of a theme page opens from the first visit on; a button given the lock ignores presses.
+        page.T1Levels[3].Sprite = page.locktex;
 
         rig.Tap(page.T1Levels[3]);
         rig.Host.StepSeconds(1f);

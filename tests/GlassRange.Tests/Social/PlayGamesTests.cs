@@ -40,7 +40,9 @@ public sealed class PlayGamesTests
         using var rig = new SocialRig(dataPath: folder.Path, services: services);
         rig.Open(SocialRig.HoldScreen, online: true);
         Prefs.SetInt(GameConstants.TotalScoreKey, 4200);
-        Prefs.SetInt(GameConstants.LevelUnlockedKey, 4);
+        // The highest open level is the progress; the old "LevelUnlocked" key, which nothing writes, counts for nothing.
+        Prefs.SetInt(GameConstants.UnlockTheme1Key, 4);
+        Prefs.SetInt(GameConstants.LevelUnlockedKey, 45);
         new GameObject("Menu").AddComponent<BtnAct_AdsRelated>();
         BtnAct_AdsRelated.myScript!.Call_LbShow();
         Assert.True(rig.StepUntil(() => services.Screen == GameServicesScreen.AccountDialog));
@@ -112,6 +114,32 @@ public sealed class PlayGamesTests
             Assert.Single(services.Accounts);
         }
     }
+
+    [Fact]
+    public void WinningTheLevelThatOpensAnAchievementsLevelReportsItAtOnceToASignedInPlayer()
+    {
+        using var folder = new TempFolder();
+        using var services = new DesktopGameServices(Quick, folder.Path);
+        services.SignInAs("Rosa");
+        using var rig = new SocialRig(dataPath: folder.Path, services: services);
+        rig.Open(SocialRig.HoldScreen, online: true);
+        Prefs.SetInt(GameConstants.UnlockTheme1Key, 5);
+        GooglePlayGamesHandler.Instance!.SignIn(GooglePlayGamesHandler.SignInType.NONE);
+        Assert.True(rig.StepUntil(() => GooglePlayGamesHandler.Instance.isSignIn));
+        Assert.True(rig.StepUntil(() => Earned(services).Contains(GSConfig1.ACH_2)));
+        Assert.DoesNotContain(GSConfig1.ACH_3, Earned(services));
+
+        // Level 5 won: level 6 opens, which is what the third achievement asks for.
+        SelectLevel.levelnum = 5;
+        new GameObject("Level").AddComponent<GameManager>().LevelCompleted();
+
+        Assert.Equal(6, Prefs.GetInt(GameConstants.UnlockTheme1Key));
+        Assert.True(rig.StepUntil(() => Earned(services).Contains(GSConfig1.ACH_3)));
+        Assert.DoesNotContain(GSConfig1.ACH_4, Earned(services));
+    }
+
+    private static List<string> Earned(DesktopGameServices services) =>
+        services.AchievementRows().Where(a => a.Progress >= 100).Select(a => a.Id).ToList();
 
     [Theory]
     [InlineData(0, 0)]

@@ -182,7 +182,7 @@ internal sealed class GameServicesOverlay : IOverlay
             _text.Draw(rank.ToString(CultureInfo.InvariantCulture), r.X + 10f, r.Y, 50f, r.Height, 26f, TextAnchor.MiddleCenter, shadow: false, shrinkToFit: true, rank == 1 ? Gold : Muted);
             Avatar(new Vector2(r.X + 90f, r.Y + r.Height / 2f), name, 18f);
             _text.Draw(isPlayer ? name + " (you)" : name, r.X + 122f, r.Y, r.Width - 340f, r.Height, 24f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Ink);
-            _text.Draw(score.ToString("N0", CultureInfo.InvariantCulture), r.Right - 220f, r.Y, 200f, r.Height, 26f, TextAnchor.MiddleRight, shadow: false, shrinkToFit: true, Ink);
+            _text.Draw(score.ToString(CultureInfo.InvariantCulture), r.Right - 220f, r.Y, 200f, r.Height, 26f, TextAnchor.MiddleRight, shadow: false, shrinkToFit: true, Ink);
         }
         OverlayKit.Button(_text, layout.CloseButton, "Close", Primary, Raylib.GetMousePosition());
     }

@@ -252,7 +252,16 @@ public sealed class MainActivity : INativeObject
             ShowMessage("Share text copied: paste it into your post");
         }
         Log.Info($"Plugin: share to {package} through {address}");
-        Application.OpenUrl(address);
+        OpenShare(address);
+    }
+
+    /// <summary>Opens a share page; when no browser opens, the game hears of it with the address.</summary>
+    private void OpenShare(string address)
+    {
+        if (!Application.OpenUrl(address))
+        {
+            Send(_receiver, "OnShareNotOpened", address);
+        }
     }
 
     private void ShowChooser(string text)
@@ -262,7 +271,7 @@ public sealed class MainActivity : INativeObject
         {
             if (IsInstalled(package) && WebShareAddresses.For(package, text) is { } address)
             {
-                buttons.Add(new PluginDialogButton(label, package, true, () => Application.OpenUrl(address)));
+                buttons.Add(new PluginDialogButton(label, package, true, () => OpenShare(address)));
             }
         }
         buttons.Add(new PluginDialogButton("Copy link", "copy", true, () =>

@@ -6,7 +6,8 @@ namespace GlassRange.Game;
 
 /// <summary>
 /// A ball launcher: pressing the pointer on this object makes a ball with a body at (0, 0, -5) and pushes it once
-/// with (0, 300, 300). The balls are removed after <see cref="BallLifetime"/> seconds so they do not pile up.
+/// with (0, 300, 300). The balls are removed after <see cref="BallLifetime"/> seconds so they do not pile up. A scene
+/// may move the launch point (<see cref="launchPoint"/>) to where the player can see the ball leave.
 /// </summary>
 public sealed class testing : Component
 {
@@ -19,6 +20,9 @@ public sealed class testing : Component
         new MeshBuilder().AddSphere(MeshBuilder.At(Vector3.Zero), BallRadius, 16, 10, Color.White).ToMesh("practice-ball"));
 
     private static readonly Material BallMaterial = new(Color.FromHex("#F2C14EFF"));
+
+    /// <summary>Where the ball is made, in the world.</summary>
+    public Vector3 launchPoint = LaunchPoint;
 
     protected override void Update()
     {
@@ -37,7 +41,7 @@ public sealed class testing : Component
     public GameObject Launch()
     {
         var ball = new GameObject("Ball");
-        ball.Transform.Position = LaunchPoint;
+        ball.Transform.Position = launchPoint;
         MeshRenderer.AddTo(ball, BallMesh.Value, BallMaterial);
         ball.AddComponent<SphereCollider>().Radius = BallRadius;
         var body = ball.AddComponent<Rigidbody>();

@@ -26,8 +26,9 @@ public static class LevelUiBuilder
         var ring = cross.AddComponent<Image>();
         ring.Shape = ImageShape.Ellipse;
         ring.OutlineWidth = 3f;
-        ring.Color = Color.FromHex("#FFFFFFD0");
+        ring.Color = CrosshairTint.Idle;
         ring.RaycastTarget = false;
+        cross.AddComponent<CrosshairTint>().ring = ring;
         var dot = UiStyle.Element(cross.Transform, "Dot", UiStyle.Centre, Vector2.Zero, new Vector2(6f, 6f));
         var dotImage = dot.AddComponent<Image>();
         dotImage.Shape = ImageShape.Ellipse;
@@ -44,7 +45,7 @@ public static class LevelUiBuilder
         const float step = 200f;
         var row = new Vector2(0f, -20f - ChipSize.Y / 2f);
         gm.scoretext = Chip(hud.Transform, "Score", "SCORE", UiStyle.TopCentre, row + new Vector2(-2f * step, 0f));
-        gm.Totalscoretext = Chip(hud.Transform, "Coins", "COINS", UiStyle.TopCentre, row + new Vector2(-step, 0f), UiStyle.Gold);
+        gm.Totalscoretext = CoinBalanceText.Follow(Chip(hud.Transform, "Coins", "COINS", UiStyle.TopCentre, row + new Vector2(-step, 0f), UiStyle.Gold));
         gm.targettext = Chip(hud.Transform, "Targets", "TARGETS", UiStyle.TopCentre, row);
         gm.bullettext = Chip(hud.Transform, "Bullets", "AMMO", UiStyle.TopCentre, row + new Vector2(step, 0f));
         gm.timetext = Chip(hud.Transform, "Time", "TIME", UiStyle.TopCentre, row + new Vector2(2f * step, 0f));
@@ -126,6 +127,10 @@ public static class LevelUiBuilder
 
     private static GameObject BuildPausePage(Transform parent, GameManager gm, string title, string mission)
     {
+        // A level's name and mission read in the player's language; a level file's own words stand where the table
+        // has none (a level made for a test, say). The language cannot change while a level is open.
+        title = InLanguage(title);
+        mission = InLanguage(mission);
         var page = UiStyle.Panel(parent, "PausePage", new Vector2(640f, 520f), title);
         var missionText = UiStyle.Label(page.Transform, "Mission", "", 26f, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(580f, 40f), UiStyle.TextMuted);
         // The mission line sizes itself to the window: 26 pixels at 1280 wide, 40 at 1920.
@@ -148,6 +153,9 @@ public static class LevelUiBuilder
         gm.restartbtn = restart.GetComponent<Image>();
         var home = UiStyle.Button(page.Transform, "HomeButton", "Home", UiStyle.BottomCentre, new Vector2(160f, 60f), new Vector2(260f, 64f), ButtonLook.Stop, gm.PauseHome).Localize();
         gm.pauseHome = home.GetComponent<Image>();
+        readout.restartButton = restart.GameObject;
+        readout.homeButton = home.GameObject.RectTransform;
+        readout.homeBesideRestart = home.GameObject.RectTransform!.AnchoredPosition;
         MenuKit.RoundAction(page.Transform, "SettingsButton", MenuIcons.Gear, "", UiStyle.TopRight, new Vector2(-52f, -52f), 64f, ButtonLook.Neutral, () => SettingsNew.OpenOverPausePage(gm));
         return page;
     }
@@ -159,6 +167,12 @@ public static class LevelUiBuilder
             UiStyle.Label(page, name + suffix, key, UiStyle.BodySize, new Vector2(0.5f, 1f), new Vector2(-110f, y), new Vector2(300f, 44f), UiStyle.TextLight, TextAnchor.MiddleLeft).Localize();
         var value = UiStyle.Label(page, name + "Value", "0", UiStyle.BodySize, new Vector2(0.5f, 1f), new Vector2(170f, y), new Vector2(180f, 44f), UiStyle.Accent, TextAnchor.MiddleRight);
         return new PausePageReadout.Row(Caption("Caption", briefing), Caption("ProgressCaption", progress), value);
+    }
+
+    private static string InLanguage(string english)
+    {
+        var said = LanguageHandler.GetCurrentLanguageText(english);
+        return said.Length > 0 ? said : english;
     }
 
     private static Text HiddenObjective(Transform page, string name)

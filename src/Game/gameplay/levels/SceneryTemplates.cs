@@ -27,6 +27,8 @@ internal static class SceneryTemplates
         add("fan.blades", () => Part("FanBlades", MeshNames.FanBlades));
         add("windmill.blades", () => Part("WindmillBlades", MeshNames.WindmillBlades));
         add("propeller.blades", () => Part("PropellerBlades", MeshNames.PropellerBlades));
+        add("wheel.frame", TargetWheelMeshes.CreateFrame);
+        add("wheel.stand", TargetWheelMeshes.CreateStand);
         add("marker", () => new GameObject("Marker"));
         add("trigger", Trigger);
     }

@@ -24,6 +24,9 @@ public sealed class PracticeRange : Component
     public test? keysLook;
     public tilt? tiltMove;
     public Text? hint;
+
+    /// <summary>The help bar's line for each aim, in the order of <see cref="AimMode"/>; the one of the aim on shows.</summary>
+    public Text?[] hints = new Text?[5];
     public Button?[] modeButtons = new Button?[5];
     public Vector3 standCentre = new(0f, 1.7f, 0f);
 
@@ -120,10 +123,11 @@ public sealed class PracticeRange : Component
                 face.GradientTop = chosen ? UiStyle.GoTop : UiStyle.NeutralTop;
             }
         }
-        if (hint is not null)
+        for (var i = 0; i < hints.Length; i++)
         {
-            hint.Value = HintFor(mode);
+            hints[i]?.GameObject.SetActive(i == (int)mode);
         }
+        hint = hints[(int)mode] ?? hint;
         Log.Info($"Practice range: aiming by {mode}");
     }
 
@@ -131,9 +135,9 @@ public sealed class PracticeRange : Component
     {
         AimMode.Drag => "Drag to aim. FIRE or Space shoots.",
         AimMode.Mouse => "The view follows the mouse. Click to shoot.",
-        AimMode.Smooth => "The mouse turns the view. Space shoots. Esc frees the cursor, 1 goes back to drag.",
-        AimMode.Keys => "Arrow keys or WASD turn the view, a second late. Space shoots.",
-        _ => "Tilt with a gamepad stick or I J K L to move; drag to aim. FIRE or Space shoots.",
+        AimMode.Smooth => "The mouse turns the view, Space shoots. Esc frees the cursor.",
+        AimMode.Keys => "Arrow keys or WASD turn the view. Space shoots.",
+        _ => "A stick or I J K L moves you; drag to aim, Space shoots.",
     };
 
     private void Restock()

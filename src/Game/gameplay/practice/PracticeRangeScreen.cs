@@ -1,4 +1,5 @@
 using System.Numerics;
+using GlassRange.Game.Content;
 using GlassRange.Platform;
 
 namespace GlassRange.Game;
@@ -13,6 +14,12 @@ public static class PracticeRangeScreen
     public const string Name = "PracticeRange";
     public const string Theme = "farm";
     private const int Seed = 4;
+
+    /// <summary>Where the crate's ball is made: just over the crate's top.</summary>
+    public static readonly Vector3 CrateLaunchPoint = new(-3.4f, Props.CrateSize + 0.4f, 6.5f);
+
+    /// <summary>The help bar's width: from the left edge to short of the gun.</summary>
+    private const float HintBarWidth = 700f;
 
     private static readonly string[] Colours = ["blue", "red", "green", "yellow", "pink"];
     private static readonly string[] ModeLabels = ["1 DRAG", "2 MOUSE", "3 SMOOTH", "4 KEYS", "5 TILT"];
@@ -35,7 +42,11 @@ public static class PracticeRangeScreen
         Place("table", new Vector3(-1.6f, 0f, 8f));
         Place("table", new Vector3(1.6f, 0f, 10f));
         var crate = Place("crate", new Vector3(-3.4f, 0f, 6.5f));
-        crate?.AddComponent<testing>();
+        if (crate is not null)
+        {
+            // The ball leaves from the crate's top, in sight, rather than from behind the shooter.
+            crate.AddComponent<testing>().launchPoint = CrateLaunchPoint;
+        }
 
         var range = BuildShooter();
         range.restock = Restock;
@@ -114,8 +125,9 @@ public static class PracticeRangeScreen
         var ring = cross.AddComponent<Image>();
         ring.Shape = ImageShape.Ellipse;
         ring.OutlineWidth = 3f;
-        ring.Color = Color.FromHex("#FFFFFFD0");
+        ring.Color = CrosshairTint.Idle;
         ring.RaycastTarget = false;
+        cross.AddComponent<CrosshairTint>().ring = ring;
 
         var modes = UiStyle.Layer(root, "Modes");
         var anims = modes.AddComponent<ButtonAnims>();
@@ -124,7 +136,7 @@ public static class PracticeRangeScreen
         {
             var mode = (AimMode)i;
             var button = MenuKit.ActionButton(modes.Transform, mode.ToString(), ModeLabels[i], null, UiStyle.TopCentre, new Vector2((i - 2) * 170f - 60f, -52f), new Vector2(156f, 60f),
-                ButtonLook.Neutral, () => range.SetMode(mode), 22f);
+                ButtonLook.Neutral, () => range.SetMode(mode), 22f).Localize();
             range.modeButtons[i] = button;
             var drop = button.GameObject.AddComponent<MoveUIBase>();
             drop.yDir = true;
@@ -137,10 +149,16 @@ public static class PracticeRangeScreen
         MenuKit.RoundAction(root, "Home", MenuIcons.ArrowLeft, string.Empty, UiStyle.TopRight, new Vector2(-60f, -60f), 76f, ButtonLook.Neutral,
             () => SceneManager.LoadScene(MainMenuScreen.Name));
 
-        var hintChip = UiStyle.Element(root, "HintChip", UiStyle.BottomCentre, new Vector2(-120f, 30f), new Vector2(900f, 56f));
+        // The help bar keeps to the left of the gun, which fills the lower right of the view.
+        var hintChip = UiStyle.Element(root, "HintChip", UiStyle.BottomLeft, new Vector2(24f, 30f), new Vector2(HintBarWidth, 56f));
         UiStyle.Rounded(hintChip, UiStyle.HudChip, 20f).RaycastTarget = false;
-        range.hint = UiStyle.Label(hintChip.Transform, "Hint", string.Empty, 24f, UiStyle.Centre, Vector2.Zero, new Vector2(880f, 48f));
-        UiStyle.Label(root, "CrateHint", "Click the crate to lob a ball", 22f, UiStyle.BottomLeft, new Vector2(190f, 104f), new Vector2(340f, 32f), UiStyle.TextLight);
+        for (var i = 0; i < range.hints.Length; i++)
+        {
+            range.hints[i] = UiStyle.Label(hintChip.Transform, "Hint" + i, PracticeRange.HintFor((AimMode)i), 22f, UiStyle.Centre, Vector2.Zero, new Vector2(HintBarWidth - 24f, 48f)).Localize();
+            range.hints[i]!.GameObject.SetActive(i == 0);
+        }
+        range.hint = range.hints[0];
+        UiStyle.Label(root, "CrateHint", "Click the crate to lob a ball", 22f, UiStyle.BottomLeft, new Vector2(24f + HintBarWidth / 2f, 104f), new Vector2(HintBarWidth, 32f), UiStyle.TextLight).Localize();
 
         range.look!.shootbutton = LevelUiBuilder.ShootButton(root);
     }

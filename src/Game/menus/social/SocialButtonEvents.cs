@@ -63,10 +63,13 @@ public sealed class SocialButtonEvents : Component
         Refresh();
     }
 
+    /// <summary>A button whose page could not be opened stays, so the player can try again.</summary>
     private void Follow(int index, string setting, string fallback)
     {
-        Application.OpenUrl(Settings.GetString(setting, fallback));
-        SetStatus(socialButtonStatus[index], true);
+        if (BrowserLink.Open(Settings.GetString(setting, fallback)))
+        {
+            SetStatus(socialButtonStatus[index], true);
+        }
     }
 
     private void Refresh()
