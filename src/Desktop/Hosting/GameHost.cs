@@ -39,6 +39,7 @@ public sealed class GameHost : IDisposable
     private DesktopNotificationCenter? _notifications;
     private DesktopGameServices? _gameServices;
     private GameServicesOverlay? _gameServicesOverlay;
+    private WindowIcon? _icon;
 
     public GameHost(LaunchOptions options, ISettings settings)
     {
@@ -61,6 +62,7 @@ public sealed class GameHost : IDisposable
         Directory.CreateDirectory(_options.DataDirectory);
         // The font's letters are made while the audio device and the window open; only their upload needs the window.
         var font = FontAtlasJob.Start(_options.FontPath);
+        _icon = WindowIcon.Start();
         _ = Game.StartupWarmUp.Begin();
         // The sound device opens beside the window too; the game's first sound waits for it if need be.
         _audio = OpeningAudioDevice.Start();
@@ -222,6 +224,7 @@ public sealed class GameHost : IDisposable
             return false;
         }
         _windowOpen = true;
+        _icon?.Apply();
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);
