@@ -7,7 +7,8 @@
 # BARE_PROGRAM is the built bare raylib program (it must accept --first-frame-stamp, printing "FIRSTFRAME <unix ms>"
 # on stderr at its first frame); each published folder holds a GlassRange executable. Set DOTNET_RUN=1 to add
 # `dotnet run --project src/Desktop -c Release`, timed as its wall-clock overhead over the built program's own run
-# added to that run's figure. Prints one line per run and, per variant, the median and its ratio to the bare median.
+# added to that run's figure. Prints one line per run and, per variant, the median and its ratio to the bare median
+# (NAME.first-frame: the same run's first frame, the start-up screen's, for comparison with the bare program's).
 set -euo pipefail
 here=$(cd "$(dirname "$0")/.." && pwd)
 rounds=$1; bare=$2; shift 2
@@ -18,8 +19,11 @@ results=$(mktemp)
 trap 'rm -f "$results"' EXIT
 now() { date +%s%3N; }
 
-game_ms() {  # a published build's own figure (from its process start)
-  "$1/GlassRange" --benchmark startup 2>/dev/null | sed -nE 's/^Process start to the first interactive main-menu frame: ([0-9]+) ms.*/\1/p'
+game_ms() {  # a published build's own figures from its process start: the first interactive main-menu frame, the first frame
+  "$1/GlassRange" --benchmark startup 2>/dev/null | awk '
+    /^  first frame shown/ { first = $NF }
+    /^Process start to the first interactive main-menu frame:/ { menu = $(NF - 3) }
+    END { print menu, first }'
 }
 
 bare_ms() {
@@ -44,7 +48,8 @@ dotnet_run_ms() {  # the game's figure plus what dotnet run adds in front of it 
 for round in $(seq 1 "$rounds"); do
   echo "bare $(bare_ms)" | tee -a "$results"
   for variant in "$@"; do
-    echo "${variant%%=*} $(game_ms "${variant#*=}")" | tee -a "$results"
+    read -r menu first < <(game_ms "${variant#*=}")
+    printf '%s %s\n%s.first-frame %s\n' "${variant%%=*}" "$menu" "${variant%%=*}" "$first" | tee -a "$results"
   done
   [ "${DOTNET_RUN:-0}" = 1 ] && echo "dotnet-run $(dotnet_run_ms)" | tee -a "$results"
   echo "round $round done, load average $(cut -d' ' -f1-3 /proc/loadavg)"
