@@ -16,8 +16,8 @@ packaging="$root/packaging"
 out=${PUBLISH_OUT:-$root/artifacts}
 rids=("$@")
 [ ${#rids[@]} -eq 0 ] && rids=(linux-x64 win-x64 osx-x64 osx-arm64)
-# The oldest macOS that the .NET runtime of this build supports.
-minimum_macos=12.0
+# The oldest macOS every library of the bundle runs on: the runtime's is 12, the window library's (Raylib-cs 7.0.2) 15.
+minimum_macos=15.0
 
 version=$(dotnet msbuild "$project" -getProperty:Version)
 [ -n "$version" ] || { echo "publish: the build has no version" >&2; exit 1; }

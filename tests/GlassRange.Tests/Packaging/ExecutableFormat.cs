@@ -54,6 +54,30 @@ internal sealed record ExecutableFormat(string Kind, IReadOnlyList<string> Cpus)
         _ => $"cpu {type:X}",
     };
 
+    /// <summary>The oldest macOS a 64-bit Mach-O file asks for (its LC_BUILD_VERSION), or null when it names none.</summary>
+    public static System.Version? MacMinimumSystem(byte[] file)
+    {
+        if (file.Length < 32 || BinaryPrimitives.ReadUInt32LittleEndian(file) != 0xFEEDFACF)
+        {
+            return null;
+        }
+        const uint BuildVersion = 0x32;
+        var commands = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(16));
+        var offset = 32;
+        for (var i = 0; i < commands && offset + 16 <= file.Length; i++)
+        {
+            var command = BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(offset));
+            if (command == BuildVersion)
+            {
+                // The minimum is packed as xxxx.yy.zz in one word.
+                var packed = BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(offset + 12));
+                return new System.Version((int)(packed >> 16), (int)((packed >> 8) & 0xFF));
+            }
+            offset += BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(offset + 4));
+        }
+        return null;
+    }
+
     /// <summary>The subsystem of a Windows program and whether it carries an icon (an RT_GROUP_ICON resource).</summary>
     public static (Subsystem Subsystem, bool HasIcon) WindowsProgram(byte[] file)
     {

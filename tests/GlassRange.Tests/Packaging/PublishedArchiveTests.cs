@@ -76,6 +76,13 @@ public sealed class PublishedArchiveTests
         Assert.Equal(Version, Value("CFBundleVersion"));
         Assert.Equal("Glass Range", Value("CFBundleName"));
         Assert.True(files.ContainsKey(contents + "MacOS/" + Value("CFBundleExecutable")), "the bundle's executable is not in Contents/MacOS");
+        // Every program and library of the bundle runs on the macOS the bundle says it needs.
+        var minimum = System.Version.Parse(Value("LSMinimumSystemVersion"));
+        Assert.All(files.Where(f => f.Key.StartsWith(contents + "MacOS/", StringComparison.Ordinal)), f =>
+        {
+            var asked = ExecutableFormat.MacMinimumSystem(f.Value.Bytes);
+            Assert.True(asked is null || asked <= minimum, $"{f.Key} needs macOS {asked}, the bundle says {minimum}");
+        });
         var icon = files[contents + "Resources/" + Value("CFBundleIconFile") + ".icns"].Bytes;
         Assert.Equal("icns"u8.ToArray(), icon[..4]);
         Assert.Equal(icon.Length, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(icon.AsSpan(4)));
