@@ -22,6 +22,11 @@ public static class Program
             Console.WriteLine(CommandLineSwitches.Usage);
             return 0;
         }
+        if (CommandLineSwitches.WantsVersion(args))
+        {
+            Console.WriteLine($"{GameHost.Title} {BuildVersion.Current}");
+            return 0;
+        }
         LaunchOptions options;
         ConfigurationSettings settings;
         LogEventLevel level;

@@ -31,6 +31,7 @@ public static class CommandLineSwitches
         "                           in a scratch data folder with its log; this lets it go online\n" +
         "  --headless               ... without a window: game frames only, at a fixed 1/60 s frame time\n" +
         "  --Section:Key=value      override any setting, e.g. --Ui:FontPath=/path/font.ttf\n" +
+        "  --version                print the game's version and quit\n" +
         "  --help                   show this text";
 
     private static readonly (string Switch, string Key, bool TakesValue)[] Known =
@@ -61,6 +62,9 @@ public static class CommandLineSwitches
         }
         return false;
     }
+
+    /// <summary>True when the arguments ask for the game's version.</summary>
+    public static bool WantsVersion(IReadOnlyList<string> args) => args.Contains("--version", StringComparer.Ordinal);
 
     /// <summary>The arguments as key=value pairs for the configuration; throws <see cref="LaunchException"/> on anything unknown.</summary>
     public static List<KeyValuePair<string, string>> Parse(IReadOnlyList<string> args)

@@ -31,6 +31,7 @@ public sealed class GameHost : IDisposable
     private bool _windowPaused;
     private OverlayInputGate? _input;
     private OverlayStack? _overlays;
+    private WindowIcon? _icon;
 
     public GameHost(LaunchOptions options, ISettings settings)
     {
@@ -53,6 +54,7 @@ public sealed class GameHost : IDisposable
         Directory.CreateDirectory(_options.DataDirectory);
         // The font's letters are made while the audio device and the window open; only their upload needs the window.
         var font = FontAtlasJob.Start(_options.FontPath);
+        _icon = WindowIcon.Start();
         _ = Game.StartupWarmUp.Begin();
         // The sound device opens beside the window too; the game's first sound waits for it if need be.
         _audio = OpeningAudioDevice.Start();
@@ -183,6 +185,7 @@ public sealed class GameHost : IDisposable
             return false;
         }
         _windowOpen = true;
+        _icon?.Apply();
         // Escape goes back, pauses or closes (see EscapeKey); it never closes the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);

@@ -38,7 +38,12 @@ public static class SettingsRows
         SwitchRow(Row(parent, "InvertRow", "Invert vertical look", width, y), "InvertLook", PlayerSettings.InvertLook, on => PlayerSettings.InvertLook = on);
         y -= RowHeight + RowGap;
         SwitchRow(Row(parent, "FocusRow", "Pause when unfocused", width, y), "PauseOnFocusLoss", PlayerSettings.PauseOnFocusLoss, on => PlayerSettings.PauseOnFocusLoss = on);
+        // The number the update check compares with the published one, for a player telling the makers what they run.
+        UiStyle.Label(parent, "Version", Localized.Format("Version {0}", Application.Version), 18f, UiStyle.TopCentre, new Vector2(0f, y - RowHeight / 2f - VersionGap), new Vector2(width, 22f), UiStyle.TextMuted);
     }
+
+    /// <summary>The distance from the last row's lower edge to the middle of the version line beneath it.</summary>
+    public const float VersionGap = 14f;
 
     /// <summary>The height the rows take.</summary>
     public static float Height => RowCount * RowHeight + (RowCount - 1) * RowGap;

@@ -7,7 +7,8 @@ public sealed record AppInfo
 
     public string Identifier { get; init; } = "com.zentrik.glassrange";
 
-    public string Version { get; init; } = "1.0";
+    /// <summary>The build's own version; the update check compares the published one with it.</summary>
+    public string Version { get; init; } = BuildVersion.Current;
 
     /// <summary>The player's language, by its English name ("English", "Russian", ...).</summary>
     public string SystemLanguage { get; init; } = "English";

@@ -157,7 +157,7 @@ public sealed class BootChainTests
     [Theory]
     [InlineData("0.9")]
     [InlineData("")]
-    [InlineData("1.1")]
+    [InlineData("99.0")]
     public void APublishedVersionOtherThanThisOneAsksForTheUpdateAndTheBootWaits(string published)
     {
         using var server = MakersSite();
@@ -183,7 +183,7 @@ public sealed class BootChainTests
     public void ThePublishedVersionEqualToThisOneContinuesAtOnce()
     {
         using var server = MakersSite();
-        server.Routes["/config/game.json"] = Reply.Text(GameDocument(version: "1.0"));
+        server.Routes["/config/game.json"] = Reply.Text(GameDocument(version: BuildVersion.Current));
         using var rig = new BootRig(Addresses(server));
         var bridge = new RecordingNativeBridge();
         NativeBridgeSeam.Bridge = bridge;
@@ -331,13 +331,13 @@ public sealed class BootChainTests
         return doc.ToJsonString();
     }
 
-    internal static string GameDocument(string menuAds = "[0]", string interstitials = "[3,1,2]", string rewarded = "[3,1,2]", string version = "1.0", string exitPicture = "")
+    internal static string GameDocument(string menuAds = "[0]", string interstitials = "[3,1,2]", string rewarded = "[3,1,2]", string? version = null, string exitPicture = "")
     {
         var doc = JsonNode.Parse(BuiltInConfiguration.ReadText("BaseData")!)!;
         doc["MenuAds"] = JsonNode.Parse(menuAds);
         doc["InterstitialAds"] = JsonNode.Parse(interstitials);
         doc["RewardVideoAds"] = JsonNode.Parse(rewarded);
-        doc["version"]!["armv7"] = version;
+        doc["version"]!["armv7"] = version ?? BuildVersion.Current;
         doc["ExitGame"]!["gameLink"] = exitPicture;
         return doc.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net;
 using System.Text;
 using System.Text.Json;
+using GlassRange.Platform;
 using GlassRange.Server;
 using GlassRange.Tests.Engine;
 
@@ -29,7 +30,7 @@ public sealed class MakersServerTests
         var game = await server.Http.GetStringAsync(MakersPaths.GameDocument);
         using var gameDocument = JsonDocument.Parse(game);
         Assert.Equal(3, gameDocument.RootElement.GetProperty("InterstitialAds").GetArrayLength());
-        Assert.Equal("1.0", gameDocument.RootElement.GetProperty("version").GetProperty("armv7").GetString());
+        Assert.Equal(BuildVersion.Current, gameDocument.RootElement.GetProperty("version").GetProperty("armv7").GetString());
     }
 
     [Fact]
