@@ -39,7 +39,7 @@ public static class SettingsRows
         y -= RowHeight + RowGap;
         SwitchRow(Row(parent, "FocusRow", "Pause when unfocused", width, y), "PauseOnFocusLoss", PlayerSettings.PauseOnFocusLoss, on => PlayerSettings.PauseOnFocusLoss = on);
         // The number the update check compares with the published one, for a player telling the makers what they run.
-        UiStyle.Label(parent, "Version", Localized.Format("Version {0}", Application.Version), 18f, UiStyle.TopCentre, new Vector2(0f, y - RowHeight / 2f - VersionGap), new Vector2(width, 22f), UiStyle.TextMuted);
+        UiStyle.Label(parent, "Version", Localized.Format("Version {0}", Application.Version), 22f, UiStyle.TopCentre, new Vector2(0f, y - RowHeight / 2f - VersionGap), new Vector2(width, 28f), UiStyle.TextMuted);
     }
 
     /// <summary>The distance from the last row's lower edge to the middle of the version line beneath it.</summary>
