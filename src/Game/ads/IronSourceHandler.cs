@@ -12,8 +12,9 @@ namespace GlassRange.Game;
 public sealed class IronSourceHandler : Component
 {
     /// <summary>
-    /// How long an interstitial load may stay unanswered, seconds of wall-clock time, before it counts as failed.
-    /// A network that never answers would otherwise block interstitials for the rest of the run.
+    /// How long an interstitial load may stay unanswered, seconds of game time, before it counts as failed. A
+    /// network that never answers would otherwise block interstitials for the rest of the run. Game time, because
+    /// the answers reach the game through the dispatcher, which stands still while the game is paused.
     /// </summary>
     public const float PendingRequestTimeLimit = 20f;
 
@@ -35,6 +36,10 @@ public sealed class IronSourceHandler : Component
     // Main-thread state of the pending interstitial load, for the time limit.
     private bool _interstitialPending;
     private float _interstitialAskedAt;
+
+    // Loads given up by the time limit whose answers are still to come; the network answers in order, so the
+    // next answers belong to them and a failure among them asks for nothing (the limit already asked again).
+    private int _abandonedLoads;
 
     // Set on the network's thread when a rewarded video closed with its reward; read by Update on the main thread.
     private volatile bool _rewardOnItsWay;
@@ -76,9 +81,10 @@ public sealed class IronSourceHandler : Component
             Log.Info("IronSource: a rewarded video closed while the game was paused; the game runs again to pay it");
             Time.TimeScale = 1f;
         }
-        if (_interstitialPending && Time.UnscaledTime - _interstitialAskedAt > PendingRequestTimeLimit)
+        if (_interstitialPending && Time.GameTime - _interstitialAskedAt > PendingRequestTimeLimit)
         {
             _interstitialPending = false;
+            _abandonedLoads++;
             Log.Warning($"IronSource: no answer to the interstitial load within {PendingRequestTimeLimit:0} s; it counts as failed");
             AdOrchestration.InterstitialFailover();
         }
@@ -125,7 +131,7 @@ public sealed class IronSourceHandler : Component
             yield break;
         }
         _interstitialPending = true;
-        _interstitialAskedAt = Time.UnscaledTime;
+        _interstitialAskedAt = Time.GameTime;
         _sdk.LoadInterstitial();
     }
 
@@ -197,7 +203,10 @@ public sealed class IronSourceHandler : Component
 
     private void InterstitialReady()
     {
-        _interstitialPending = false;
+        if (!TakeAbandonedAnswer())
+        {
+            _interstitialPending = false;
+        }
         Log.Error("IronSource Request Loaded");
         if (PluginManager.Instance is not { IsAlive: true } hub)
         {
@@ -212,9 +221,25 @@ public sealed class IronSourceHandler : Component
 
     private void InterstitialLoadFailed(string error)
     {
+        if (TakeAbandonedAnswer())
+        {
+            Log.Info($"IronSource: a load already given up failed late ({error}); its retry is already asked");
+            return;
+        }
         _interstitialPending = false;
         Log.Info($"IronSource: interstitial load failed ({error})");
         AdOrchestration.InterstitialFailover();
+    }
+
+    /// <summary>Whether this answer belongs to a load the time limit gave up (and counts it off).</summary>
+    private bool TakeAbandonedAnswer()
+    {
+        if (_abandonedLoads == 0)
+        {
+            return false;
+        }
+        _abandonedLoads--;
+        return true;
     }
 
     private void InterstitialClosed()

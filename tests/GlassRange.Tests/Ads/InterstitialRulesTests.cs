@@ -219,6 +219,59 @@ public sealed class InterstitialRulesTests
     }
 
     [Fact]
+    public void AFailureAnsweredDuringAPauseLeadsToExactlyOneNewLoad()
+    {
+        using var rig = new AdRig();
+        rig.Hub.RequestInterstitial();
+        StepUntilLoads(rig, 1);
+        Time.TimeScale = 0f;
+        rig.Scripted.AnswerFailed();
+        // The answer waits for the game to run again; so does the time limit, which counts the same game time.
+        rig.Host.StepSeconds(IronSourceHandler.PendingRequestTimeLimit + 5f);
+        Assert.Equal(1, rig.Scripted.Loads);
+
+        Time.TimeScale = 1f;
+        StepUntilLoads(rig, 2);
+        rig.Host.StepSeconds(IronSourceHandler.PendingRequestTimeLimit * 0.5f);
+        Assert.Equal(2, rig.Scripted.Loads);
+        Assert.Equal(ADS.LOADING, rig.Hub.LoadedAd);
+    }
+
+    [Fact]
+    public void ALateFailureOfALoadThatTimedOutStartsNoSecondLoad()
+    {
+        using var rig = new AdRig();
+        rig.Hub.RequestInterstitial();
+        StepUntilLoads(rig, 1);
+        rig.Host.StepSeconds(IronSourceHandler.PendingRequestTimeLimit + 1f);
+        StepUntilLoads(rig, 2);
+
+        // The first load's answer comes after all: it answers a load already given up, so nothing more is asked.
+        rig.Scripted.AnswerFailed();
+        Assert.True(rig.StepUntil(() => MainThread.PendingCount == 0));
+        rig.Host.Step(5);
+        Assert.Equal(2, rig.Scripted.Loads);
+        Assert.Equal(ADS.LOADING, rig.Hub.LoadedAd);
+
+        // The second load's own failure is answered with exactly one new load.
+        rig.Scripted.AnswerFailed();
+        StepUntilLoads(rig, 3);
+        rig.Host.Step(5);
+        Assert.Equal(3, rig.Scripted.Loads);
+    }
+
+    [Fact]
+    public void TheRequestTaskAsksTheNetworkOneFrameAfterTheHub()
+    {
+        using var rig = new AdRig();
+        rig.Hub.RequestInterstitial();
+        Assert.Equal(ADS.LOADING, rig.Hub.LoadedAd);
+        Assert.Equal(0, rig.Scripted.Loads);
+        rig.Host.Step();
+        Assert.Equal(1, rig.Scripted.Loads);
+    }
+
+    [Fact]
     public void OfflineNothingIsAskedAndTimedAdsEndAtOnce()
     {
         using var rig = new AdRig(online: false);
