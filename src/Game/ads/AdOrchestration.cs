@@ -154,8 +154,9 @@ public static class AdOrchestration
     }
 
     /// <summary>
-    /// Shows the loaded interstitial. Interstitials are spaced by the configuration's AdToAdDelay: sooner than that
-    /// after the last one, nothing is shown and a loaded ad stays loaded for the next moment.
+    /// Shows the loaded interstitial. Interstitials are spaced by the configuration's AdToAdDelay, counted from the
+    /// close of the last full-screen ad of either kind: sooner than that, nothing is shown and a loaded ad stays
+    /// loaded for the next moment.
     /// </summary>
     public static void ShowInterstialAd(PluginManager hub)
     {
@@ -177,6 +178,15 @@ public static class AdOrchestration
         if (hub.LoadedAd != ADS.LOADING)
         {
             hub.LoadedAd = ADS.NONE;
+        }
+    }
+
+    /// <summary>An interstitial or a rewarded video closed: the spacing of the next interstitial starts now.</summary>
+    public static void FullScreenAdClosed(PluginManager? hub)
+    {
+        if (hub is { IsAlive: true })
+        {
+            hub.lastShown = 0f;
         }
     }
 
@@ -314,6 +324,7 @@ public static class AdOrchestration
         }
         if (plan[hub.RewardedVideoAdIndex] == ADS.IRONSOURCE && IronSourceHandler.Instance is { IsAlive: true } adapter)
         {
+            hub.lastShown = 0f;
             adapter.ShowRewardedVideo();
         }
         if (hub.LoadedRewardedAd != ADS.LOADING)

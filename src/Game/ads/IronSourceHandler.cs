@@ -190,6 +190,7 @@ public sealed class IronSourceHandler : Component
     {
         _rewardOnItsWay = false;
         var hub = PluginManager.Instance;
+        AdOrchestration.FullScreenAdClosed(hub);
         if (isRewardAvailable)
         {
             isRewardAvailable = false;
@@ -244,6 +245,7 @@ public sealed class IronSourceHandler : Component
 
     private void InterstitialClosed()
     {
+        AdOrchestration.FullScreenAdClosed(PluginManager.Instance);
         if (SceneManager.GetActiveScene().BuildIndex == 1)
         {
             MainThread.Call(OnAdCloseMainThread);

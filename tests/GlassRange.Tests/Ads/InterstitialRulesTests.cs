@@ -205,6 +205,53 @@ public sealed class InterstitialRulesTests
         Assert.Equal(2, rig.Scripted.InterstitialShows);
     }
 
+    /// <summary>The spacing counts from the close of the last full-screen ad, whichever kind it was, not from its show.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheAdToAdDelayCountsFromTheCloseOfTheLastAdOfEitherKind(bool rewardedFirst)
+    {
+        using var rig = new AdRig();
+        rig.Config.AdsDelay.AdToAdDelay = 30f;
+        if (rewardedFirst)
+        {
+            rig.LoadRewarded();
+            rig.Hub.ShowRewardedVideoAd(RewardType_Zentrik.Coins);
+        }
+        else
+        {
+            rig.Scripted.HasInterstitial = true;
+            rig.Hub.RequestInterstitial();
+            Assert.True(rig.StepUntil(() => rig.Hub.LoadedAd == ADS.IRONSOURCE));
+            rig.Hub.ShowInterstialAd();
+            Assert.Equal(1, rig.Scripted.InterstitialShows);
+        }
+        // The ad stays up longer than the spacing before the player closes it.
+        rig.Host.StepSeconds(40f);
+        if (rewardedFirst)
+        {
+            rig.Scripted.EndVideo(watched: true);
+        }
+        else
+        {
+            rig.Scripted.CloseInterstitial();
+        }
+        Assert.True(rig.StepUntil(() => MainThread.PendingCount == 0));
+        var shows = rig.Scripted.InterstitialShows;
+
+        rig.Scripted.HasInterstitial = true;
+        rig.Hub.RequestInterstitial();
+        Assert.True(rig.StepUntil(() => rig.Hub.LoadedAd == ADS.IRONSOURCE));
+        rig.Host.StepSeconds(1.25f);
+        rig.Hub.ShowInterstialAd();
+        Assert.Equal(shows, rig.Scripted.InterstitialShows);
+        Assert.Equal(ADS.IRONSOURCE, rig.Hub.LoadedAd);
+
+        rig.Host.StepSeconds(30f);
+        rig.Hub.ShowInterstialAd();
+        Assert.Equal(shows + 1, rig.Scripted.InterstitialShows);
+    }
+
     [Fact]
     public void ALoadTheNetworkNeverAnswersCountsAsFailedAfterTheTimeLimit()
     {
