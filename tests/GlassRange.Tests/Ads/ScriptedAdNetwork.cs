@@ -53,6 +53,12 @@ internal sealed class ScriptedAdNetwork : IAdNetwork
 
     public ConcurrentQueue<int> EventThreads { get; } = new();
 
+    /// <summary>Runs on the asking thread each time the game asks for an interstitial load.</summary>
+    public Action? InterstitialAsked { get; set; }
+
+    /// <summary>Runs on the asking thread each time the game asks whether a rewarded video is available.</summary>
+    public Action? RewardedAsked { get; set; }
+
     public bool Initialised { get; private set; }
 
     public void Init(string appKey, IReadOnlyList<AdUnit> units) => Initialised = true;
@@ -63,7 +69,11 @@ internal sealed class ScriptedAdNetwork : IAdNetwork
 
     public bool IsInterstitialReady() => HasInterstitial;
 
-    public void LoadInterstitial() => Interlocked.Increment(ref _loads);
+    public void LoadInterstitial()
+    {
+        Interlocked.Increment(ref _loads);
+        InterstitialAsked?.Invoke();
+    }
 
     public void ShowInterstitial()
     {
@@ -71,7 +81,11 @@ internal sealed class ScriptedAdNetwork : IAdNetwork
         HasInterstitial = false;
     }
 
-    public bool IsRewardedVideoAvailable() => HasRewarded;
+    public bool IsRewardedVideoAvailable()
+    {
+        RewardedAsked?.Invoke();
+        return HasRewarded;
+    }
 
     public void ShowRewardedVideo()
     {
