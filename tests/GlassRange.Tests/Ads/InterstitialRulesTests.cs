@@ -319,6 +319,88 @@ public sealed class InterstitialRulesTests
     }
 
     [Fact]
+    public void ALoadedAdTheNetworkNoLongerHoldsIsNotShownAndFreesTheState()
+    {
+        using var rig = new AdRig();
+        rig.Hub.LoadedAd = ADS.IRONSOURCE;
+        rig.Scripted.HasInterstitial = false;
+        rig.Hub.ShowInterstialAd();
+        Assert.Equal(0, rig.Scripted.InterstitialShows);
+        Assert.Equal(ADS.NONE, rig.Hub.LoadedAd);
+
+        // A pending request is left pending by a show attempt.
+        rig.Hub.LoadedAd = ADS.LOADING;
+        rig.Hub.ShowInterstialAd();
+        Assert.Equal(ADS.LOADING, rig.Hub.LoadedAd);
+    }
+
+    [Fact]
+    public void OfflineAShowAttemptTouchesNothing()
+    {
+        using var rig = new AdRig(online: false);
+        rig.Scripted.HasInterstitial = true;
+        rig.Hub.LoadedAd = ADS.IRONSOURCE;
+        rig.Hub.ShowInterstialAd();
+        Assert.Equal(0, rig.Scripted.InterstitialShows);
+        Assert.Equal(ADS.IRONSOURCE, rig.Hub.LoadedAd);
+    }
+
+    /// <summary>Each timed interstitial reports its page at once and shows after its own delay.</summary>
+    [Theory]
+    [InlineData("PauseToHome", "Pause_To_Home")]
+    [InlineData("LevelCompleted", "LC_page")]
+    [InlineData("LevelFailed", "LF_page")]
+    public void ATimedInterstitialReportsItsPageAndShowsAfterItsDelay(string moment, string page)
+    {
+        using var rig = new AdRig();
+        rig.Config.isalterAds = false;
+        rig.Config.AdsDelay.LevelCompletedDelay = 2f;
+        rig.Config.AdsDelay.LevelFailedDelay = 4f;
+        var delay = moment == "LevelFailed" ? 4f : 2f;
+        rig.Scripted.HasInterstitial = true;
+        rig.Hub.RequestInterstitial();
+        Assert.True(rig.StepUntil(() => rig.Hub.LoadedAd == ADS.IRONSOURCE));
+        using var log = new LogCapture();
+        Action show = moment switch
+        {
+            "PauseToHome" => rig.Hub.ShowPauseToHomeInterstitalAd,
+            "LevelCompleted" => rig.Hub.ShowLevelCompletedInterstitialAd,
+            _ => rig.Hub.ShowLevelFailedInterstitialAd,
+        };
+        show();
+        Assert.Equal([page], rig.Tracker.Events.Where(e => e.EndsWith("_page") || e == "Pause_To_Home"));
+        rig.Host.StepSeconds(delay - 0.5f);
+        Assert.Equal(0, rig.Scripted.InterstitialShows);
+        rig.Host.StepSeconds(1f);
+        Assert.Equal(1, rig.Scripted.InterstitialShows);
+        // The log line belongs to the alternating path only.
+        Assert.DoesNotContain("Level Failed Ad Called", log.Errors);
+    }
+
+    [Fact]
+    public void TheAlternatingLevelFailedAdLogsItsCall()
+    {
+        using var rig = new AdRig();
+        rig.Config.isalterAds = true;
+        using var log = new LogCapture();
+        rig.Hub.ShowLevelFailedInterstitialAd();
+        rig.Hub.ShowLevelFailedInterstitialAd();
+        Assert.Equal(["Level Failed Ad Called"], log.Errors.Where(e => e.StartsWith("Level Failed")));
+    }
+
+    [Fact]
+    public void AnInterstitialClosedOnTheMenuAdScreenLeavesItForTheNextScreen()
+    {
+        using var rig = new AdRig(first: AdRig.StartupScreen);
+        rig.Hub.NextScene = AdRig.NextScreen;
+        rig.Open("BaseScene");
+        Assert.Equal(1, SceneManager.GetActiveScene().BuildIndex);
+        rig.Scripted.CloseInterstitial();
+        Assert.True(rig.StepUntil(() => rig.ActiveScreen == AdRig.NextScreen));
+        StepUntilLoads(rig, 1);
+    }
+
+    [Fact]
     public void OfflineNothingIsAskedAndTimedAdsEndAtOnce()
     {
         using var rig = new AdRig(online: false);
