@@ -104,6 +104,19 @@ public sealed class NotificationTests
     }
 
     [Fact]
+    public void AReminderWithoutATextIsSkippedWithAWarningNotAnError()
+    {
+        using var folder = new TempFolder();
+        using var run = new Run(folder.Path, new AwayClock());
+        run.Handler.notificationTexts = [null!];
+        using var log = new LogCapture();
+        run.Background();
+        Assert.Empty(run.Center.Pending);
+        Assert.Empty(log.Errors);
+        Assert.Contains(log.Sink.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("reminder 1001 has no text"));
+    }
+
+    [Fact]
     public void AnUnreadablePieceIsSkippedAndOnlyTheNumbersAreCancelled()
     {
         using var folder = new TempFolder();
