@@ -65,7 +65,7 @@ public sealed class AdSequenceTests
             while (Asked.Count < asks)
             {
                 var before = Asked.Count;
-                Assert.True(rig.StepUntil(() => Asked.Count > before, 5), $"ask {before + 1} of {asks} should come");
+                Assert.True(rig.StepUntilWithinGameTime(() => Asked.Count > before), $"ask {before + 1} of {asks} should come at once");
                 if (kind == Kind.Interstitial && Asked.Count < asks)
                 {
                     rig.Scripted.AnswerFailed();
@@ -188,20 +188,22 @@ public sealed class AdSequenceTests
 
     /// <summary>A position past the plan's end asks nothing and leaves the state free for the next request.</summary>
     [Theory]
-    [InlineData(Kind.Interstitial)]
-    [InlineData(Kind.Rewarded)]
-    public void APositionPastThePlanAsksNothingAndFreesTheState(Kind kind)
+    [InlineData(Kind.Interstitial, 3)]
+    [InlineData(Kind.Rewarded, 3)]
+    [InlineData(Kind.Interstitial, -1)]
+    [InlineData(Kind.Rewarded, -1)]
+    public void APositionPastThePlanAsksNothingAndFreesTheState(Kind kind, int position)
     {
         using var rig = new AdRig();
         var sequence = new Sequence(rig, kind);
         sequence.UsePlan(ADSHOWINGTYPE.NORMAL, 3, 0, 0);
         if (kind == Kind.Interstitial)
         {
-            rig.Hub.RequestInterstitial(3);
+            rig.Hub.RequestInterstitial(position);
         }
         else
         {
-            rig.Hub.RequestRewardedVideoAd(3);
+            rig.Hub.RequestRewardedVideoAd(position);
         }
         Assert.Equal(ADS.NONE, sequence.State);
         rig.Host.Step(5);

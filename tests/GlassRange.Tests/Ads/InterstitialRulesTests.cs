@@ -15,7 +15,7 @@ public sealed class InterstitialRulesTests
 
     /// <summary>The adapter's task asks the network one frame after the hub's request.</summary>
     private static void StepUntilLoads(AdRig rig, int loads) =>
-        Assert.True(rig.StepUntil(() => rig.Scripted.Loads >= loads), $"load {loads} should be asked of the network");
+        Assert.True(rig.StepUntilWithinGameTime(() => rig.Scripted.Loads >= loads), $"load {loads} should be asked of the network at once");
 
     [Fact]
     public void ARequestStartsNothingWhileOneIsPendingOrLoaded()
@@ -114,9 +114,34 @@ public sealed class InterstitialRulesTests
     {
         using var rig = new AdRig();
         rig.Scripted.HasInterstitial = true;
+        using var log = new LogCapture();
         rig.Hub.RequestInterstitial();
         Assert.True(rig.StepUntil(() => rig.Hub.LoadedAd == ADS.IRONSOURCE));
         Assert.Equal(0, rig.Scripted.Loads);
+        Assert.Contains("Ironsource interstial loaded", log.Errors);
+    }
+
+    [Fact]
+    public void TheAdapterStartsTheNetworkWithTheGamesKeyAndItsThreeKinds()
+    {
+        using var rig = new AdRig();
+        Assert.True(IronSourceHandler.Instance!.isInitialized);
+        Assert.Equal("glassrange-desktop", rig.Scripted.AppKey);
+        Assert.Equal([AdUnit.RewardedVideo, AdUnit.Interstitial, AdUnit.Banner], rig.Scripted.Units);
+        Assert.True(rig.Scripted.Validated);
+    }
+
+    [Fact]
+    public void TheIntegrationCheckListCallsEveryAdAndAnalyticsOperationOnceInOrder()
+    {
+        using var rig = new AdRig();
+        rig.Config.isalterAds = false;
+        new GameObject("Check").AddComponent<CheckList>();
+        rig.Host.Step();
+        Assert.Equal(["LC_page", "LF_page", "Pause_To_Home", "Game_Page"], rig.Tracker.Events);
+        Assert.Equal(1, PluginManager.LevelFailCount);
+        Assert.Equal(["Please Wait Ad Loading"], rig.Bridge.Toasts);
+        StepUntilLoads(rig, 1);
     }
 
     [Fact]
@@ -256,6 +281,8 @@ public sealed class InterstitialRulesTests
     public void ALoadTheNetworkNeverAnswersCountsAsFailedAfterTheTimeLimit()
     {
         using var rig = new AdRig();
+        // Well into the run, so the limit must count from the ask, not from the start.
+        rig.Host.StepSeconds(30f);
         rig.Hub.RequestInterstitial();
         StepUntilLoads(rig, 1);
         rig.Host.StepSeconds(IronSourceHandler.PendingRequestTimeLimit - 1f);
@@ -263,6 +290,21 @@ public sealed class InterstitialRulesTests
         rig.Host.StepSeconds(2f);
         StepUntilLoads(rig, 2);
         Assert.Equal(ADS.LOADING, rig.Hub.LoadedAd);
+    }
+
+    [Fact]
+    public void ALoadedInterstitialIsNeverTakenForAnUnansweredOne()
+    {
+        using var rig = new AdRig();
+        using var log = new LogCapture();
+        rig.Hub.RequestInterstitial();
+        StepUntilLoads(rig, 1);
+        rig.Scripted.AnswerReady();
+        Assert.True(rig.StepUntilWithinGameTime(() => rig.Hub.LoadedAd == ADS.IRONSOURCE));
+        Assert.Contains("IronSource Request Loaded", log.Errors);
+        rig.Host.StepSeconds(IronSourceHandler.PendingRequestTimeLimit + 5f);
+        Assert.Equal(ADS.IRONSOURCE, rig.Hub.LoadedAd);
+        Assert.Equal(1, rig.Scripted.Loads);
     }
 
     [Fact]

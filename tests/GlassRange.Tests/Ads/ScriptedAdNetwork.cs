@@ -61,11 +61,18 @@ internal sealed class ScriptedAdNetwork : IAdNetwork
 
     public bool Initialised { get; private set; }
 
-    public void Init(string appKey, IReadOnlyList<AdUnit> units) => Initialised = true;
+    public string AppKey { get; private set; } = string.Empty;
 
-    public void ValidateIntegration()
+    public IReadOnlyList<AdUnit> Units { get; private set; } = [];
+
+    public bool Validated { get; private set; }
+
+    public void Init(string appKey, IReadOnlyList<AdUnit> units)
     {
+        (AppKey, Units, Initialised) = (appKey, units.ToList(), true);
     }
+
+    public void ValidateIntegration() => Validated = Initialised;
 
     public bool IsInterstitialReady() => HasInterstitial;
 
