@@ -160,6 +160,9 @@ public sealed class AdSequenceTests
                 data.Add(kind, entry);
             }
         }
+        // A rewarded request never starts again at another entry: our house ad or a state value stays pending too.
+        data.Add(Kind.Rewarded, ADS.ZENTRIK);
+        data.Add(Kind.Rewarded, ADS.NEWREQUEST);
         return data;
     }
 

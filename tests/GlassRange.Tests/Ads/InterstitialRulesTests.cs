@@ -305,6 +305,18 @@ public sealed class InterstitialRulesTests
         rig.Host.StepSeconds(IronSourceHandler.PendingRequestTimeLimit + 5f);
         Assert.Equal(ADS.IRONSOURCE, rig.Hub.LoadedAd);
         Assert.Equal(1, rig.Scripted.Loads);
+        Assert.DoesNotContain(log.Sink.Lines, l => l.Message.Contains("no answer to the interstitial load", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnAdapterThatGoesAwayLeavesNoHandlerOnTheNetwork()
+    {
+        using var rig = new AdRig();
+        Assert.Equal(14, rig.Scripted.HandlerCount);
+        Component.Destroy(IronSourceHandler.Instance!);
+        rig.Host.Step();
+        Assert.Equal(0, rig.Scripted.HandlerCount);
+        Assert.Null(IronSourceHandler.Instance);
     }
 
     [Fact]

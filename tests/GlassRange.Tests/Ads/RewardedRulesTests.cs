@@ -45,6 +45,29 @@ public sealed class RewardedRulesTests
     }
 
     [Fact]
+    public void AfterAPaidVideoTheGameCanBePausedAgain()
+    {
+        using var rig = new AdRig();
+        rig.WatchVideo(RewardType_Zentrik.Coins);
+        Time.TimeScale = 0f;
+        rig.Host.Step(5);
+        Assert.Equal(0f, Time.TimeScale);
+        Time.TimeScale = 1f;
+    }
+
+    [Fact]
+    public void AToastGoesIntoTheHubsToastPanelWithItsAmount()
+    {
+        using var rig = new AdRig();
+        var panel = new GameObject("Toast");
+        var label = new GameObject("Label").AddComponent<Text>();
+        label.Transform.SetParent(panel.Transform);
+        rig.Hub.toastPopUp = panel;
+        BridgeManager_Zentrik.Instance!.ToastContent("500   Coins Added Successfully");
+        Assert.Equal("500 Coins Added Successfully", label.Value);
+    }
+
+    [Fact]
     public void OfflineEveryWatchButtonAnswersNetworkNotAvailableAndNothingIsRequested()
     {
         using var rig = new AdRig(online: false);

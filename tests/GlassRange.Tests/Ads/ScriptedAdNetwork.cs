@@ -53,6 +53,14 @@ internal sealed class ScriptedAdNetwork : IAdNetwork
 
     public ConcurrentQueue<int> EventThreads { get; } = new();
 
+    /// <summary>Handlers registered on all fourteen events.</summary>
+    public int HandlerCount => new Delegate?[]
+    {
+        RewardedVideoOpened, RewardedVideoClosed, RewardedVideoAvailabilityChanged, RewardedVideoStarted, RewardedVideoEnded,
+        RewardedVideoRewarded, RewardedVideoShowFailed, InterstitialReady, InterstitialLoadFailed, InterstitialShowSucceeded,
+        InterstitialShowFailed, InterstitialClicked, InterstitialOpened, InterstitialClosed,
+    }.Sum(d => d?.GetInvocationList().Length ?? 0);
+
     /// <summary>Runs on the asking thread each time the game asks for an interstitial load.</summary>
     public Action? InterstitialAsked { get; set; }
 
