@@ -32,17 +32,26 @@ internal sealed class ScriptedGameServices : IGameServicesClient
 
     public void SignOut() => IsAuthenticated = false;
 
-    public void ShowLeaderboardUI()
+    public void ShowLeaderboardUI() => ScreensShown++;
+
+    public void ShowAchievementsUI() => ScreensShown++;
+
+    /// <summary>Every score and achievement report, in order.</summary>
+    public List<string> Reports { get; } = new();
+
+    public int ScreensShown { get; private set; }
+
+    public void ReportScore(long score, string leaderboardId, Action<bool> onResult)
     {
+        Reports.Add($"{leaderboardId} {score}");
+        Answer(() => onResult(true));
     }
 
-    public void ShowAchievementsUI()
+    public void ReportProgress(string achievementId, double progress, Action<bool> onResult)
     {
+        Reports.Add($"{achievementId} {progress}");
+        Answer(() => onResult(true));
     }
-
-    public void ReportScore(long score, string leaderboardId, Action<bool> onResult) => Answer(() => onResult(true));
-
-    public void ReportProgress(string achievementId, double progress, Action<bool> onResult) => Answer(() => onResult(true));
 
     public void IncrementAchievement(string achievementId, int steps, Action<bool> onResult) => Answer(() => onResult(true));
 
