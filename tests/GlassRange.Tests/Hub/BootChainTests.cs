@@ -17,8 +17,10 @@ public sealed class BootChainTests
         var bridge = new RecordingNativeBridge();
         NativeBridgeSeam.Bridge = bridge;
 
-        rig.BootToMainMenu();
+        var gameTime = rig.BootToMainMenu();
 
+        // Offline no first-ad path waits for an ad network's answer: the boot takes a few frames, not seconds.
+        Assert.InRange(gameTime, 0f, 0.5f);
         Assert.Equal(BootRig.Route(rig.Hub.isInternetAvailable), rig.Opened);
         Assert.False(rig.Hub.isInternetAvailable);
         var holder = ServerDataHandler.Instance!;
@@ -32,6 +34,11 @@ public sealed class BootChainTests
         // Nothing opens a screen again afterwards.
         rig.Host.Step(30);
         Assert.Equal(BootRig.Route(rig.Hub.isInternetAvailable), rig.Opened);
+
+        // The hub's time is the start-up's plus the seconds the game has run since its start.
+        rig.Host.StepSeconds(5f);
+        Assert.InRange(Time.RealtimeSinceStartup, 5f, 7f);
+        Assert.Equal(rig.Hub.currentDateTime.AddSeconds(Time.RealtimeSinceStartup), rig.Hub.CurrentDateTime, TimeSpan.FromSeconds(0.1));
     }
 
     [Fact]
