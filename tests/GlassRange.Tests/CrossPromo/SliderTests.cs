@@ -127,6 +127,55 @@ public sealed class SliderTests
         Assert.False(MainMenuCrossPromo.IsSliderOpen);
     }
 
+    /// <summary>Online with a list announced, only the announced version may show; otherwise any list with a game.</summary>
+    [Theory]
+    [InlineData(false, true, 3, 3, 2, true)]
+    [InlineData(false, true, 2, 3, 0, false)]
+    [InlineData(false, true, 2, 3, -1, false)]
+    [InlineData(true, true, 3, 3, 2, true)]
+    [InlineData(true, true, 3, 3, 0, true)]
+    [InlineData(true, true, 2, 3, 2, false)]
+    [InlineData(true, true, 3, 3, -1, false)]
+    [InlineData(true, false, 2, 3, 2, true)]
+    [InlineData(true, false, 2, 3, 0, false)]
+    public void TheListShowsOnlyWhenItIsCurrent(bool online, bool announced, int held, int published, int games, bool shows)
+    {
+        using var stage = new SliderStage();
+        PluginManager.Instance!.isInternetAvailable = online;
+        var list = ServerDataHandler.Instance!.CommonData!.MiniMoreGames;
+        (list.isEnabled, list.version) = (announced, published);
+        var data = GameDataHandler.Instance!.GameData!;
+        data.miniMoregamesVersion = held;
+        data.miniMoregames = games < 0 ? null : [.. SliderStage.Games.Take(games)];
+        Assert.Equal(shows, SliderMenuAdHandler.ListMayShow());
+    }
+
+    [Fact]
+    public void TheIconPicksAtRandomAmongTheGamesEachOnceReachingEveryOne()
+    {
+        using var stage = new SliderStage(games: [SliderStage.Games[0], SliderStage.Games[1], SliderStage.Games[0], SliderStage.Games[2]]);
+        Assert.Equal(SliderStage.Games, stage.Handler.pkgs);
+        var shown = new HashSet<string>();
+        for (var round = 0; round < 60 && shown.Count < SliderStage.Games.Length; round++)
+        {
+            stage.Handler.ShowMenuAdIcon();
+            shown.Add(stage.Handler.pkgs[stage.Handler.iconIndex]);
+        }
+        Assert.Equal(SliderStage.Games.Order(), shown.Order());
+    }
+
+    [Theory]
+    [InlineData("com.zentrik.harbourdash", true)]
+    [InlineData("", false)]
+    public void APressOnTheVideoOpensTheStorePageOfItsGame(string package, bool opens)
+    {
+        using var stage = new SliderStage();
+        ServerDataHandler.Instance!.CommonData!.GifAd.gamePackage = package;
+        new GameObject("Video").AddComponent<GifAdShowingHandler>().onClick();
+        // The store link reaches the browser as the store's web page for the package.
+        Assert.Equal(opens ? ["details?id=" + package] : [], stage.Host.UrlOpener.Opened.Select(u => u.AbsoluteUri[(u.AbsoluteUri.LastIndexOf('/') + 1)..]));
+    }
+
     [Fact]
     public void EveryGameInstalledShowsNoIcon()
     {
