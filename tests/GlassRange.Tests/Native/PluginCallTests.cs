@@ -27,6 +27,38 @@ public sealed class PluginCallTests
         Assert.Equal(NativeDialogType.EXITPAGE, ZentrikLibHandler_Zentrik.Instance.nativeDialogType);
     }
 
+    [Fact]
+    public void Back_offline_asks_the_exit_question_with_yes_and_no()
+    {
+        var (rig, native) = Open(online: false);
+        using var _ = rig;
+        ZentrikLibHandler_Zentrik.Instance!.OnBackButton();
+        var (_, args) = Assert.Single(native.Calls, c => c.Method == "showAlertDialog");
+        Assert.Equal([Application.ProductName, ZentrikLibHandler_Zentrik.ExitQuestion, "Yes", "No", false], args);
+    }
+
+    [Fact]
+    public void The_common_share_asks_the_plugin_once_for_the_chooser_and_nothing_else()
+    {
+        var (rig, native) = Open(online: true);
+        using var _ = rig;
+        ZentrikLibHandler_Zentrik.Instance!.NativeSharing(NativeShare.COMMON);
+        Assert.Equal(["nativeIntentShare"], native.Calls.Select(c => c.Method).Where(m => m.Contains("hare", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Without_the_plugin_one_line_says_so_and_later_calls_stay_quiet()
+    {
+        using var rig = new SocialRig(native: new NoNativePlatform());
+        using var log = new GlassRange.Tests.Engine.LogCapture();
+        rig.Open(SocialRig.HoldScreen, online: true);
+        var bridge = ZentrikLibHandler_Zentrik.Instance!;
+        bridge.ShowToast("one");
+        bridge.ShowToast("two");
+        bridge.ShowLoading();
+        Assert.Single(log.Sink.Lines, l => l.Message.Contains("no plugin;", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
