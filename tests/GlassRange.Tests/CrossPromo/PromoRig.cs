@@ -56,11 +56,18 @@ internal sealed class PromoRig : IDisposable
 
     public void Start() => Host.Start();
 
+    /// <summary>
+    /// Game time within which whatever a test waits for must happen: past the boot's longest wait (the probe's 10 s,
+    /// the cloud step's 20 s), so a rule that never fires fails on its assertion in seconds, not at the wall-clock limit.
+    /// </summary>
+    public const float GameTimeLimit = 40f;
+
     public bool RunUntil(Func<bool> condition, bool waitForNetwork = true)
     {
         var clock = Stopwatch.StartNew();
         var web = Host.Runtime.Web;
-        while (clock.Elapsed < Limit)
+        var until = Time.GameTime + GameTimeLimit;
+        while (clock.Elapsed < Limit && Time.GameTime < until)
         {
             if (condition())
             {
