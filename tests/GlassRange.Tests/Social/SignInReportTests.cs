@@ -47,4 +47,26 @@ public sealed class SignInReportTests
         Assert.Equal(reports, services.Reports.Count > 0);
         Assert.Equal(reports ? 1 : 0, services.ScreensShown);
     }
+
+    /// <summary>A level achievement is reported once more levels are open than its threshold, not at the threshold.</summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    [InlineData(3, 1)]
+    [InlineData(4, 2)]
+    [InlineData(9, 4)]
+    [InlineData(10, 5)]
+    public void TheLeaderboardPageReportsTheLevelAchievementsThePlayerHasPassed(int levelsOpen, int achievements)
+    {
+        var services = new ScriptedGameServices();
+        using var rig = new SocialRig(services: services);
+        rig.Open(SocialRig.HoldScreen, online: true);
+        Prefs.SetInt(GameConstants.LevelUnlockedKey, levelsOpen);
+        rig.Hub.ShowLeaderboard();
+        rig.Host.StepSeconds(1f);
+        var reported = Enumerable.Range(1, 5).Where(i => services.Reports.Contains($"{GSConfig1.Achievement(i)} 100")).ToList();
+        Assert.Equal(Enumerable.Range(1, achievements), reported);
+        Assert.Contains($"{GPGSIds.acheivement_welcome} 100", services.Reports);
+    }
 }
