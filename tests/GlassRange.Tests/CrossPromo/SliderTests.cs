@@ -79,6 +79,23 @@ public sealed class SliderTests
     }
 
     [Fact]
+    public void TheFirstGlideAfterTheSliderOpensMovesAtFullSpeed()
+    {
+        using var stage = new SliderStage();
+        stage.OpenAt(0);
+        // A slow flick leaves the glide speed at its slowest; closing and opening again restores full speed.
+        stage.Drag(1000f, -5f);
+        Assert.True(stage.Until(() => stage.ContentX == -1280f));
+        stage.Handler.SliderMenuAd!.SetActive(false);
+        stage.Handler.SliderMenuAd.SetActive(true);
+        stage.Host.Step();
+        stage.Slider.Show(2);
+        var before = stage.ContentX;
+        stage.Host.Step();
+        Assert.Equal(-100f, stage.ContentX - before, 3);
+    }
+
+    [Fact]
     public void TheArrowsStepAndWrapAndOtherWordsDoNothing()
     {
         using var stage = new SliderStage();
