@@ -25,7 +25,8 @@ internal sealed class PromoRig : IDisposable
             [MakersAddresses.BaseUrlSetting] = server.Running.BaseAddress.AbsoluteUri,
         });
         var plugin = new DesktopNativePlatform(new PluginSettings { InstalledApps = PluginSettings.Parse(installedApps) });
-        Host = new HeadlessHost(1280, 720, dataPath, settings, new FixedNetworkMonitor(reachability), GameScreens.Register,
+        Network = new FixedNetworkMonitor(reachability);
+        Host = new HeadlessHost(1280, 720, dataPath, settings, Network, GameScreens.Register,
             native: plugin, pictureDecoder: new RaylibPictureDecoder(), videoDecoder: videoDecoder ?? new FfmpegVideoDecoder());
         Host.Runtime.Scenes.SceneLoaded += s =>
         {
@@ -38,6 +39,9 @@ internal sealed class PromoRig : IDisposable
     }
 
     public TestServer Server { get; }
+
+    /// <summary>The device's reachability as the game sees it; a test may change it mid-run.</summary>
+    public FixedNetworkMonitor Network { get; }
 
     public HeadlessHost Host { get; }
 
