@@ -37,9 +37,10 @@ public sealed class IronSourceHandler : Component
     private bool _interstitialPending;
     private float _interstitialAskedAt;
 
-    // Loads given up by the time limit whose answers are still to come; the network answers in order, so the
-    // next answers belong to them and a failure among them asks for nothing (the limit already asked again).
-    private int _abandonedLoads;
+    // A load given up by the time limit whose answer may still come: the network answers in order, so the next
+    // answer is its, and a failure then asks for nothing (the limit already asked again). One at most: a network
+    // that never answered one load is not owed more, and a swallowed answer costs at most one more limit.
+    private bool _givenUpLoadOwesAnAnswer;
 
     // Set on the network's thread when a rewarded video closed with its reward; read by Update on the main thread.
     private volatile bool _rewardOnItsWay;
@@ -84,7 +85,7 @@ public sealed class IronSourceHandler : Component
         if (_interstitialPending && Time.GameTime - _interstitialAskedAt > PendingRequestTimeLimit)
         {
             _interstitialPending = false;
-            _abandonedLoads++;
+            _givenUpLoadOwesAnAnswer = true;
             Log.Warning($"IronSource: no answer to the interstitial load within {PendingRequestTimeLimit:0} s; it counts as failed");
             AdOrchestration.InterstitialFailover();
         }
@@ -204,10 +205,9 @@ public sealed class IronSourceHandler : Component
 
     private void InterstitialReady()
     {
-        if (!TakeAbandonedAnswer())
-        {
-            _interstitialPending = false;
-        }
+        // Whichever load this answers, an ad is ready: nothing is left to wait for.
+        TakeAbandonedAnswer();
+        _interstitialPending = false;
         Log.Error("IronSource Request Loaded");
         if (PluginManager.Instance is not { IsAlive: true } hub)
         {
@@ -235,12 +235,9 @@ public sealed class IronSourceHandler : Component
     /// <summary>Whether this answer belongs to a load the time limit gave up (and counts it off).</summary>
     private bool TakeAbandonedAnswer()
     {
-        if (_abandonedLoads == 0)
-        {
-            return false;
-        }
-        _abandonedLoads--;
-        return true;
+        var owed = _givenUpLoadOwesAnAnswer;
+        _givenUpLoadOwesAnAnswer = false;
+        return owed;
     }
 
     private void InterstitialClosed()
