@@ -97,7 +97,7 @@ public static class AdOrchestration
             }
             if (IsNetwork(entry) || !slot.RestartsAtAHouseAd)
             {
-                // No adapter for this network: the request stays pending.
+                // No adapter for this entry (a network we have none for; in a rewarded plan, any entry): it stays pending.
                 return;
             }
             // Our house ad or a state value is no network to ask: start again at entry 0, unless that is such an entry too.
