@@ -34,108 +34,103 @@ public static class AdOrchestration
         return position >= planCount ? 0 : position;
     }
 
-    // ---- Interstitials ----
+    // ---- Requests, rotation and failover: one set of rules for both kinds ----
 
-    public static void RequestInterstitial(PluginManager hub)
+    /// <summary>A request by the plan's showing type: entry 0, the next rotation position, or nothing.</summary>
+    public static void Request(AdSlot slot, PluginManager hub)
     {
         var config = Config();
         if (config is null)
         {
             return;
         }
-        switch (config.InterstitialAdsShowingType)
+        var type = slot.ShowingType(config);
+        switch (type)
         {
             case ADSHOWINGTYPE.NORMAL:
-                RequestInterstitial(hub, 0);
+                Request(slot, hub, 0);
                 break;
             case ADSHOWINGTYPE.ROTATIONAL:
             case ADSHOWINGTYPE.BACKUP_ROTATIONAL:
-                if (config.InterstitialAdsShowingType == ADSHOWINGTYPE.BACKUP_ROTATIONAL)
+                if (type == ADSHOWINGTYPE.BACKUP_ROTATIONAL)
                 {
-                    hub.BackupRotationalInterstitialAdsCountInGame = 1;
+                    slot.BackupTries(hub) = 1;
                 }
-                var position = NextRotationPosition(config.InterstitialAdsShowingType, PluginManager.RotationInterstitialAdsPreference,
-                    config.BackupRotationalInterstitialAdsCount, config.InterstitialAds.Count);
-                PluginManager.RotationInterstitialAdsPreference = position;
-                RequestInterstitial(hub, position);
+                var position = NextRotationPosition(type, slot.Rotation, slot.BackupCount(config), slot.Plan(config).Count);
+                slot.Rotation = position;
+                Request(slot, hub, position);
                 break;
         }
     }
 
-    public static void RequestInterstitial(PluginManager hub, int index)
+    /// <summary>Asks for the plan's entry <paramref name="index"/>, one request at a time.</summary>
+    public static void Request(AdSlot slot, PluginManager hub, int index)
     {
-        var plan = Config()?.InterstitialAds;
+        if (slot.AsksOnlyOnline && !hub.isInternetAvailable)
+        {
+            return;
+        }
+        var plan = Config() is { } config ? slot.Plan(config) : null;
+        ref var state = ref slot.State(hub);
         while (true)
         {
-            // One request at a time; a loaded interstitial stays loaded until a show is attempted.
-            if (!IsFree(hub.LoadedAd))
+            // One request at a time; a loaded ad stays loaded until a show is attempted.
+            if (!IsFree(state))
             {
                 return;
             }
-            hub.LoadedAd = ADS.LOADING;
+            state = ADS.LOADING;
             if (plan is null || index >= plan.Count || index < 0)
             {
-                hub.LoadedAd = ADS.NONE;
+                state = ADS.NONE;
                 return;
             }
-            hub.RequestInterstitialIndex = index;
+            slot.Index(hub) = index;
             var entry = plan[index];
             if (entry == ADS.IRONSOURCE)
             {
                 if (IronSourceHandler.Instance is { IsAlive: true } adapter)
                 {
-                    hub.StartCoroutine(adapter.RequestInterstitial());
+                    hub.StartCoroutine(slot.StartRequest(adapter));
                 }
                 return;
             }
-            if (IsNetwork(entry))
+            if (IsNetwork(entry) || !slot.RestartsAtAHouseAd)
             {
-                // No adapter for this network: the request stays pending.
+                // No adapter for this entry (a network we have none for; in a rewarded plan, any entry): it stays pending.
                 return;
             }
             // Our house ad or a state value is no network to ask: start again at entry 0, unless that is such an entry too.
-            hub.LoadedAd = ADS.NEWREQUEST;
-            hub.RequestInterstitialIndex = 0;
+            state = ADS.NEWREQUEST;
+            slot.Index(hub) = 0;
             if (index == 0)
             {
-                Log.Warning($"Ads: interstitial plan entry 0 is {entry}, which no network serves; no interstitial is requested");
-                hub.LoadedAd = ADS.NONE;
+                Log.Warning($"Ads: {slot.Name} plan entry 0 is {entry}, which no network serves; no {slot.Name} is requested");
+                state = ADS.NONE;
                 return;
             }
             index = 0;
         }
     }
 
-    /// <summary>A failed interstitial load: exactly one new request, at once, by the rotation and backup rules.</summary>
-    public static void InterstitialFailover()
+    /// <summary>A failed load: exactly one new request, at once, by the rotation and backup rules.</summary>
+    public static void Failover(AdSlot slot, PluginManager hub)
     {
-        if (PluginManager.Instance is not { IsAlive: true } hub)
-        {
-            return;
-        }
-        if (SceneManager.GetActiveScene().BuildIndex == 0)
-        {
-            // At start-up no retry: the game goes on to its first screen.
-            hub.LoadedAd = ADS.NONE;
-            hub.LoadNextScene();
-            return;
-        }
-        Log.Error("IronSource Request Failed");
         var config = Config();
-        hub.LoadedAd = ADS.NEWREQUEST;
-        hub.RequestInterstitialIndex++;
-        var count = config?.InterstitialAds.Count ?? 0;
-        if (config is { InterstitialAdsShowingType: ADSHOWINGTYPE.BACKUP_ROTATIONAL })
+        slot.State(hub) = ADS.NEWREQUEST;
+        ref var index = ref slot.Index(hub);
+        index++;
+        var count = config is null ? 0 : slot.Plan(config).Count;
+        if (config is not null && slot.ShowingType(config) == ADSHOWINGTYPE.BACKUP_ROTATIONAL)
         {
-            hub.RequestInterstitialIndex = NextBackupIndex(hub.RequestInterstitialIndex, config.BackupRotationalInterstitialAdsCount,
-                ref hub.BackupRotationalInterstitialAdsCountInGame, count);
+            index = NextBackupIndex(index, slot.BackupCount(config), ref slot.BackupTries(hub), count);
         }
-        if (hub.RequestInterstitialIndex >= count)
+        if (index >= count)
         {
-            hub.RequestInterstitialIndex = 0;
+            index = 0;
         }
-        PluginManager.RotationInterstitialAdsPreference = hub.RequestInterstitialIndex;
-        RequestInterstitial(hub, hub.RequestInterstitialIndex);
+        slot.Rotation = index;
+        Request(slot, hub, index);
     }
 
     /// <summary>After a failure in a backup rotation: the rotating entries first, then the backups in order, then round again.</summary>
@@ -153,9 +148,33 @@ public static class AdOrchestration
         return i;
     }
 
+    // ---- Interstitials ----
+
+    public static void RequestInterstitial(PluginManager hub) => Request(AdSlot.Interstitial, hub);
+
+    public static void RequestInterstitial(PluginManager hub, int index) => Request(AdSlot.Interstitial, hub, index);
+
+    /// <summary>A failed interstitial load; at start-up no retry, the game goes on to its first screen.</summary>
+    public static void InterstitialFailover()
+    {
+        if (PluginManager.Instance is not { IsAlive: true } hub)
+        {
+            return;
+        }
+        if (SceneManager.GetActiveScene().BuildIndex == 0)
+        {
+            hub.LoadedAd = ADS.NONE;
+            hub.LoadNextScene();
+            return;
+        }
+        Log.Error("IronSource Request Failed");
+        Failover(AdSlot.Interstitial, hub);
+    }
+
     /// <summary>
-    /// Shows the loaded interstitial. Interstitials are spaced by the configuration's AdToAdDelay: sooner than that
-    /// after the last one, nothing is shown and a loaded ad stays loaded for the next moment.
+    /// Shows the loaded interstitial. Interstitials are spaced by the configuration's AdToAdDelay, counted from the
+    /// close of the last full-screen ad of either kind: sooner than that, nothing is shown and a loaded ad stays
+    /// loaded for the next moment.
     /// </summary>
     public static void ShowInterstialAd(PluginManager hub)
     {
@@ -177,6 +196,15 @@ public static class AdOrchestration
         if (hub.LoadedAd != ADS.LOADING)
         {
             hub.LoadedAd = ADS.NONE;
+        }
+    }
+
+    /// <summary>An interstitial or a rewarded video closed: the spacing of the next interstitial starts now.</summary>
+    public static void FullScreenAdClosed(PluginManager? hub)
+    {
+        if (hub is { IsAlive: true })
+        {
+            hub.lastShown = 0f;
         }
     }
 
@@ -224,74 +252,17 @@ public static class AdOrchestration
 
     // ---- Rewarded videos ----
 
-    public static void RequestRewardedVideoAd(PluginManager hub)
-    {
-        var config = Config();
-        if (config is null)
-        {
-            return;
-        }
-        switch (config.RewardedAdsShowingType)
-        {
-            case ADSHOWINGTYPE.NORMAL:
-                RequestRewardedVideoAd(hub, 0);
-                break;
-            case ADSHOWINGTYPE.ROTATIONAL:
-            case ADSHOWINGTYPE.BACKUP_ROTATIONAL:
-                if (config.RewardedAdsShowingType == ADSHOWINGTYPE.BACKUP_ROTATIONAL)
-                {
-                    hub.BackupRotationalRewardedAdsCountInGame = 1;
-                }
-                var position = NextRotationPosition(config.RewardedAdsShowingType, PluginManager.RotationRewardedAdsPreference,
-                    config.BackupRotationalRewardedAdsCount, config.RewardVideoAds.Count);
-                PluginManager.RotationRewardedAdsPreference = position;
-                RequestRewardedVideoAd(hub, position);
-                break;
-        }
-    }
+    public static void RequestRewardedVideoAd(PluginManager hub) => Request(AdSlot.Rewarded, hub);
 
-    public static void RequestRewardedVideoAd(PluginManager hub, int index)
-    {
-        if (!hub.isInternetAvailable || !IsFree(hub.LoadedRewardedAd))
-        {
-            return;
-        }
-        hub.LoadedRewardedAd = ADS.LOADING;
-        var plan = Config()?.RewardVideoAds;
-        if (plan is null || index >= plan.Count || index < 0)
-        {
-            hub.LoadedRewardedAd = ADS.NONE;
-            return;
-        }
-        hub.RewardedVideoAdIndex = index;
-        if (plan[index] == ADS.IRONSOURCE && IronSourceHandler.Instance is { IsAlive: true } adapter)
-        {
-            hub.StartCoroutine(adapter.RequestRewardedVideo());
-        }
-    }
+    public static void RequestRewardedVideoAd(PluginManager hub, int index) => Request(AdSlot.Rewarded, hub, index);
 
     /// <summary>No rewarded video available yet: the next request, by the same rules as the interstitial failover.</summary>
     public static void RewardedFailover()
     {
-        if (PluginManager.Instance is not { IsAlive: true } hub)
+        if (PluginManager.Instance is { IsAlive: true } hub)
         {
-            return;
+            Failover(AdSlot.Rewarded, hub);
         }
-        var config = Config();
-        hub.LoadedRewardedAd = ADS.NEWREQUEST;
-        hub.RewardedVideoAdIndex++;
-        var count = config?.RewardVideoAds.Count ?? 0;
-        if (config is { RewardedAdsShowingType: ADSHOWINGTYPE.BACKUP_ROTATIONAL })
-        {
-            hub.RewardedVideoAdIndex = NextBackupIndex(hub.RewardedVideoAdIndex, config.BackupRotationalRewardedAdsCount,
-                ref hub.BackupRotationalRewardedAdsCountInGame, count);
-        }
-        if (hub.RewardedVideoAdIndex >= count)
-        {
-            hub.RewardedVideoAdIndex = 0;
-        }
-        PluginManager.RotationRewardedAdsPreference = hub.RewardedVideoAdIndex;
-        RequestRewardedVideoAd(hub, hub.RewardedVideoAdIndex);
     }
 
     public static void ShowRewardedVideoAd(PluginManager hub, RewardType_Zentrik placement)
@@ -314,6 +285,7 @@ public static class AdOrchestration
         }
         if (plan[hub.RewardedVideoAdIndex] == ADS.IRONSOURCE && IronSourceHandler.Instance is { IsAlive: true } adapter)
         {
+            hub.lastShown = 0f;
             adapter.ShowRewardedVideo();
         }
         if (hub.LoadedRewardedAd != ADS.LOADING)

@@ -5,6 +5,9 @@ namespace GlassRange.Game;
 /// <summary>Button actions that start a rewarded video for a numbered reward, and a few social and store pass-throughs.</summary>
 public sealed class BtnAct_AdsRelated : Component
 {
+    /// <summary>Written by both game services buttons off the phone, beside opening the desktop's own pages.</summary>
+    public const string NotOnAPhoneLine = "Calling Achievements in PC";
+
     /// <summary>The makers' social page, opened by the like button (setting "Makers:SocialPage").</summary>
     public const string DefaultSocialPage = "https://www.facebook.com/";
 
@@ -69,6 +72,7 @@ public sealed class BtnAct_AdsRelated : Component
     public void Call_AchShow()
     {
         Log.Debug("BtnAct_AdsRelated.Call_AchShow");
+        Log.Info(NotOnAPhoneLine);
         PluginManager.Instance?.ShowAcheivments();
     }
 
@@ -76,6 +80,7 @@ public sealed class BtnAct_AdsRelated : Component
     public void Call_LbShow()
     {
         Log.Debug("BtnAct_AdsRelated.Call_LbShow");
+        Log.Info(NotOnAPhoneLine);
         PluginManager.Instance?.ShowLeaderboard();
     }
 

@@ -12,8 +12,9 @@ namespace GlassRange.Game;
 public sealed class IronSourceHandler : Component
 {
     /// <summary>
-    /// How long an interstitial load may stay unanswered, seconds of wall-clock time, before it counts as failed.
-    /// A network that never answers would otherwise block interstitials for the rest of the run.
+    /// How long an interstitial load may stay unanswered, seconds of game time, before it counts as failed. A
+    /// network that never answers would otherwise block interstitials for the rest of the run. Game time, because
+    /// the answers reach the game through the dispatcher, which stands still while the game is paused.
     /// </summary>
     public const float PendingRequestTimeLimit = 20f;
 
@@ -35,6 +36,11 @@ public sealed class IronSourceHandler : Component
     // Main-thread state of the pending interstitial load, for the time limit.
     private bool _interstitialPending;
     private float _interstitialAskedAt;
+
+    // A load given up by the time limit whose answer may still come: the network answers in order, so the next
+    // answer is its, and a failure then asks for nothing (the limit already asked again). One at most: a network
+    // that never answered one load is not owed more, and a swallowed answer costs at most one more limit.
+    private bool _givenUpLoadOwesAnAnswer;
 
     // Set on the network's thread when a rewarded video closed with its reward; read by Update on the main thread.
     private volatile bool _rewardOnItsWay;
@@ -76,9 +82,10 @@ public sealed class IronSourceHandler : Component
             Log.Info("IronSource: a rewarded video closed while the game was paused; the game runs again to pay it");
             Time.TimeScale = 1f;
         }
-        if (_interstitialPending && Time.UnscaledTime - _interstitialAskedAt > PendingRequestTimeLimit)
+        if (_interstitialPending && Time.GameTime - _interstitialAskedAt > PendingRequestTimeLimit)
         {
             _interstitialPending = false;
+            _givenUpLoadOwesAnAnswer = true;
             Log.Warning($"IronSource: no answer to the interstitial load within {PendingRequestTimeLimit:0} s; it counts as failed");
             AdOrchestration.InterstitialFailover();
         }
@@ -125,7 +132,7 @@ public sealed class IronSourceHandler : Component
             yield break;
         }
         _interstitialPending = true;
-        _interstitialAskedAt = Time.UnscaledTime;
+        _interstitialAskedAt = Time.GameTime;
         _sdk.LoadInterstitial();
     }
 
@@ -184,6 +191,7 @@ public sealed class IronSourceHandler : Component
     {
         _rewardOnItsWay = false;
         var hub = PluginManager.Instance;
+        AdOrchestration.FullScreenAdClosed(hub);
         if (isRewardAvailable)
         {
             isRewardAvailable = false;
@@ -197,6 +205,8 @@ public sealed class IronSourceHandler : Component
 
     private void InterstitialReady()
     {
+        // Whichever load this answers, an ad is ready: nothing is left to wait for.
+        TakeAbandonedAnswer();
         _interstitialPending = false;
         Log.Error("IronSource Request Loaded");
         if (PluginManager.Instance is not { IsAlive: true } hub)
@@ -212,13 +222,27 @@ public sealed class IronSourceHandler : Component
 
     private void InterstitialLoadFailed(string error)
     {
+        if (TakeAbandonedAnswer())
+        {
+            Log.Info($"IronSource: a load already given up failed late ({error}); its retry is already asked");
+            return;
+        }
         _interstitialPending = false;
         Log.Info($"IronSource: interstitial load failed ({error})");
         AdOrchestration.InterstitialFailover();
     }
 
+    /// <summary>Whether this answer belongs to a load the time limit gave up (and counts it off).</summary>
+    private bool TakeAbandonedAnswer()
+    {
+        var owed = _givenUpLoadOwesAnAnswer;
+        _givenUpLoadOwesAnAnswer = false;
+        return owed;
+    }
+
     private void InterstitialClosed()
     {
+        AdOrchestration.FullScreenAdClosed(PluginManager.Instance);
         if (SceneManager.GetActiveScene().BuildIndex == 1)
         {
             MainThread.Call(OnAdCloseMainThread);

@@ -25,10 +25,10 @@ public sealed class MyAdsManager : Component
         }
     }
 
-    /// <summary>Adds coins; on a level's clear panel the panel goes and the level completes 0.2 s of game time later.</summary>
+    /// <summary>Adds coins (held at the top of the range, never wrapping); on a level's clear panel the panel goes and the level completes 0.2 s of game time later.</summary>
     public void Add_Coins(int coins)
     {
-        var total = Prefs.GetInt(TotalCoins) + coins;
+        var total = Coins.Add(Prefs.GetInt(TotalCoins), coins);
         Prefs.SetInt(TotalCoins, total);
         Log.Info($"Coins: +{coins}, total {total}");
         if (GameManager.instance is { IsAlive: true } level && level.LvlClearobj is { ActiveSelf: true } panel)

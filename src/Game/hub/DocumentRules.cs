@@ -1,11 +1,14 @@
+using GlassRange.Platform;
 using System.Text.Json;
 
 namespace GlassRange.Game;
 
 /// <summary>
 /// What a configuration document must hold beyond being readable JSON, because the game's readers index and count
-/// these without looking: every expected list present, at least one entry in the menu-ad plan, and ad plans naming
-/// only known ad sources. A document that fails is treated like one that could not be fetched.
+/// these without looking: every expected list present and at least one entry in the menu-ad plan. A document that
+/// fails is treated like one that could not be fetched. An ad source the game does not know (one our server adds
+/// later) is no fault: the document is kept, the entry reads as NONE (no ad, so the menu-ad page goes on at once) and
+/// one warning names it.
 /// </summary>
 public static class DocumentRules
 {
@@ -38,16 +41,34 @@ public static class DocumentRules
             error = "the menu-ad plan \"MenuAds\" is empty";
             return false;
         }
-        foreach (var (name, plan) in new[] { ("MenuAds", data.MenuAds), ("VideoAds", data.VideoAds), ("RewardVideoAds", data.RewardVideoAds), ("InterstitialAds", data.InterstitialAds) })
-        {
-            if (plan.Exists(entry => !Enum.IsDefined(entry)))
-            {
-                error = $"the ad plan \"{name}\" names an unknown ad source";
-                return false;
-            }
-        }
+        ReadUnknownSourcesAsNone(data);
         error = "";
         return true;
+    }
+
+    private static void ReadUnknownSourcesAsNone(BaseData data)
+    {
+        var unknown = new List<string>();
+        foreach (var (name, plan) in new[] { ("MenuAds", data.MenuAds), ("VideoAds", data.VideoAds), ("RewardVideoAds", data.RewardVideoAds), ("InterstitialAds", data.InterstitialAds) })
+        {
+            var sources = new List<int>();
+            for (var i = 0; i < plan.Count; i++)
+            {
+                if (!Enum.IsDefined(plan[i]))
+                {
+                    sources.Add((int)plan[i]);
+                    plan[i] = ADS.NONE;
+                }
+            }
+            if (sources.Count > 0)
+            {
+                unknown.Add($"\"{name}\" ({string.Join(", ", sources)})");
+            }
+        }
+        if (unknown.Count > 0)
+        {
+            Log.Warning($"Configuration: unknown ad source in {string.Join(", ", unknown)}; read as NONE, the rest of the document is kept");
+        }
     }
 
     private static bool HasLists(string text, string[][] paths, out string error)

@@ -50,7 +50,7 @@ public sealed class PluginManager : Component
     public RewardType_Zentrik RewardPlacement;
     public static int LevelFailCount;
 
-    /// <summary>Seconds of game time since the last interstitial was shown; the run's first is never held back.</summary>
+    /// <summary>Seconds of game time since the last full-screen ad (either kind) was shown or closed; the run's first is never held back.</summary>
     public float lastShown = float.MaxValue;
 
     /// <summary>How long the start-up waits for the ad network's answer to its interstitial before going on.</summary>

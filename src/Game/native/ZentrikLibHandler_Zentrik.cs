@@ -345,9 +345,17 @@ public sealed class ZentrikLibHandler_Zentrik : Component, INativeBridge
         CallPlugin("showAlertDialog", Application.ProductName, msg, YesNameButton, NoNameButton, false);
     }
 
-    public void SetLocalNotification(int id, long timeInMilliSeconds, string message) =>
+    /// <summary>Schedules a reminder; one without a text (a gap in the screen's list) is skipped with a warning.</summary>
+    public void SetLocalNotification(int id, long timeInMilliSeconds, string? message)
+    {
+        if (message is null)
+        {
+            Log.Warning($"Native bridge: reminder {id} has no text; it is not scheduled");
+            return;
+        }
         CallPlugin("SetNotification", id, timeInMilliSeconds, Application.ProductName, message,
             "ic_onesignal_large_icon_default", "ic_stat_onesignal_default", Application.Identifier, "channel_id");
+    }
 
     public void CancelNotification(int id) => CallPlugin("CancelNotification", id);
 

@@ -108,13 +108,16 @@ public sealed class GooglePlayGamesHandler : Component
             return;
         }
         Log.Info($"GooglePlayGamesHandler: signed in as {Client.PlayerName}");
-        ReportPlayerProgress();
         switch (signInType)
         {
+            // The desktop's pages show only what was reported, so the player's progress goes up as they open;
+            // a plain sign-in (at start-up or from the menu) reports nothing.
             case SignInType.LEADERBOARD:
+                ReportPlayerProgress();
                 Client.ShowLeaderboardUI();
                 break;
             case SignInType.ACHEIVMENTS:
+                ReportPlayerProgress();
                 Client.ShowAchievementsUI();
                 break;
             case SignInType.CLOUD_DATA:

@@ -72,6 +72,26 @@ internal sealed class AdRig : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Steps frames until the condition holds within the given seconds of game time (and a wall-clock bound). For
+    /// answers that arrive at once: a bound well under the adapter's 20 s pending-load limit, so the limit's own
+    /// retry can never stand in for the rule under test.
+    /// </summary>
+    public bool StepUntilWithinGameTime(Func<bool> condition, float gameSeconds = 1f)
+    {
+        var watch = Stopwatch.StartNew();
+        var until = Time.GameTime + gameSeconds;
+        while (!condition())
+        {
+            if (Time.GameTime > until || watch.Elapsed.TotalSeconds > 10)
+            {
+                return false;
+            }
+            Host.Step();
+        }
+        return true;
+    }
+
     public void Open(string screen)
     {
         SceneManager.LoadScene(screen);

@@ -141,6 +141,44 @@ public sealed class DesktopAdNetworkTests
         Assert.True(rig.StepUntil(() => rig.Hub.LoadedRewardedAd == ADS.IRONSOURCE));
     }
 
+    /// <summary>Answers in order (true = filled) and the extra wait before the answer to the next load.</summary>
+    [Theory]
+    [InlineData(new bool[0], new[] { 0.0 })]
+    [InlineData(new[] { true, true }, new[] { 0.0, 0.0, 0.0 })]
+    [InlineData(new[] { false, false, false, false }, new[] { 0.0, 1.0, 2.0, 4.0, 8.0 })]
+    [InlineData(new[] { false, false, false, false, false, false, false, false, false }, new[] { 0.0, 1, 2, 4, 8, 16, 32, 60, 60, 60 })]
+    [InlineData(new[] { false, false, true, false }, new[] { 0.0, 1, 2, 0, 1 })]
+    public void AfterNoFillsInARowTheNextAnswerWaitsLongerUpToAMinuteAndAFillEndsTheWait(bool[] answers, double[] delays)
+    {
+        var backoff = new NoFillBackoff(1, 60);
+        var seen = new List<double> { backoff.NextDelay() };
+        foreach (var filled in answers)
+        {
+            backoff.Answered(filled);
+            seen.Add(backoff.NextDelay());
+        }
+        Assert.Equal(delays, seen);
+    }
+
+    [Fact]
+    public void ANetworkThatNeverFillsAnswersRepeatedLoadsLaterAndLater()
+    {
+        var network = new DesktopAdNetwork(Quick with { ForceNoFill = true, NoFillBackoffSeconds = 0.1, MaxNoFillBackoffSeconds = 0.4 });
+        using var answered = new SemaphoreSlim(0);
+        network.InterstitialLoadFailed += _ => answered.Release();
+        var waits = new List<double>();
+        for (var i = 0; i < 5; i++)
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            network.LoadInterstitial();
+            Assert.True(answered.Wait(TimeSpan.FromSeconds(10)), $"load {i + 1} should be answered");
+            waits.Add(watch.Elapsed.TotalSeconds);
+        }
+        // Lower bounds only: a busy machine can only make the answers later.
+        double[] least = [0, 0.1, 0.2, 0.4, 0.4];
+        Assert.All(waits.Zip(least), w => Assert.True(w.First >= w.Second, $"waited {w.First:0.000} s, at least {w.Second} s expected"));
+    }
+
     [Fact]
     public void BadSettingsFallBackToTheDefaults()
     {
@@ -151,7 +189,11 @@ public sealed class DesktopAdNetworkTests
             ["Ads:MaxLatencySeconds"] = "1",
             ["Ads:Enabled"] = "maybe",
             ["Ads:SlowLoads"] = "true",
+            ["Ads:NoFillBackoffSeconds"] = "-3",
+            ["Ads:MaxNoFillBackoffSeconds"] = "0.5",
         }));
+        Assert.Equal(1, settings.NoFillBackoffSeconds);
+        Assert.Equal(1, settings.MaxNoFillBackoffSeconds);
         Assert.Equal(0.9, settings.FillRate);
         Assert.Equal(2, settings.MaxLatencySeconds);
         Assert.True(settings.Enabled);

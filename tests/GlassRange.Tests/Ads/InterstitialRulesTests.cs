@@ -15,7 +15,7 @@ public sealed class InterstitialRulesTests
 
     /// <summary>The adapter's task asks the network one frame after the hub's request.</summary>
     private static void StepUntilLoads(AdRig rig, int loads) =>
-        Assert.True(rig.StepUntil(() => rig.Scripted.Loads >= loads), $"load {loads} should be asked of the network");
+        Assert.True(rig.StepUntilWithinGameTime(() => rig.Scripted.Loads >= loads), $"load {loads} should be asked of the network at once");
 
     [Fact]
     public void ARequestStartsNothingWhileOneIsPendingOrLoaded()
@@ -114,9 +114,34 @@ public sealed class InterstitialRulesTests
     {
         using var rig = new AdRig();
         rig.Scripted.HasInterstitial = true;
+        using var log = new LogCapture();
         rig.Hub.RequestInterstitial();
         Assert.True(rig.StepUntil(() => rig.Hub.LoadedAd == ADS.IRONSOURCE));
         Assert.Equal(0, rig.Scripted.Loads);
+        Assert.Contains("Ironsource interstial loaded", log.Errors);
+    }
+
+    [Fact]
+    public void TheAdapterStartsTheNetworkWithTheGamesKeyAndItsThreeKinds()
+    {
+        using var rig = new AdRig();
+        Assert.True(IronSourceHandler.Instance!.isInitialized);
+        Assert.Equal("glassrange-desktop", rig.Scripted.AppKey);
+        Assert.Equal([AdUnit.RewardedVideo, AdUnit.Interstitial, AdUnit.Banner], rig.Scripted.Units);
+        Assert.True(rig.Scripted.Validated);
+    }
+
+    [Fact]
+    public void TheIntegrationCheckListCallsEveryAdAndAnalyticsOperationOnceInOrder()
+    {
+        using var rig = new AdRig();
+        rig.Config.isalterAds = false;
+        new GameObject("Check").AddComponent<CheckList>();
+        rig.Host.Step();
+        Assert.Equal(["LC_page", "LF_page", "Pause_To_Home", "Game_Page"], rig.Tracker.Events);
+        Assert.Equal(1, PluginManager.LevelFailCount);
+        Assert.Equal(["Please Wait Ad Loading"], rig.Bridge.Toasts);
+        StepUntilLoads(rig, 1);
     }
 
     [Fact]
@@ -205,10 +230,59 @@ public sealed class InterstitialRulesTests
         Assert.Equal(2, rig.Scripted.InterstitialShows);
     }
 
+    /// <summary>The spacing counts from the close of the last full-screen ad, whichever kind it was, not from its show.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheAdToAdDelayCountsFromTheCloseOfTheLastAdOfEitherKind(bool rewardedFirst)
+    {
+        using var rig = new AdRig();
+        rig.Config.AdsDelay.AdToAdDelay = 30f;
+        if (rewardedFirst)
+        {
+            rig.LoadRewarded();
+            rig.Hub.ShowRewardedVideoAd(RewardType_Zentrik.Coins);
+        }
+        else
+        {
+            rig.Scripted.HasInterstitial = true;
+            rig.Hub.RequestInterstitial();
+            Assert.True(rig.StepUntil(() => rig.Hub.LoadedAd == ADS.IRONSOURCE));
+            rig.Hub.ShowInterstialAd();
+            Assert.Equal(1, rig.Scripted.InterstitialShows);
+        }
+        // The ad stays up longer than the spacing before the player closes it.
+        rig.Host.StepSeconds(40f);
+        if (rewardedFirst)
+        {
+            rig.Scripted.EndVideo(watched: true);
+        }
+        else
+        {
+            rig.Scripted.CloseInterstitial();
+        }
+        Assert.True(rig.StepUntil(() => MainThread.PendingCount == 0));
+        var shows = rig.Scripted.InterstitialShows;
+
+        rig.Scripted.HasInterstitial = true;
+        rig.Hub.RequestInterstitial();
+        Assert.True(rig.StepUntil(() => rig.Hub.LoadedAd == ADS.IRONSOURCE));
+        rig.Host.StepSeconds(1.25f);
+        rig.Hub.ShowInterstialAd();
+        Assert.Equal(shows, rig.Scripted.InterstitialShows);
+        Assert.Equal(ADS.IRONSOURCE, rig.Hub.LoadedAd);
+
+        rig.Host.StepSeconds(30f);
+        rig.Hub.ShowInterstialAd();
+        Assert.Equal(shows + 1, rig.Scripted.InterstitialShows);
+    }
+
     [Fact]
     public void ALoadTheNetworkNeverAnswersCountsAsFailedAfterTheTimeLimit()
     {
         using var rig = new AdRig();
+        // Well into the run, so the limit must count from the ask, not from the start.
+        rig.Host.StepSeconds(30f);
         rig.Hub.RequestInterstitial();
         StepUntilLoads(rig, 1);
         rig.Host.StepSeconds(IronSourceHandler.PendingRequestTimeLimit - 1f);
@@ -216,6 +290,168 @@ public sealed class InterstitialRulesTests
         rig.Host.StepSeconds(2f);
         StepUntilLoads(rig, 2);
         Assert.Equal(ADS.LOADING, rig.Hub.LoadedAd);
+    }
+
+    [Fact]
+    public void ALoadedInterstitialIsNeverTakenForAnUnansweredOne()
+    {
+        using var rig = new AdRig();
+        using var log = new LogCapture();
+        rig.Hub.RequestInterstitial();
+        StepUntilLoads(rig, 1);
+        rig.Scripted.AnswerReady();
+        Assert.True(rig.StepUntilWithinGameTime(() => rig.Hub.LoadedAd == ADS.IRONSOURCE));
+        Assert.Contains("IronSource Request Loaded", log.Errors);
+        rig.Host.StepSeconds(IronSourceHandler.PendingRequestTimeLimit + 5f);
+        Assert.Equal(ADS.IRONSOURCE, rig.Hub.LoadedAd);
+        Assert.Equal(1, rig.Scripted.Loads);
+        Assert.DoesNotContain(log.Sink.Lines, l => l.Message.Contains("no answer to the interstitial load", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnAdapterThatGoesAwayLeavesNoHandlerOnTheNetwork()
+    {
+        using var rig = new AdRig();
+        Assert.Equal(14, rig.Scripted.HandlerCount);
+        Component.Destroy(IronSourceHandler.Instance!);
+        rig.Host.Step();
+        Assert.Equal(0, rig.Scripted.HandlerCount);
+        Assert.Null(IronSourceHandler.Instance);
+    }
+
+    [Fact]
+    public void AFailureAnsweredDuringAPauseLeadsToExactlyOneNewLoad()
+    {
+        using var rig = new AdRig();
+        rig.Hub.RequestInterstitial();
+        StepUntilLoads(rig, 1);
+        Time.TimeScale = 0f;
+        rig.Scripted.AnswerFailed();
+        // The answer waits for the game to run again; so does the time limit, which counts the same game time.
+        rig.Host.StepSeconds(IronSourceHandler.PendingRequestTimeLimit + 5f);
+        Assert.Equal(1, rig.Scripted.Loads);
+
+        Time.TimeScale = 1f;
+        StepUntilLoads(rig, 2);
+        rig.Host.StepSeconds(IronSourceHandler.PendingRequestTimeLimit * 0.5f);
+        Assert.Equal(2, rig.Scripted.Loads);
+        Assert.Equal(ADS.LOADING, rig.Hub.LoadedAd);
+    }
+
+    [Fact]
+    public void ALateFailureOfALoadThatTimedOutStartsNoSecondLoad()
+    {
+        using var rig = new AdRig();
+        rig.Hub.RequestInterstitial();
+        StepUntilLoads(rig, 1);
+        rig.Host.StepSeconds(IronSourceHandler.PendingRequestTimeLimit + 1f);
+        StepUntilLoads(rig, 2);
+
+        // The first load's answer comes after all: it answers a load already given up, so nothing more is asked.
+        rig.Scripted.AnswerFailed();
+        Assert.True(rig.StepUntil(() => MainThread.PendingCount == 0));
+        rig.Host.Step(5);
+        Assert.Equal(2, rig.Scripted.Loads);
+        Assert.Equal(ADS.LOADING, rig.Hub.LoadedAd);
+
+        // The second load's own failure is answered with exactly one new load.
+        rig.Scripted.AnswerFailed();
+        StepUntilLoads(rig, 3);
+        rig.Host.Step(5);
+        Assert.Equal(3, rig.Scripted.Loads);
+    }
+
+    [Fact]
+    public void TheRequestTaskAsksTheNetworkOneFrameAfterTheHub()
+    {
+        using var rig = new AdRig();
+        rig.Hub.RequestInterstitial();
+        Assert.Equal(ADS.LOADING, rig.Hub.LoadedAd);
+        Assert.Equal(0, rig.Scripted.Loads);
+        rig.Host.Step();
+        Assert.Equal(1, rig.Scripted.Loads);
+    }
+
+    [Fact]
+    public void ALoadedAdTheNetworkNoLongerHoldsIsNotShownAndFreesTheState()
+    {
+        using var rig = new AdRig();
+        rig.Hub.LoadedAd = ADS.IRONSOURCE;
+        rig.Scripted.HasInterstitial = false;
+        rig.Hub.ShowInterstialAd();
+        Assert.Equal(0, rig.Scripted.InterstitialShows);
+        Assert.Equal(ADS.NONE, rig.Hub.LoadedAd);
+
+        // A pending request is left pending by a show attempt.
+        rig.Hub.LoadedAd = ADS.LOADING;
+        rig.Hub.ShowInterstialAd();
+        Assert.Equal(ADS.LOADING, rig.Hub.LoadedAd);
+    }
+
+    [Fact]
+    public void OfflineAShowAttemptTouchesNothing()
+    {
+        using var rig = new AdRig(online: false);
+        rig.Scripted.HasInterstitial = true;
+        rig.Hub.LoadedAd = ADS.IRONSOURCE;
+        rig.Hub.ShowInterstialAd();
+        Assert.Equal(0, rig.Scripted.InterstitialShows);
+        Assert.Equal(ADS.IRONSOURCE, rig.Hub.LoadedAd);
+    }
+
+    /// <summary>Each timed interstitial reports its page at once and shows after its own delay.</summary>
+    [Theory]
+    [InlineData("PauseToHome", "Pause_To_Home")]
+    [InlineData("LevelCompleted", "LC_page")]
+    [InlineData("LevelFailed", "LF_page")]
+    public void ATimedInterstitialReportsItsPageAndShowsAfterItsDelay(string moment, string page)
+    {
+        using var rig = new AdRig();
+        rig.Config.isalterAds = false;
+        rig.Config.AdsDelay.LevelCompletedDelay = 2f;
+        rig.Config.AdsDelay.LevelFailedDelay = 4f;
+        var delay = moment == "LevelFailed" ? 4f : 2f;
+        rig.Scripted.HasInterstitial = true;
+        rig.Hub.RequestInterstitial();
+        Assert.True(rig.StepUntil(() => rig.Hub.LoadedAd == ADS.IRONSOURCE));
+        using var log = new LogCapture();
+        Action show = moment switch
+        {
+            "PauseToHome" => rig.Hub.ShowPauseToHomeInterstitalAd,
+            "LevelCompleted" => rig.Hub.ShowLevelCompletedInterstitialAd,
+            _ => rig.Hub.ShowLevelFailedInterstitialAd,
+        };
+        show();
+        Assert.Equal([page], rig.Tracker.Events.Where(e => e.EndsWith("_page") || e == "Pause_To_Home"));
+        rig.Host.StepSeconds(delay - 0.5f);
+        Assert.Equal(0, rig.Scripted.InterstitialShows);
+        rig.Host.StepSeconds(1f);
+        Assert.Equal(1, rig.Scripted.InterstitialShows);
+        // The log line belongs to the alternating path only.
+        Assert.DoesNotContain("Level Failed Ad Called", log.Errors);
+    }
+
+    [Fact]
+    public void TheAlternatingLevelFailedAdLogsItsCall()
+    {
+        using var rig = new AdRig();
+        rig.Config.isalterAds = true;
+        using var log = new LogCapture();
+        rig.Hub.ShowLevelFailedInterstitialAd();
+        rig.Hub.ShowLevelFailedInterstitialAd();
+        Assert.Equal(["Level Failed Ad Called"], log.Errors.Where(e => e.StartsWith("Level Failed")));
+    }
+
+    [Fact]
+    public void AnInterstitialClosedOnTheMenuAdScreenLeavesItForTheNextScreen()
+    {
+        using var rig = new AdRig(first: AdRig.StartupScreen);
+        rig.Hub.NextScene = AdRig.NextScreen;
+        rig.Open("BaseScene");
+        Assert.Equal(1, SceneManager.GetActiveScene().BuildIndex);
+        rig.Scripted.CloseInterstitial();
+        Assert.True(rig.StepUntil(() => rig.ActiveScreen == AdRig.NextScreen));
+        StepUntilLoads(rig, 1);
     }
 
     [Fact]

@@ -35,9 +35,47 @@ public sealed class RewardDispatchTests
         Assert.Equal(coins + 500, rig.Prefs.GetInt("TotalScore"));
         Assert.False(level.LvlClearobj.ActiveSelf);
         Assert.Equal("Level1", rig.ActiveScreen);
-        rig.Host.StepSeconds(0.1f);
+        // The level completes 0.2 s of game time after the pay, not sooner and not much later.
+        rig.Host.FrameTime = 0.01f;
+        rig.Host.StepSeconds(0.17f);
         Assert.Equal("Level1", rig.ActiveScreen);
+        rig.Host.StepSeconds(0.06f);
         Assert.True(rig.StepUntil(() => rig.ActiveScreen == "LevelComplete", 5));
+    }
+
+    [Fact]
+    public void ACoinsVideoAtTheTopOfTheRangeKeepsTheBalanceAtTheTop()
+    {
+        using var rig = GameRig();
+        rig.Open("LevelComplete");
+        rig.Prefs.SetInt("TotalScore", int.MaxValue - 100);
+        rig.WatchVideo(RewardType_Zentrik.Coins);
+        Assert.Equal(int.MaxValue, rig.Prefs.GetInt("TotalScore"));
+    }
+
+    public static TheoryData<RewardType_Zentrik> PlacementsThatPayNothing() => new(Enum.GetValues<RewardType_Zentrik>()
+        .Except([RewardType_Zentrik.Coins, RewardType_Zentrik.Unlock, RewardType_Zentrik.WatchToResume_Time, RewardType_Zentrik.SkipLevel]));
+
+    /// <summary>On a level's clear panel every paying reward would show: coins, the panel, the level, the gun count.</summary>
+    [Theory]
+    [MemberData(nameof(PlacementsThatPayNothing))]
+    public void APlacementWithoutARewardPaysNothingButAsksForTheNextVideo(RewardType_Zentrik placement)
+    {
+        using var rig = GameRig();
+        rig.Open("Level1");
+        var level = GameManager.instance!;
+        level.LvlClearobj!.SetActive(true);
+        var coins = rig.Prefs.GetInt("TotalScore");
+        var unlocked = rig.Prefs.GetInt("UnlockTheme1");
+        var bullets = GameManager.bulletcount;
+        rig.WatchVideo(placement);
+        rig.Host.StepSeconds(0.5f);
+        Assert.Equal(coins, rig.Prefs.GetInt("TotalScore"));
+        Assert.Equal(unlocked, rig.Prefs.GetInt("UnlockTheme1"));
+        Assert.Equal(bullets, GameManager.bulletcount);
+        Assert.True(level.LvlClearobj.ActiveSelf);
+        Assert.Equal("Level1", rig.ActiveScreen);
+        Assert.NotEqual(ADS.NONE, rig.Hub.LoadedRewardedAd);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using GlassRange.Game;
 using GlassRange.Platform;
+using GlassRange.Tests.Engine;
 
 namespace GlassRange.Tests.Ads;
 
@@ -16,6 +17,54 @@ public sealed class RewardedRulesTests
         Assert.Equal(["Please Wait Ad Loading"], rig.Bridge.Toasts);
         Assert.Equal(RewardType_Zentrik.Unlock, rig.Hub.RewardPlacement);
         Assert.Equal(0, rig.Scripted.RewardedShows);
+    }
+
+    [Fact]
+    public void AVideoLoadedForAPositionPastThePlanIsNotShown()
+    {
+        using var rig = new AdRig();
+        rig.Scripted.HasRewarded = true;
+        rig.Hub.LoadedRewardedAd = ADS.IRONSOURCE;
+        rig.Hub.RewardedVideoAdIndex = rig.Config.RewardVideoAds.Count;
+        rig.Hub.ShowRewardedVideoAd(RewardType_Zentrik.Coins);
+        Assert.Equal(0, rig.Scripted.RewardedShows);
+        Assert.Equal(RewardType_Zentrik.Coins, rig.Hub.RewardPlacement);
+        Assert.Equal(ADS.IRONSOURCE, rig.Hub.LoadedRewardedAd);
+    }
+
+    [Fact]
+    public void TheRewardDispatchRunsAPausedGameAgainAndLogsTheLoad()
+    {
+        using var rig = new AdRig();
+        using var log = new LogCapture();
+        rig.LoadRewarded();
+        Assert.Contains("Ironsource Rewarded Ad Loaded", log.Errors);
+        Time.TimeScale = 0f;
+        BridgeManager_Zentrik.Instance!.MainThreadOnRewardedFinished();
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void AfterAPaidVideoTheGameCanBePausedAgain()
+    {
+        using var rig = new AdRig();
+        rig.WatchVideo(RewardType_Zentrik.Coins);
+        Time.TimeScale = 0f;
+        rig.Host.Step(5);
+        Assert.Equal(0f, Time.TimeScale);
+        Time.TimeScale = 1f;
+    }
+
+    [Fact]
+    public void AToastGoesIntoTheHubsToastPanelWithItsAmount()
+    {
+        using var rig = new AdRig();
+        var panel = new GameObject("Toast");
+        var label = new GameObject("Label").AddComponent<Text>();
+        label.Transform.SetParent(panel.Transform);
+        rig.Hub.toastPopUp = panel;
+        BridgeManager_Zentrik.Instance!.ToastContent("500   Coins Added Successfully");
+        Assert.Equal("500 Coins Added Successfully", label.Value);
     }
 
     [Fact]

@@ -53,17 +53,42 @@ internal sealed class ScriptedAdNetwork : IAdNetwork
 
     public ConcurrentQueue<int> EventThreads { get; } = new();
 
+    /// <summary>Handlers registered on all fourteen events.</summary>
+    public int HandlerCount => new Delegate?[]
+    {
+        RewardedVideoOpened, RewardedVideoClosed, RewardedVideoAvailabilityChanged, RewardedVideoStarted, RewardedVideoEnded,
+        RewardedVideoRewarded, RewardedVideoShowFailed, InterstitialReady, InterstitialLoadFailed, InterstitialShowSucceeded,
+        InterstitialShowFailed, InterstitialClicked, InterstitialOpened, InterstitialClosed,
+    }.Sum(d => d?.GetInvocationList().Length ?? 0);
+
+    /// <summary>Runs on the asking thread each time the game asks for an interstitial load.</summary>
+    public Action? InterstitialAsked { get; set; }
+
+    /// <summary>Runs on the asking thread each time the game asks whether a rewarded video is available.</summary>
+    public Action? RewardedAsked { get; set; }
+
     public bool Initialised { get; private set; }
 
-    public void Init(string appKey, IReadOnlyList<AdUnit> units) => Initialised = true;
+    public string AppKey { get; private set; } = string.Empty;
 
-    public void ValidateIntegration()
+    public IReadOnlyList<AdUnit> Units { get; private set; } = [];
+
+    public bool Validated { get; private set; }
+
+    public void Init(string appKey, IReadOnlyList<AdUnit> units)
     {
+        (AppKey, Units, Initialised) = (appKey, units.ToList(), true);
     }
+
+    public void ValidateIntegration() => Validated = Initialised;
 
     public bool IsInterstitialReady() => HasInterstitial;
 
-    public void LoadInterstitial() => Interlocked.Increment(ref _loads);
+    public void LoadInterstitial()
+    {
+        Interlocked.Increment(ref _loads);
+        InterstitialAsked?.Invoke();
+    }
 
     public void ShowInterstitial()
     {
@@ -71,7 +96,11 @@ internal sealed class ScriptedAdNetwork : IAdNetwork
         HasInterstitial = false;
     }
 
-    public bool IsRewardedVideoAvailable() => HasRewarded;
+    public bool IsRewardedVideoAvailable()
+    {
+        RewardedAsked?.Invoke();
+        return HasRewarded;
+    }
 
     public void ShowRewardedVideo()
     {

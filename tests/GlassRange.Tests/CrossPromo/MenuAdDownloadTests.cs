@@ -36,6 +36,27 @@ public sealed class MenuAdDownloadTests
         Assert.Equal([HouseAdFiles.MenuAd, HouseAdFiles.GifAd], Directory.GetFiles(rig.DownloadsPath).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task TheMenuAdComesFromTheLinkForTheGamesOrientation(bool portrait)
+    {
+        const string landscape = "/ads/moregames/skyhopper_L.jpg";
+        await using var server = await TestServer.StartAsync();
+        PromoRig.HouseAdFirst(server);
+        PromoRig.EditCommon(server, c => c["MenuAd"]!["ZentrikAd"]!["Landscape_Link"] = new Uri(server.Running.BaseAddress, landscape).AbsoluteUri);
+        using var data = new TempFolder();
+        using var rig = new PromoRig(server, data.Path);
+        rig.Start();
+        rig.Host.Step();
+        rig.Hub.isPotraitGame = portrait;
+
+        rig.RunTo(BaseSceneScreen.Name);
+
+        Assert.Equal(portrait ? 1 : 0, server.Running.Requests.For(MakersPaths.MenuAdPicture));
+        Assert.Equal(portrait ? 0 : 1, server.Running.Requests.For(landscape));
+    }
+
     public static TheoryData<string?, int, bool> StoredCopies() => new()
     {
         // stored package, days since the stored date, downloads again

@@ -90,6 +90,30 @@ public sealed class MoreGamesDownloadTests
     }
 
     [Fact]
+    public async Task AConnectionLostAfterTheBannerFetchesNoIconAndCountsNothing()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var data = new TempFolder();
+        using var rig = new PromoRig(server, data.Path);
+        rig.Start();
+        rig.RunTo(MainMenuScreen.Name);
+        rig.Settle();
+        var counted = DownloadMiniGamesTask.count;
+        var banner = Path.Combine(rig.DownloadsPath, HouseAdFiles.Banner(7));
+        var icon = Path.Combine(rig.DownloadsPath, HouseAdFiles.Icon(7));
+
+        new DownloadMiniGamesTask(server.Running.Address("/ads/moregames/skyhopper_L.jpg").AbsoluteUri,
+            server.Running.Address("/ads/moregames/skyhopper_I.png").AbsoluteUri, "com.zentrik.skyhopper", 7).Begin();
+        // The banner arrives; the icon's turn comes on the main thread, where the device is now offline.
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(banner) && rig.Host.Runtime.Web.RunningCount == 0, TimeSpan.FromSeconds(10)));
+        rig.Network.Reachability = GlassRange.Platform.NetworkReachability.NotReachable;
+        rig.Settle();
+
+        Assert.False(File.Exists(icon));
+        Assert.Equal(counted, DownloadMiniGamesTask.count);
+    }
+
+    [Fact]
     public async Task TheSameVersionStartsNoDownload()
     {
         await using var server = await FiveGameServer();

@@ -25,7 +25,8 @@ internal sealed class PromoRig : IDisposable
             [MakersAddresses.BaseUrlSetting] = server.Running.BaseAddress.AbsoluteUri,
         });
         var plugin = new DesktopNativePlatform(new PluginSettings { InstalledApps = PluginSettings.Parse(installedApps) });
-        Host = new HeadlessHost(1280, 720, dataPath, settings, new FixedNetworkMonitor(reachability), GameScreens.Register,
+        Network = new FixedNetworkMonitor(reachability);
+        Host = new HeadlessHost(1280, 720, dataPath, settings, Network, GameScreens.Register,
             native: plugin, pictureDecoder: new RaylibPictureDecoder(), videoDecoder: videoDecoder ?? new FfmpegVideoDecoder());
         Host.Runtime.Scenes.SceneLoaded += s =>
         {
@@ -38,6 +39,9 @@ internal sealed class PromoRig : IDisposable
     }
 
     public TestServer Server { get; }
+
+    /// <summary>The device's reachability as the game sees it; a test may change it mid-run.</summary>
+    public FixedNetworkMonitor Network { get; }
 
     public HeadlessHost Host { get; }
 
@@ -56,11 +60,18 @@ internal sealed class PromoRig : IDisposable
 
     public void Start() => Host.Start();
 
+    /// <summary>
+    /// Game time within which whatever a test waits for must happen: past the boot's longest wait (the probe's 10 s,
+    /// the cloud step's 20 s), so a rule that never fires fails on its assertion in seconds, not at the wall-clock limit.
+    /// </summary>
+    public const float GameTimeLimit = 40f;
+
     public bool RunUntil(Func<bool> condition, bool waitForNetwork = true)
     {
         var clock = Stopwatch.StartNew();
         var web = Host.Runtime.Web;
-        while (clock.Elapsed < Limit)
+        var until = Time.GameTime + GameTimeLimit;
+        while (clock.Elapsed < Limit && Time.GameTime < until)
         {
             if (condition())
             {

@@ -79,6 +79,23 @@ public sealed class SliderTests
     }
 
     [Fact]
+    public void TheFirstGlideAfterTheSliderOpensMovesAtFullSpeed()
+    {
+        using var stage = new SliderStage();
+        stage.OpenAt(0);
+        // A slow flick leaves the glide speed at its slowest; closing and opening again restores full speed.
+        stage.Drag(1000f, -5f);
+        Assert.True(stage.Until(() => stage.ContentX == -1280f));
+        stage.Handler.SliderMenuAd!.SetActive(false);
+        stage.Handler.SliderMenuAd.SetActive(true);
+        stage.Host.Step();
+        stage.Slider.Show(2);
+        var before = stage.ContentX;
+        stage.Host.Step();
+        Assert.Equal(-100f, stage.ContentX - before, 3);
+    }
+
+    [Fact]
     public void TheArrowsStepAndWrapAndOtherWordsDoNothing()
     {
         using var stage = new SliderStage();
@@ -125,6 +142,55 @@ public sealed class SliderTests
         Assert.True(stage.Until(() => !ReferenceEquals(stage.Handler.iconImage.Sprite, firstIcon)), "no new icon was loaded");
         // The slider open did not let the menu beneath take presses.
         Assert.False(MainMenuCrossPromo.IsSliderOpen);
+    }
+
+    /// <summary>Online with a list announced, only the announced version may show; otherwise any list with a game.</summary>
+    [Theory]
+    [InlineData(false, true, 3, 3, 2, true)]
+    [InlineData(false, true, 2, 3, 0, false)]
+    [InlineData(false, true, 2, 3, -1, false)]
+    [InlineData(true, true, 3, 3, 2, true)]
+    [InlineData(true, true, 3, 3, 0, true)]
+    [InlineData(true, true, 2, 3, 2, false)]
+    [InlineData(true, true, 3, 3, -1, false)]
+    [InlineData(true, false, 2, 3, 2, true)]
+    [InlineData(true, false, 2, 3, 0, false)]
+    public void TheListShowsOnlyWhenItIsCurrent(bool online, bool announced, int held, int published, int games, bool shows)
+    {
+        using var stage = new SliderStage();
+        PluginManager.Instance!.isInternetAvailable = online;
+        var list = ServerDataHandler.Instance!.CommonData!.MiniMoreGames;
+        (list.isEnabled, list.version) = (announced, published);
+        var data = GameDataHandler.Instance!.GameData!;
+        data.miniMoregamesVersion = held;
+        data.miniMoregames = games < 0 ? null : [.. SliderStage.Games.Take(games)];
+        Assert.Equal(shows, SliderMenuAdHandler.ListMayShow());
+    }
+
+    [Fact]
+    public void TheIconPicksAtRandomAmongTheGamesEachOnceReachingEveryOne()
+    {
+        using var stage = new SliderStage(games: [SliderStage.Games[0], SliderStage.Games[1], SliderStage.Games[0], SliderStage.Games[2]]);
+        Assert.Equal(SliderStage.Games, stage.Handler.pkgs);
+        var shown = new HashSet<string>();
+        for (var round = 0; round < 60 && shown.Count < SliderStage.Games.Length; round++)
+        {
+            stage.Handler.ShowMenuAdIcon();
+            shown.Add(stage.Handler.pkgs[stage.Handler.iconIndex]);
+        }
+        Assert.Equal(SliderStage.Games.Order(), shown.Order());
+    }
+
+    [Theory]
+    [InlineData("com.zentrik.harbourdash", true)]
+    [InlineData("", false)]
+    public void APressOnTheVideoOpensTheStorePageOfItsGame(string package, bool opens)
+    {
+        using var stage = new SliderStage();
+        ServerDataHandler.Instance!.CommonData!.GifAd.gamePackage = package;
+        new GameObject("Video").AddComponent<GifAdShowingHandler>().onClick();
+        // The store link reaches the browser as the store's web page for the package.
+        Assert.Equal(opens ? ["details?id=" + package] : [], stage.Host.UrlOpener.Opened.Select(u => u.AbsoluteUri[(u.AbsoluteUri.LastIndexOf('/') + 1)..]));
     }
 
     [Fact]

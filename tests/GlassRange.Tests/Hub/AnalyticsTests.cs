@@ -39,6 +39,31 @@ public sealed class AnalyticsTests
         Assert.Equal(events[2].Values, events[3].Values);
     }
 
+    /// <summary>Documents and the server's intake name pages by number and by name alike; both are fixed.</summary>
+    [Theory]
+    [InlineData(0, "Menu_Page")]
+    [InlineData(1, "Game_Page")]
+    [InlineData(2, "LC_page")]
+    [InlineData(3, "LF_page")]
+    [InlineData(4, "Pause_To_Home")]
+    [InlineData(5, "Revive_Clicked")]
+    [InlineData(6, "Revive_Success")]
+    [InlineData(7, "ZentrikAd_Clicked")]
+    [InlineData(8, "Level_Completed")]
+    [InlineData(9, "Level_Failed")]
+    [InlineData(10, "None")]
+    public void EachPageHasItsNumberAndIsReportedUnderItsName(int number, string name)
+    {
+        var page = (AnalyticsHandler_Zentrik.Page)number;
+        Assert.Equal(name, page.ToString());
+        using var rig = new BootRig(BootRig.Offline());
+        rig.BootToMainMenu();
+        var tracker = (RecordingEventTracker)rig.Tracker;
+        tracker.Events.Clear();
+        rig.Hub.SetReachedPage(page);
+        Assert.Equal(name, Assert.Single(tracker.Events).Name);
+    }
+
     [Fact]
     public void WithoutTheAnalyticsFrontTheHubDropsTheCallSilently()
     {

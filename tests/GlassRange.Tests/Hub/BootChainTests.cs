@@ -17,8 +17,10 @@ public sealed class BootChainTests
         var bridge = new RecordingNativeBridge();
         NativeBridgeSeam.Bridge = bridge;
 
-        rig.BootToMainMenu();
+        var gameTime = rig.BootToMainMenu();
 
+        // Offline no first-ad path waits for an ad network's answer: the boot takes a few frames, not seconds.
+        Assert.InRange(gameTime, 0f, 0.5f);
         Assert.Equal(BootRig.Route(rig.Hub.isInternetAvailable), rig.Opened);
         Assert.False(rig.Hub.isInternetAvailable);
         var holder = ServerDataHandler.Instance!;
@@ -32,6 +34,11 @@ public sealed class BootChainTests
         // Nothing opens a screen again afterwards.
         rig.Host.Step(30);
         Assert.Equal(BootRig.Route(rig.Hub.isInternetAvailable), rig.Opened);
+
+        // The hub's time is the start-up's plus the seconds the game has run since its start.
+        rig.Host.StepSeconds(5f);
+        Assert.InRange(Time.RealtimeSinceStartup, 5f, 7f);
+        Assert.Equal(rig.Hub.currentDateTime.AddSeconds(Time.RealtimeSinceStartup), rig.Hub.CurrentDateTime, TimeSpan.FromSeconds(0.1));
     }
 
     [Fact]
@@ -117,7 +124,6 @@ public sealed class BootChainTests
         { "wrong types", GameDocument().Replace("\"isalterAds\": false", "\"isalterAds\": \"yes\"", StringComparison.Ordinal) },
         { "a missing list", Without(GameDocument(), "RewardVideoAds") },
         { "an empty menu-ad plan", GameDocument(menuAds: "[]") },
-        { "an unknown ad source", GameDocument(menuAds: "[77]") },
         { "an empty answer", "" },
     };
 
@@ -135,6 +141,25 @@ public sealed class BootChainTests
         Assert.Equal([ADS.ADMOB, ADS.ZENTRIK], ServerDataHandler.Instance!.BaseData!.MenuAds);
         Assert.Single(log.Sink.Lines, l => l.Message.Contains("no valid document", StringComparison.Ordinal));
         Assert.True(what.Length > 0);
+    }
+
+    /// <summary>A source our server adds later is no fault: the document is used, the entry reads as no ad, one warning names it.</summary>
+    [Fact]
+    public void AnUnknownAdSourceKeepsTheDocumentReadsAsNoAdAndWarnsOnce()
+    {
+        using var log = new LogCapture();
+        using var server = MakersSite();
+        server.Routes["/config/game.json"] = Reply.Text(GameDocument(menuAds: "[77]"));
+        using var rig = new BootRig(Addresses(server));
+
+        rig.BootToMainMenu();
+
+        Assert.Equal([ADS.NONE], ServerDataHandler.Instance!.BaseData!.MenuAds);
+        Assert.DoesNotContain(log.Sink.Lines, l => l.Message.Contains("no valid document", StringComparison.Ordinal));
+        var warning = Assert.Single(log.Sink.Lines, l => l.Message.Contains("unknown ad source", StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("\"MenuAds\" (77)", warning.Message, StringComparison.Ordinal);
+        Assert.Equal(ADS.NONE, PluginManager.Instance!.LoadedAd);
     }
 
     [Fact]

@@ -69,9 +69,13 @@ public class ConfigurationJsonTests
     [Fact]
     public void AnUnknownAdSourceNumberIsKept()
     {
-        // A source our server adds later is not an error; nothing requests ads from it.
+        // A source our server adds later is not an error for the reader; the document's rules then read it as NONE.
         Assert.True(ConfigurationJson.TryRead("""{"MenuAds":[42]}""", out BaseData? read, out _));
         Assert.Equal(42, (int)read.MenuAds[0]);
+        const string document = """{"MenuAds":[42,2],"InterstitialAds":[],"RewardVideoAds":[],"RatePopUp":{"levelNumbers":[]},"SharePopUp":{"levelNumbers":[]}}""";
+        Assert.True(ConfigurationJson.TryRead(document, out BaseData? kept, out _));
+        Assert.True(DocumentRules.IsUsable(document, kept, out var error), error);
+        Assert.Equal([ADS.NONE, ADS.ADMOB], kept.MenuAds);
     }
 
     [Fact]

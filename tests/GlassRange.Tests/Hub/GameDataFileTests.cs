@@ -176,6 +176,54 @@ public sealed class GameDataFileTests
         Assert.Equal(GameDataJson.Write(record), GameDataJson.Write(back));
     }
 
+    /// <summary>The members' order in the file is the one .NET's own formatter writes for the record, member by member.</summary>
+    [Fact]
+    public void OurFileListsTheMembersInTheOrderDotNetsOwnFormatterWritesThem()
+    {
+        using var theirs = new MemoryStream();
+        Formatter().Serialize(theirs, Filled());
+        theirs.Position = 0;
+        using var ours = new MemoryStream(GameDataNrbfWriter.Write(Filled()));
+
+        static IReadOnlyList<string> Members(Stream stream) =>
+            ((System.Formats.Nrbf.ClassRecord)System.Formats.Nrbf.NrbfDecoder.Decode(stream)).MemberNames.ToList();
+        var expected = Members(theirs);
+        Assert.Equal(expected, Members(ours));
+        Assert.Equal(expected, GameDataMembers.All.Select(m => m.Name));
+    }
+
+    [Fact]
+    public void EveryLoadWritesTheRecordBackInOurOwnForm()
+    {
+        using var game = new GameDataHost();
+        var record = Filled();
+        using (var theirs = File.Create(game.FilePath))
+        {
+            Formatter().Serialize(theirs, record);
+        }
+        Assert.NotEqual(GameDataNrbfWriter.Write(record), File.ReadAllBytes(game.FilePath));
+
+        game.Open();
+
+        Assert.Equal(GameDataJson.Write(record), GameDataJson.Write(GameDataHandler.Instance!.GameData!));
+        Assert.Equal(GameDataNrbfWriter.Write(record), File.ReadAllBytes(game.FilePath));
+    }
+
+    [Fact]
+    public void AFileHoldingAnotherClassIsRefusedAndReplacedByANewRecord()
+    {
+        using var game = new GameDataHost();
+        using (var other = File.Create(game.FilePath))
+        {
+            new BinaryFormatter().Serialize(other, new CharacterWingData());
+        }
+
+        game.Open();
+
+        Assert.Equal(GameDataJson.Write(new GameData()), GameDataJson.Write(GameDataHandler.Instance!.GameData!));
+        Assert.Equal(GameDataNrbfWriter.Write(new GameData()), File.ReadAllBytes(game.FilePath));
+    }
+
     [Fact]
     public void TheCloudCopyIsAsciiWithAQuestionMarkForEveryOtherCharacter()
     {

@@ -15,7 +15,8 @@ public sealed class ReferenceConfigurationTests
         using var host = new HeadlessHost(320, 200);
         typeof(PluginManager).GetMethod("CreateDefaultServerJSON", BindingFlags.NonPublic | BindingFlags.Static)!.Invoke(null, null);
 
-        var written = log.Sink.Lines.Select(l => l.Message).ToList();
+        // Only the documents: a worker left over from an earlier test may log its own line meanwhile.
+        var written = log.Sink.Lines.Where(l => l.Level == LogLevel.Info && l.Message.StartsWith('{')).Select(l => l.Message).ToList();
         Assert.Equal(2, written.Count);
         Assert.True(JsonNode.DeepEquals(JsonNode.Parse(BuiltInConfiguration.ReadText("CommonData")!), JsonNode.Parse(written[0])));
         Assert.True(JsonNode.DeepEquals(JsonNode.Parse(BuiltInConfiguration.ReadText("BaseData")!), JsonNode.Parse(written[1])));

@@ -92,6 +92,16 @@ public sealed class LanguageTableTests
     }
 
     [Fact]
+    public void When_two_columns_carry_the_same_name_the_first_one_is_chosen()
+    {
+        using var stage = new LanguageStage(table: "Key\tEnglish\tFrench\tfrench \nHello\tHello\tBonjour\tSalut\n").Open(storedIndex: 0);
+
+        LanguageStage.Handler.SetLanguageIndex("French");
+        Assert.Equal(1, LanguageHandler.currentLanguageIndex);
+        Assert.Equal("Bonjour", LanguageHandler.GetCurrentLanguageText("Hello"));
+    }
+
+    [Fact]
     public void A_stored_index_beyond_the_table_reads_as_the_first_language()
     {
         using var stage = new LanguageStage(table: "Key\tEnglish\tFrench\nHello\tHello\tBonjour\n").Open(storedIndex: 7);

@@ -78,6 +78,15 @@ public sealed partial class ShippedTableTests
         Assert.Equal("500コインを獲得しました", text.Replace("0", "500", StringComparison.Ordinal));
     }
 
+    /// <summary>"2丁目" is a street block in an address; the offer means the second gun.</summary>
+    [Fact]
+    public void The_japanese_free_second_gun_offer_names_the_second_gun_not_an_address()
+    {
+        var japanese = Languages.Value.Single(l => l.name == "JAPANESE");
+        Assert.StartsWith("2つ目の銃", japanese.ValueOfKey("The second gun is yours, free. Claim it now."), StringComparison.Ordinal);
+        Assert.DoesNotContain(japanese.keyValuePair.Values, text => text.Contains("丁目", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Every_key_the_game_looks_up_and_every_labels_key_has_a_text_in_every_language()
     {

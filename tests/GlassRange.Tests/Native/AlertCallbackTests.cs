@@ -122,6 +122,8 @@ public sealed class AlertCallbackTests
         Assert.False(GameDataHandler.Instance!.GameData!.isRated);
         Assert.Equal(0.5f, Time.TimeScale);
         Assert.Equal(type, rig.Bridge.nativeDialogType);
+        // No share chooser came up in the answered dialog's place.
+        Assert.DoesNotContain(rig.Plugin.Dialog?.Buttons.Select(b => b.Label) ?? [], label => label == "Copy link");
         Time.TimeScale = 1f;
     }
 

@@ -155,6 +155,21 @@ public sealed class ExitWebPageTests
     }
 
     [Theory]
+    [InlineData("a", true)]
+    [InlineData("com.x_y.z9", true)]
+    [InlineData("1com.example", false)]
+    [InlineData(".com", false)]
+    [InlineData("com example", false)]
+    [InlineData("", false)]
+    [InlineData("255", true)]
+    [InlineData("256", false)]
+    public void A_package_id_is_a_letter_then_letters_digits_dots_and_underscores_up_to_255_long(string text, bool isPackage)
+    {
+        var candidate = text is "255" or "256" ? "c" + new string('x', int.Parse(text, System.Globalization.CultureInfo.InvariantCulture) - 1) : text;
+        Assert.Equal(isPackage, ZentrikLibHandler_Zentrik.IsPackageId(candidate));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("com.example/../../x")]
     [InlineData("id=1&evil=2")]

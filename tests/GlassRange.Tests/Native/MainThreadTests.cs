@@ -42,6 +42,32 @@ public sealed class MainThreadTests
         Assert.Equal(["with parameter", "plain", "plain, posted by plain", "with parameter, posted by plain"], ran);
     }
 
+    /// <summary>A call that waits for another thread's post would hang if the dispatcher held a queue's lock while it runs.</summary>
+    [Fact]
+    public void AnotherThreadCanPostToEitherQueueWhileACallRuns()
+    {
+        using var rig = new DispatcherRig();
+        var joined = new List<bool>();
+        var ran = new List<string>();
+        void PostFromAnotherThreadAndWait()
+        {
+            var poster = new Thread(() =>
+            {
+                MainThread.Call(() => ran.Add("plain"));
+                MainThread.Call(p => ran.Add((string)p!), "with parameter");
+            });
+            poster.Start();
+            joined.Add(poster.Join(TimeSpan.FromSeconds(5)));
+        }
+        MainThread.Call(PostFromAnotherThreadAndWait);
+        MainThread.Call(_ => PostFromAnotherThreadAndWait(), null);
+        rig.StepPastADrain();
+        Assert.Equal([true, true], joined);
+        rig.StepPastADrain();
+        Assert.Equal(2, ran.Count(r => r == "plain"));
+        Assert.Equal(2, ran.Count(r => r == "with parameter"));
+    }
+
     [Fact]
     public void NothingRunsWhileTheGameIsStoppedAndEverythingRunsOnceItGoesOn()
     {

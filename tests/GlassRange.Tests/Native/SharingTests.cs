@@ -91,9 +91,17 @@ public sealed class SharingTests
         using var rig = new BridgeRig(plugin: Installed()).Open(online: true);
         LanguageHandler.Instance.SetLanguageIndex("Russian");
 
-        rig.Callback("OnShareAppNotFound", WebShareAddresses.WhatsApp);
-        Assert.Equal(LanguageHandler.GetCurrentLanguageText("WhatsApp Not Installed"), rig.ToastOnScreen);
-        Assert.NotEqual("WhatsApp Not Installed", rig.ToastOnScreen);
+        foreach (var (app, key) in new[]
+                 {
+                     (WebShareAddresses.WhatsApp, "WhatsApp Not Installed"), (WebShareAddresses.Twitter, "Twitter App Not Installed"),
+                     (WebShareAddresses.Instagram, "Instagram App Not Installed"),
+                 })
+        {
+            rig.Now += 10;
+            rig.Callback("OnShareAppNotFound", app);
+            Assert.Equal(LanguageHandler.GetCurrentLanguageText(key), rig.ToastOnScreen);
+            Assert.NotEqual(key, rig.ToastOnScreen);
+        }
 
         rig.Now += 10;
         rig.Callback("OnShareAppNotFound", WebShareAddresses.Facebook);

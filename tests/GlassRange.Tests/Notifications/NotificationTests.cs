@@ -104,6 +104,19 @@ public sealed class NotificationTests
     }
 
     [Fact]
+    public void AReminderWithoutATextIsSkippedWithAWarningNotAnError()
+    {
+        using var folder = new TempFolder();
+        using var run = new Run(folder.Path, new AwayClock());
+        run.Handler.notificationTexts = [null!];
+        using var log = new LogCapture();
+        run.Background();
+        Assert.Empty(run.Center.Pending);
+        Assert.Empty(log.Errors);
+        Assert.Contains(log.Sink.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("reminder 1001 has no text"));
+    }
+
+    [Fact]
     public void AnUnreadablePieceIsSkippedAndOnlyTheNumbersAreCancelled()
     {
         using var folder = new TempFolder();
@@ -112,10 +125,45 @@ public sealed class NotificationTests
         {
             run.Center.Schedule(new LocalNotification(id, DateTimeOffset.Now.AddDays(1), "Glass Range", "x", "channel_id"));
         }
-        Prefs.SetString(Key, "abc#1002#");
+        Prefs.SetString(Key, "abc#0#1002#");
+        using var log = new LogCapture();
         run.Handler.CancelNotifications();
         Assert.Equal([1001], run.Center.Pending.Select(n => n.Id));
         Assert.Equal(string.Empty, Prefs.GetString(Key));
+        // A piece read as 0 is no reminder: nothing is sent for it.
+        Assert.Equal(["Plugin: notification 1002 cancelled"], log.Sink.Lines.Select(l => l.Message).Where(m => m.EndsWith(" cancelled", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void TheRandomPickReachesEveryTextOfThePool()
+    {
+        using var folder = new TempFolder();
+        using var run = new Run(folder.Path, new AwayClock());
+        string[] pool = ["a", "b", "c", "d"];
+        run.Handler.notificationTexts = pool;
+        run.Handler.random = new Random(11);
+        var seen = new HashSet<string>();
+        for (var round = 0; round < 50 && seen.Count < pool.Length; round++)
+        {
+            run.Handler.ScheduleNotifications();
+            seen.UnionWith(run.Center.Pending.Select(n => n.Message));
+            run.Handler.CancelNotifications();
+        }
+        Assert.Equal(pool, seen.Order());
+    }
+
+    [Fact]
+    public void OneReminderIsScheduledWithTheCurrentIdAfterItsDays()
+    {
+        using var folder = new TempFolder();
+        using var run = new Run(folder.Path, new AwayClock());
+        run.Handler.currentNotification = 77;
+        var before = DateTimeOffset.Now;
+        run.Handler.ScheduleNotification(3, "Your targets are waiting");
+        var reminder = Assert.Single(run.Center.Pending);
+        Assert.Equal(77, reminder.Id);
+        Assert.Equal("Your targets are waiting", reminder.Message);
+        Assert.InRange((reminder.Due - before).TotalDays, 3 - 0.001, 3 + 0.01);
     }
 
     [Fact]

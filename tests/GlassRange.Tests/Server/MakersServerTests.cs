@@ -56,9 +56,20 @@ public sealed class MakersServerTests
         var text = await server.Http.GetStringAsync(MakersPaths.Time);
         var after = DateTime.Now.AddSeconds(2);
         Assert.Matches(@"^\d{2}-\d{2}-\d{4}#\d{2}:\d{2}:\d{2}$", text);
-        var time = DateTime.ParseExact(text, ServerTime.Pattern, CultureInfo.InvariantCulture);
+        // Read the way the game reads it, not with the server's own pattern.
+        var parts = text.Split('#');
+        var date = parts[0].Split('-').Select(int.Parse).ToArray();
+        var clock = parts[1].Split(':').Select(int.Parse).ToArray();
+        var time = new DateTime(date[2], date[1], date[0], clock[0], clock[1], clock[2]);
         Assert.InRange(time, before.AddTicks(-before.Ticks % TimeSpan.TicksPerSecond), after);
     }
+
+    [Theory]
+    [InlineData(2021, 12, 25, 18, 5, 9, "25-12-2021#18:05:09")]
+    [InlineData(2027, 1, 3, 0, 0, 0, "03-01-2027#00:00:00")]
+    [InlineData(1999, 7, 31, 23, 59, 58, "31-07-1999#23:59:58")]
+    public void Time_answer_of_a_fixed_instant_is_day_month_year_hash_hours_minutes_seconds(int y, int mo, int d, int h, int mi, int s, string expected) =>
+        Assert.Equal(expected, ServerTime.Format(new DateTime(y, mo, d, h, mi, s)));
 
     [Theory]
     [InlineData(MakersPaths.Probe, "text/html")]

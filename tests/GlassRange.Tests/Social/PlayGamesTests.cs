@@ -44,7 +44,9 @@ public sealed class PlayGamesTests
         Prefs.SetInt(GameConstants.UnlockTheme1Key, 4);
         Prefs.SetInt(GameConstants.LevelUnlockedKey, 45);
         new GameObject("Menu").AddComponent<BtnAct_AdsRelated>();
+        using var log = new LogCapture();
         BtnAct_AdsRelated.myScript!.Call_LbShow();
+        Assert.Single(log.Sink.Lines, l => l.Level == LogLevel.Info && l.Message == "Calling Achievements in PC");
         Assert.True(rig.StepUntil(() => services.Screen == GameServicesScreen.AccountDialog));
         Assert.False(GooglePlayGamesHandler.Instance!.isSignIn);
         Assert.True(services.SignInAs("Rosa"));
@@ -59,6 +61,7 @@ public sealed class PlayGamesTests
         services.CloseScreen();
         BtnAct_AdsRelated.myScript.Call_AchShow();
         Assert.True(rig.StepUntil(() => services.Screen == GameServicesScreen.Achievements));
+        Assert.Equal(2, log.Sink.Lines.Count(l => l.Message == "Calling Achievements in PC"));
         rig.Hub.PushScoreToLeaderboard(GSConfig1.LB_1, 10);
         rig.Hub.UnlockAchievment(GSConfig1.ACH_5);
         Assert.Equal(4200L, services.LeaderboardRows(GSConfig1.LB_1)[0].Score);

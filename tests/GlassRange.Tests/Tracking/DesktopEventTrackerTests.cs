@@ -26,15 +26,20 @@ public sealed class DesktopEventTrackerTests : IDisposable
         using var data = new TempFolder();
         using var tracker = Tracker(data.Path, server.Running.BaseAddress);
         tracker.Start("test-key", "com.zentrik.glassrange");
-        tracker.SendEvent("LC_page", Values("LC_page"));
+        // Names of this test's own and the tracker's own count: a request from elsewhere (a tracker of an earlier
+        // test still winding down under load, on a port used again) is never taken for this one's.
+        var first = "LC_page_" + Guid.NewGuid().ToString("N")[..8];
+        var second = "Gun_Claimed_" + Guid.NewGuid().ToString("N")[..8];
+        tracker.SendEvent(first, Values(first));
         Eventually(() => QueueLines(data.Path).Length == 1, "the event is in the queue file");
-        Assert.Equal(0, server.Running.Requests.For(MakersPaths.Analytics));
+        Assert.Equal(0, server.Running.EventCount(first));
+        Assert.Equal(0, tracker.SentBatches);
 
         tracker.BeginTracking();
-        tracker.SendEvent("Gun_Claimed", Values("Gun_Claimed"));
-        Eventually(() => server.Running.EventCount("Gun_Claimed") == 1 && tracker.QueuedCount == 0, "both events are stored");
-        Assert.Equal(1, server.Running.EventCount("LC_page"));
-        Assert.Equal("Zentrik", server.Running.Store.LatestValues("LC_page", 1)[0]["LC_page"]);
+        tracker.SendEvent(second, Values(second));
+        Eventually(() => server.Running.EventCount(second) == 1 && tracker.QueuedCount == 0, "both events are stored");
+        Assert.Equal(1, server.Running.EventCount(first));
+        Assert.Equal("Zentrik", server.Running.Store.LatestValues(first, 1)[0][first]);
         Assert.Empty(QueueLines(data.Path));
     }
 

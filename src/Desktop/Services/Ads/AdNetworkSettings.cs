@@ -28,6 +28,14 @@ public sealed record AdNetworkSettings
 
     public double SlowLoadSeconds { get; init; } = 8.0;
 
+    /// <summary>
+    /// Extra wait before answering a load after a no-fill, seconds; it doubles with each further no-fill in a row
+    /// up to <see cref="MaxNoFillBackoffSeconds"/> and is gone once a load fills. 0 turns it off.
+    /// </summary>
+    public double NoFillBackoffSeconds { get; init; } = 1.0;
+
+    public double MaxNoFillBackoffSeconds { get; init; } = 60.0;
+
     /// <summary>Seconds an interstitial stays up before its close button appears.</summary>
     public double InterstitialSeconds { get; init; } = 5.0;
 
@@ -50,14 +58,21 @@ public sealed record AdNetworkSettings
             MaxLatencySeconds = read.Number("MaxLatencySeconds", d.MaxLatencySeconds, 0, 60),
             FillRate = read.Number("FillRate", d.FillRate, 0, 1),
             SlowLoadSeconds = read.Number("SlowLoadSeconds", d.SlowLoadSeconds, 0, 600),
+            NoFillBackoffSeconds = read.Number("NoFillBackoffSeconds", d.NoFillBackoffSeconds, 0, 600),
+            MaxNoFillBackoffSeconds = read.Number("MaxNoFillBackoffSeconds", d.MaxNoFillBackoffSeconds, 0, 3600),
             InterstitialSeconds = read.Number("InterstitialSeconds", d.InterstitialSeconds, 0, 120),
             RewardedSeconds = read.Number("RewardedSeconds", d.RewardedSeconds, 0.1, 600),
-            Preview = (read.Text("Preview") ?? string.Empty).ToLowerInvariant(),
+            Preview = (read.Text("Preview") ?? string.Empty).Trim().ToLowerInvariant(),
         };
         if (s.MaxLatencySeconds < s.MinLatencySeconds)
         {
             Log.Warning($"{Section}MaxLatencySeconds is below {Section}MinLatencySeconds; every load takes {s.MinLatencySeconds} s");
             s = s with { MaxLatencySeconds = s.MinLatencySeconds };
+        }
+        if (s.MaxNoFillBackoffSeconds < s.NoFillBackoffSeconds)
+        {
+            Log.Warning($"{Section}MaxNoFillBackoffSeconds is below {Section}NoFillBackoffSeconds; the wait after a no-fill stays at {s.NoFillBackoffSeconds} s");
+            s = s with { MaxNoFillBackoffSeconds = s.NoFillBackoffSeconds };
         }
         return s;
     }

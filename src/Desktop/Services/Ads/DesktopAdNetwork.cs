@@ -7,7 +7,8 @@ namespace GlassRange.Desktop;
 /// Our desktop ad network. Loads take a random time and fill at a set rate; each interstitial load is answered
 /// by exactly one event and every event is raised on a worker thread, as a phone network raises them. A rewarded
 /// video is loaded in the background and loaded again after each showing. Shown ads are full-window
-/// presentations (<see cref="Current"/>) that the host draws over the game and closes on a click.
+/// presentations (<see cref="Current"/>) that the host draws over the game and closes on a click. After loads
+/// that found no ad, the next answers come later and later (<see cref="NoFillBackoff"/>), as a mediation network's do.
 /// </summary>
 public sealed class DesktopAdNetwork : IAdNetwork
 {
@@ -21,6 +22,8 @@ public sealed class DesktopAdNetwork : IAdNetwork
     private int _shownCount;
     private AdPresentation? _current;
     private long _answersRaised;
+    private readonly NoFillBackoff _interstitialBackoff;
+    private readonly NoFillBackoff _rewardedBackoff;
 
     /// <param name="clock">Seconds, for the presentations' countdowns; the wall clock by default.</param>
     /// <param name="seed">Seeds the latency and fill draws, for repeatable runs; random by default.</param>
@@ -30,6 +33,8 @@ public sealed class DesktopAdNetwork : IAdNetwork
         var watch = Stopwatch.StartNew();
         _clock = clock ?? (() => watch.Elapsed.TotalSeconds);
         _random = seed is { } s ? new Random(s) : new Random();
+        _interstitialBackoff = new NoFillBackoff(settings.NoFillBackoffSeconds, settings.MaxNoFillBackoffSeconds);
+        _rewardedBackoff = new NoFillBackoff(settings.NoFillBackoffSeconds, settings.MaxNoFillBackoffSeconds);
     }
 
     public event Action? RewardedVideoOpened;
@@ -120,22 +125,22 @@ public sealed class DesktopAdNetwork : IAdNetwork
 
     public void LoadInterstitial()
     {
-        var latency = NextLatency();
+        var latency = NextLatency() + NextBackoff(_interstitialBackoff);
         var fills = NextFills();
         RunLater(latency, () =>
         {
+            lock (_gate)
+            {
+                _interstitialBackoff.Answered(fills);
+                _interstitialReady |= fills;
+            }
+            Interlocked.Increment(ref _answersRaised);
             if (fills)
             {
-                lock (_gate)
-                {
-                    _interstitialReady = true;
-                }
-                Interlocked.Increment(ref _answersRaised);
                 InterstitialReady?.Invoke();
             }
             else
             {
-                Interlocked.Increment(ref _answersRaised);
                 InterstitialLoadFailed?.Invoke(NoFillReason());
             }
         });
@@ -292,12 +297,13 @@ public sealed class DesktopAdNetwork : IAdNetwork
             }
             _rewardedLoading = true;
         }
-        var latency = NextLatency();
+        var latency = NextLatency() + NextBackoff(_rewardedBackoff);
         var fills = NextFills();
         RunLater(latency, () =>
         {
             lock (_gate)
             {
+                _rewardedBackoff.Answered(fills);
                 _rewardedLoading = false;
                 _rewardedReady = fills;
             }
@@ -321,6 +327,14 @@ public sealed class DesktopAdNetwork : IAdNetwork
         lock (_gate)
         {
             return Settings.MinLatencySeconds + _random.NextDouble() * (Settings.MaxLatencySeconds - Settings.MinLatencySeconds);
+        }
+    }
+
+    private double NextBackoff(NoFillBackoff backoff)
+    {
+        lock (_gate)
+        {
+            return backoff.NextDelay();
         }
     }
 
