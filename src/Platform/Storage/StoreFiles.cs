@@ -18,15 +18,18 @@ internal static class StoreFiles
     internal static Action<string>? AfterStep { get; set; }
 
     /// <summary>Writes a new file with the bytes, flushed to the disk; whatever sat at the path (a link, a stale file) is removed first.</summary>
-    public static void WriteNew(string path, byte[] bytes)
+    public static void WriteNew(string path, byte[] bytes) => WriteNew(path, stream => stream.Write(bytes));
+
+    /// <summary>Creates a new file at the path and lets <paramref name="write"/> fill it, then flushes it to the disk.</summary>
+    public static void WriteNew(string path, Action<Stream> write)
     {
         for (var attempt = 0; ; attempt++)
         {
             try
             {
                 // CreateNew fails on anything present, a symbolic link included, so no write ever follows a link.
-                using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1);
-                stream.Write(bytes);
+                using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 81920);
+                write(stream);
                 stream.Flush(flushToDisk: true);
                 stream.Dispose();
                 AfterStep?.Invoke(path);
