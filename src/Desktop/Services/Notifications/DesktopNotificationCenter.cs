@@ -17,8 +17,8 @@ public sealed class DesktopNotificationCenter : INotificationCenter, IDisposable
     /// <summary>Characters kept of a reminder's title or text: a toast shows one line or two.</summary>
     public const int MaxTextLength = 500;
 
-    /// <summary>Bytes read of the file at most: the bounded reminders with room to spare.</summary>
-    public const long MaxFileBytes = 4L * 1024 * 1024;
+    /// <summary>Bytes read of the file at most: room for an older file of many reminders, which are then cut to the bound.</summary>
+    public const long MaxFileBytes = 32L * 1024 * 1024;
 
     private readonly object _gate = new();
     private readonly StateFile<NotificationFileState> _file;
@@ -30,10 +30,11 @@ public sealed class DesktopNotificationCenter : INotificationCenter, IDisposable
         _clock = clock ?? (() => DateTimeOffset.Now);
         _file = new StateFile<NotificationFileState>(Path.Combine(dataFolder, FileName), "Notifications", MaxFileBytes);
         _state = _file.Load();
-        var changed = Bound(_state.Pending) | Bound(_state.Delivered);
         lock (_gate)
         {
-            if (DeliverDue() || changed)
+            var changed = DeliverDue();
+            changed |= Bound(_state.Pending, keepLatest: false) | Bound(_state.Delivered, keepLatest: true);
+            if (changed)
             {
                 _file.Save(_state);
             }
@@ -115,8 +116,11 @@ public sealed class DesktopNotificationCenter : INotificationCenter, IDisposable
             ? n
             : n with { Title = Clip(n.Title), Message = Clip(n.Message), ChannelId = Clip(n.ChannelId) };
 
-    /// <summary>Clips the texts of a list read from the file and keeps the <see cref="MaxReminders"/> due first; true when it changed.</summary>
-    private static bool Bound(List<LocalNotification> list)
+    /// <summary>
+    /// Clips the texts of a list read from the file and keeps <see cref="MaxReminders"/> of it: the ones due first
+    /// of those waiting, the ones due last of those delivered. True when it changed.
+    /// </summary>
+    private static bool Bound(List<LocalNotification> list, bool keepLatest)
     {
         var changed = false;
         for (var i = 0; i < list.Count; i++)
@@ -127,9 +131,9 @@ public sealed class DesktopNotificationCenter : INotificationCenter, IDisposable
         }
         if (list.Count > MaxReminders)
         {
-            Log.Warning($"Notifications: the file holds {list.Count} reminders; the {MaxReminders} due first are kept");
+            Log.Warning($"Notifications: the file holds {list.Count} reminders; {MaxReminders} are kept");
             list.Sort((a, b) => a.Due.CompareTo(b.Due));
-            list.RemoveRange(MaxReminders, list.Count - MaxReminders);
+            list.RemoveRange(keepLatest ? 0 : MaxReminders, list.Count - MaxReminders);
             changed = true;
         }
         return changed;
