@@ -206,6 +206,45 @@ public sealed class HostileDataFileTests
         Assert.Equal("progress", Encoding.UTF8.GetString(cloud.Read("rosa", "GameName")!.Data));
     }
 
+    [Theory]
+    [InlineData("fifo", "not an ordinary file")]
+    [InlineData("link to /dev/zero", "outside its folder")]
+    [InlineData("1 GiB file", "larger than")]
+    [InlineData("link out of the folder", "outside its folder")]
+    [InlineData("linked downloads folder", "outside its folder")]
+    public void AHouseAdPictureThatIsNotAnOrdinaryFileOfTheDataFolderIsRefusedAtOnce(string fault, string why)
+    {
+        using var folder = new TempFolder();
+        using var outside = new TempFolder();
+        using var host = new HeadlessHost(dataPath: folder.Path);
+        var picture = DataFolder.DownloadPath("icons/1.png");
+        var victim = outside.File("1.png");
+        if (fault == "linked downloads folder")
+        {
+            Directory.CreateDirectory(Path.Combine(outside.Path, "icons"));
+            File.WriteAllBytes(Path.Combine(outside.Path, "icons", "1.png"), [0x89, 0x50, 0x4E, 0x47]);
+            Directory.CreateSymbolicLink(DataFolder.Downloads, outside.Path);
+            File.WriteAllText(victim, "");
+        }
+        else
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(picture)!);
+            Plant(picture, fault, victim, "\u0089PNG");
+        }
+
+        var request = WithinBound(() =>
+        {
+            var r = new Game.LocalPictureRequest(picture);
+            while (!r.IsDone)
+            {
+                Thread.Yield();
+            }
+            return r;
+        });
+
+        Assert.Contains(why, request.Error, StringComparison.Ordinal);
+    }
+
     /// <summary>Runs <paramref name="work"/> on a thread of its own and fails when it has not ended within the bound (a read that hangs).</summary>
     internal static T WithinBound<T>(Func<T> work)
     {
