@@ -43,7 +43,9 @@ public sealed class TrackingQueueBoundsTests : IDisposable
 
         Eventually(() => server.Running.EventCount("LC_page") == 1 && tracker.QueuedCount == 0, "the event behind the huge one is delivered");
         Assert.Equal(0, server.Running.EventCount("Huge"));
+        // Dropped by the client itself, once: the intake never had to refuse it.
         Assert.Equal(1, _log.Count(m => m.Contains("'Huge'", StringComparison.Ordinal) && m.Contains("dropped", StringComparison.Ordinal)));
+        Assert.Equal(0, _log.Count(m => m.Contains("refuses", StringComparison.Ordinal) || m.Contains("not delivered", StringComparison.Ordinal)));
         Assert.Empty(QueueLines(data.Path));
     }
 
@@ -69,6 +71,110 @@ public sealed class TrackingQueueBoundsTests : IDisposable
 
         Eventually(() => server.Running.EventCount("LC_page") == 8 && tracker.QueuedCount == 0, "every event is delivered");
         Assert.DoesNotContain(_log.Lines, l => l.Message.Contains("dropped", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_large_batch_whose_upload_breaks_off_is_halved_until_it_fits_and_nothing_is_lost()
+    {
+        // An intake behind a front that cuts the connection when a request body is over 512 KB, before any answer.
+        using var intake = new CuttingIntake(512 * 1024);
+        using var data = new TempFolder();
+        File.WriteAllLines(QueuePath(data), Enumerable.Range(0, 8).Select(i => Line(i, 4000, values: 50)));
+        using var tracker = new DesktopEventTracker(new TrackingOptions
+        {
+            DataFolder = data.Path,
+            AnalyticsUrl = new Uri($"http://127.0.0.1:{intake.Port}/analytics/events"),
+            MaxBatchBytes = 8 << 20,
+            FirstRetryDelay = TimeSpan.FromMilliseconds(50),
+            MaxRetryDelay = TimeSpan.FromMilliseconds(200),
+            RequestTimeout = TimeSpan.FromSeconds(10),
+        });
+        tracker.Start("test-key", "com.zentrik.glassrange");
+        tracker.BeginTracking();
+
+        Eventually(() => intake.Taken == 8 && tracker.QueuedCount == 0, "every event is delivered in smaller batches");
+        Assert.True(intake.CutOff > 0, "the large batch was cut off at least once");
+        Assert.DoesNotContain(_log.Lines, l => l.Message.Contains("dropped", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// A small HTTP intake on a real socket: a request whose body is over the limit has its connection reset as soon
+    /// as its head is read; any other gets 200 and its events counted.
+    /// </summary>
+    private sealed class CuttingIntake : IDisposable
+    {
+        private readonly System.Net.Sockets.TcpListener _listener = new(System.Net.IPAddress.Loopback, 0);
+        private readonly int _limit;
+        private int _taken;
+        private int _cutOff;
+
+        public CuttingIntake(int limit)
+        {
+            _limit = limit;
+            _listener.Start();
+            Port = ((System.Net.IPEndPoint)_listener.LocalEndpoint).Port;
+            _ = Task.Run(AcceptAsync);
+        }
+
+        public int Port { get; }
+
+        public int Taken => Volatile.Read(ref _taken);
+
+        public int CutOff => Volatile.Read(ref _cutOff);
+
+        private async Task AcceptAsync()
+        {
+            while (true)
+            {
+                System.Net.Sockets.TcpClient client;
+                try
+                {
+                    client = await _listener.AcceptTcpClientAsync();
+                }
+                catch (Exception ex) when (ex is System.Net.Sockets.SocketException or ObjectDisposedException or InvalidOperationException)
+                {
+                    return;
+                }
+                _ = Task.Run(() => Serve(client));
+            }
+        }
+
+        private async Task Serve(System.Net.Sockets.TcpClient client)
+        {
+            using (client)
+            {
+                try
+                {
+                    var stream = client.GetStream();
+                    var head = new List<byte>();
+                    var one = new byte[1];
+                    while (!(head.Count >= 4 && head[^4] == '\r' && head[^3] == '\n' && head[^2] == '\r' && head[^1] == '\n') && await stream.ReadAsync(one) == 1)
+                    {
+                        head.Add(one[0]);
+                    }
+                    var text = System.Text.Encoding.ASCII.GetString(head.ToArray());
+                    var lengthLine = text.Split("\r\n").First(l => l.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase));
+                    var length = int.Parse(lengthLine["Content-Length:".Length..].Trim(), System.Globalization.CultureInfo.InvariantCulture);
+                    if (length > _limit)
+                    {
+                        Interlocked.Increment(ref _cutOff);
+                        client.Client.LingerState = new System.Net.Sockets.LingerOption(true, 0);
+                        return;
+                    }
+                    var body = new byte[length];
+                    await stream.ReadExactlyAsync(body);
+                    var events = System.Text.Json.JsonDocument.Parse(body).RootElement.GetArrayLength();
+                    Interlocked.Add(ref _taken, events);
+                    await stream.WriteAsync("HTTP/1.1 200 OK\r\nContent-Length: 2\r\nConnection: close\r\n\r\n{}"u8.ToArray());
+                }
+                catch (Exception ex) when (ex is IOException or System.Net.Sockets.SocketException or ObjectDisposedException)
+                {
+                    // The client went away.
+                }
+            }
+        }
+
+        public void Dispose() => _listener.Stop();
     }
 
     public static TheoryData<string> OversizedQueues() => new() { "garbage lines", "1 GiB of zeros", "valid events past the bound" };
