@@ -246,6 +246,25 @@ public sealed class TrackingQueueBoundsTests : IDisposable
     }
 
     [Fact]
+    public void A_link_planted_at_the_queues_lock_is_removed_not_opened_through()
+    {
+        using var data = new TempFolder();
+        using var outside = new TempFolder();
+        var victim = outside.File("victim");
+        File.CreateSymbolicLink(data.File(TrackingOptions.QueueFileName + ".lock"), victim);
+
+        using (var tracker = Tracker(data.Path, server: null))
+        {
+            tracker.Start("test-key", "com.zentrik.glassrange");
+            tracker.SendEvent("LC_page", Values("LC_page"));
+            Eventually(() => QueueLines(data.Path).Length == 1, "the event is in the queue file");
+        }
+
+        Assert.False(File.Exists(victim));
+        Assert.Null(new FileInfo(data.File(TrackingOptions.QueueFileName + ".lock")).LinkTarget);
+    }
+
+    [Fact]
     public void A_link_planted_at_the_queues_temporary_file_is_not_written_through()
     {
         using var data = new TempFolder();
