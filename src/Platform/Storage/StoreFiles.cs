@@ -61,9 +61,19 @@ internal static class StoreFiles
             // Each new copy's name sorts after every copy kept, so name order stays age order even within a second.
             var newest = DamagedCopies(path).LastOrDefault();
             var target = path + DamagedInfix + stamp;
-            for (var n = 2; Exists(target) || (newest is not null && string.CompareOrdinal(target, newest) <= 0); n++)
+            // Within one second the copies are numbered on from the newest one's number, so finding a free name
+            // costs one step however many copies the second already saw.
+            var n = 2;
+            if (newest is not null && newest.StartsWith(target + "-", StringComparison.Ordinal) &&
+                int.TryParse(newest.AsSpan(target.Length + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var last) && last < 99_999_999)
             {
-                target = path + DamagedInfix + stamp + "-" + n.ToString("D3", CultureInfo.InvariantCulture);
+                n = last + 1;
+            }
+            for (var tries = 0; Exists(target) || (newest is not null && string.CompareOrdinal(target, newest) <= 0); tries++)
+            {
+                // A name of another making in the way: a name that sorts after every number ends the search.
+                target = path + DamagedInfix + stamp + "-" + (tries < 100 ? n.ToString("D8", CultureInfo.InvariantCulture) : "z" + Guid.NewGuid().ToString("N"));
+                n++;
             }
             if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null)
             {

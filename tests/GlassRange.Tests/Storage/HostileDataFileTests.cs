@@ -245,6 +245,29 @@ public sealed class HostileDataFileTests
         Assert.Contains(why, request.Error, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void ThousandsOfDamagedCopiesWithinOneSecondAreKeptInOrderWithoutSlowingDown()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("GameData.dat");
+        var now = new DateTime(2027, 1, 3, 12, 0, 0, DateTimeKind.Utc);
+        var names = WithinBound(() =>
+        {
+            var kept = new List<string>();
+            for (var i = 0; i < 2500; i++)
+            {
+                File.WriteAllText(path, $"copy {i}");
+                kept.Add(StoreFiles.SetAside(path, now)!);
+            }
+            return kept;
+        });
+
+        // Each name sorts after the one before, so the five kept are the five newest.
+        Assert.Equal(names.Order(StringComparer.Ordinal), names);
+        Assert.Equal(names.TakeLast(StoreFiles.DamagedCopiesKept), StoreFiles.DamagedCopies(path));
+        Assert.Equal("copy 2499", File.ReadAllText(names[^1]));
+    }
+
     /// <summary>Runs <paramref name="work"/> on a thread of its own and fails when it has not ended within the bound (a read that hangs).</summary>
     internal static T WithinBound<T>(Func<T> work)
     {
