@@ -100,6 +100,10 @@ public static class GameDataRecovery
                 names[i] = reader.ReadString();
             }
             var binaryTypes = reader.ReadBytes(count);
+            if (binaryTypes.Length < count)
+            {
+                return values;
+            }
             var primitives = new byte[count];
             for (var i = 0; i < count; i++)
             {
@@ -159,7 +163,7 @@ public static class GameDataRecovery
                 }
             }
         }
-        catch (Exception ex) when (ex is EndOfStreamException or IOException or FormatException or ArgumentException)
+        catch (Exception ex) when (ex is EndOfStreamException or IOException or FormatException or ArgumentException or OverflowException or IndexOutOfRangeException)
         {
             // The damage: what was read before it stands.
         }
