@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using GlassRange.Platform;
 
@@ -6,8 +7,8 @@ namespace GlassRange.Desktop;
 /// <summary>
 /// A small JSON state file of a desktop service, in the data folder. Read once when the service starts; written
 /// whole (a temporary file, then moved over) on a worker thread of its own, the latest state winning, so the frame
-/// loop never waits on the disk. A file that cannot be read is kept aside with ".damaged" and the service starts
-/// empty; a failed write is logged and tried again with the next change.
+/// loop never waits on the disk. A file that cannot be read (not an ordinary file, too large, not JSON, or not of the
+/// record's shape) is kept aside as ".damaged" and the service starts empty; a failed write is logged and tried again with the next change.
 /// </summary>
 public sealed class StateFile<T> : IDisposable where T : class, new()
 {
@@ -20,9 +21,15 @@ public sealed class StateFile<T> : IDisposable where T : class, new()
     private bool _writing;
     private bool _stopping;
 
-    public StateFile(string path, string what)
+    /// <summary>The cap on a state file read when none is given: far above what a service writes.</summary>
+    public const long DefaultMaxBytes = 4 * 1024 * 1024;
+
+    private readonly long _maxBytes;
+
+    public StateFile(string path, string what, long maxBytes = DefaultMaxBytes)
     {
         _path = path;
+        _maxBytes = maxBytes;
         _what = what;
         _worker = new Thread(Work) { IsBackground = true, Name = what + " file" };
         _worker.Start();
@@ -33,28 +40,50 @@ public sealed class StateFile<T> : IDisposable where T : class, new()
     /// <summary>The stored state; a new one when there is no file or it cannot be read.</summary>
     public T Load()
     {
-        if (!File.Exists(_path))
+        var folder = Path.GetDirectoryName(Path.GetFullPath(_path))!;
+        var state = SafeFile.TryRead(_path, _maxBytes, folder, out var bytes, out var reason);
+        if (state == StoreFileState.Missing)
         {
             return new T();
         }
-        try
+        if (state == StoreFileState.Ok)
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(_path)) ?? throw new JsonException("empty document");
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            var aside = _path + ".damaged";
             try
             {
-                File.Move(_path, aside, overwrite: true);
+                var read = JsonSerializer.Deserialize<T>(bytes);
+                reason = read is null ? "it holds no record" : (read as IStateShape)?.Damage() ?? "";
+                if (reason.Length == 0)
+                {
+                    return read!;
+                }
             }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
             {
-                Log.Warning($"{_what}: the damaged file could not be moved aside ({moveError.Message})");
+                reason = ex.Message;
             }
-            Log.Warning($"{_what}: {_path} could not be read ({ex.Message}); kept as {Path.GetFileName(aside)}, starting empty");
-            return new T();
         }
+        var aside = _path + ".damaged";
+        string kept;
+        if (Directory.Exists(_path))
+        {
+            // A folder is nobody's damaged file; it stays, and writes report that they cannot replace it.
+            kept = "it is a folder and stays as it is";
+        }
+        else
+        {
+            try
+            {
+                SafeFile.TryRemove(aside);
+                File.Move(_path, aside);
+                kept = $"kept as {Path.GetFileName(aside)}";
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                kept = $"it could not be kept aside ({ex.Message})";
+            }
+        }
+        Log.Warning($"{_what}: {_path} could not be read ({reason}); {kept}, starting empty");
+        return new T();
     }
 
     /// <summary>Queues the state to be written; returns at once.</summary>
@@ -108,10 +137,7 @@ public sealed class StateFile<T> : IDisposable where T : class, new()
             }
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-                var temp = _path + ".tmp";
-                File.WriteAllText(temp, text);
-                File.Move(temp, _path, overwrite: true);
+                SafeFile.Write(_path, Encoding.UTF8.GetBytes(text));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

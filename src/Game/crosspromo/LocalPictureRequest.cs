@@ -17,7 +17,8 @@ public sealed class LocalPictureRequest : IYieldInstruction
     {
         _name = Path.GetFileName(path);
         var decoder = GameRuntime.Current.Options.PictureDecoder;
-        _load = Task.Run(() => Load(path, decoder));
+        var root = DataFolder.Root;
+        _load = Task.Run(() => Load(path, root, decoder));
     }
 
     public bool KeepWaiting => !_load.IsCompleted;
@@ -40,25 +41,18 @@ public sealed class LocalPictureRequest : IYieldInstruction
         }
     }
 
-    private static (DecodedPicture, string) Load(string path, IPictureDecoder decoder)
+    /// <summary>Read through the safe reader: an ordinary file inside the data folder, no larger than a picture may be.</summary>
+    private static (DecodedPicture, string) Load(string path, string root, IPictureDecoder decoder)
     {
-        try
+        var state = SafeFile.TryRead(path, HouseAdFiles.PictureLimitBytes, root, out var data, out var reason);
+        if (state == StoreFileState.Missing)
         {
-            if (!File.Exists(path))
-            {
-                return (default, "no such file");
-            }
-            var info = new FileInfo(path);
-            if (info.Length > HouseAdFiles.PictureLimitBytes)
-            {
-                return (default, "the file is larger than a picture may be");
-            }
-            var data = File.ReadAllBytes(path);
-            return decoder.TryDecode(data, out var picture, out var error) ? (picture, string.Empty) : (default, error);
+            return (default, "no such file");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        if (state == StoreFileState.Damaged)
         {
-            return (default, ex.Message);
+            return (default, reason);
         }
+        return decoder.TryDecode(data, out var picture, out var error) ? (picture, string.Empty) : (default, error);
     }
 }

@@ -5,44 +5,61 @@ namespace GlassRange.Game;
 /// <summary>
 /// "GameData.dat" on disk. Writes go to a temporary file beside it, are flushed to the disk and then renamed over
 /// the old file, so a kill or a power cut during a save leaves either the old record or the new one, never half of
-/// one. Reads take at most <see cref="GameDataNrbfReader.MaxFileBytes"/> and never throw.
+/// one. Reads go through the safe reader (ordinary files only, at most <see cref="GameDataNrbfReader.MaxFileBytes"/>)
+/// and never throw.
 /// </summary>
 public static class GameDataFile
 {
     public const string FileName = "GameData.dat";
 
-    /// <summary>The record stored at <paramref name="path"/>; null (with the reason) when there is none usable.</summary>
+    /// <summary>The record stored at <paramref name="path"/>; null (with the reason) when there is none wholly readable.</summary>
     public static GameData? Read(string path, out string reason)
     {
-        try
+        var data = Read(path, out reason, out var damaged);
+        return damaged ? null : data;
+    }
+
+    /// <summary>
+    /// The record stored at <paramref name="path"/>, read through the safe reader. When the file is there but
+    /// <paramref name="damaged"/>, the result holds the members that could be read before the damage, or is null
+    /// when none could.
+    /// </summary>
+    public static GameData? Read(string path, out string reason, out bool damaged)
+    {
+        damaged = false;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var state = SafeFile.TryRead(path, GameDataNrbfReader.MaxFileBytes, folder, out var bytes, out reason);
+        if (state == StoreFileState.Missing)
         {
-            if (!File.Exists(path))
-            {
-                reason = "there is no file";
-                return null;
-            }
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length == 0)
-            {
-                reason = "the file is empty";
-                return null;
-            }
-            if (stream.Length > GameDataNrbfReader.MaxFileBytes)
-            {
-                reason = $"the file is {stream.Length} bytes, too large to be a game-data record";
-                return null;
-            }
-            // Decoded from memory, so the reader's many small reads never touch the disk.
-            var bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-            using var memory = new MemoryStream(bytes, writable: false);
-            return GameDataNrbfReader.TryRead(memory, out var data, out reason) ? data : null;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)
-        {
-            reason = $"the file cannot be read: {ex.Message}";
+            reason = "there is no file";
             return null;
         }
+        damaged = true;
+        if (state == StoreFileState.Damaged)
+        {
+            reason = $"the file cannot be read: {reason}";
+            return null;
+        }
+        if (bytes.Length == 0)
+        {
+            reason = "the file is empty";
+            return null;
+        }
+        // Decoded from memory, so the reader's many small reads never touch the disk.
+        using (var memory = new MemoryStream(bytes, writable: false))
+        {
+            if (GameDataNrbfReader.TryRead(memory, out var data, out reason))
+            {
+                damaged = false;
+                return data;
+            }
+        }
+        var recovered = GameDataRecovery.TryRecover(bytes, out var count);
+        if (recovered is not null)
+        {
+            reason += $"; {count} of {GameDataMembers.All.Count} members read before the damage";
+        }
+        return recovered;
     }
 
     /// <summary>Replaces the file with <paramref name="data"/> atomically; false (logged) when the disk refuses.</summary>
@@ -54,17 +71,8 @@ public static class GameDataFile
         var temp = $"{path}.{Guid.NewGuid():N}.tmp";
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            // Created exclusively, never through a link planted at the temporary name, flushed, then renamed.
+            SafeFile.Write(path, temp, stream => stream.Write(bytes));
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)

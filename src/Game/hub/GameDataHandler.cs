@@ -65,10 +65,21 @@ public sealed class GameDataHandler : Component
     /// <summary>The JSON form of the record stored at <paramref name="filepath"/>; the empty text when there is none usable.</summary>
     public string getLocalGameData(string filepath)
     {
-        var data = GameDataFile.Read(filepath, out var reason);
+        var data = GameDataFile.Read(filepath, out var reason, out var damaged);
+        if (damaged)
+        {
+            // The damaged file is kept for whoever wants to look at it; the next save writes a fresh one.
+            var aside = SafeFile.SetAside(filepath);
+            Log.Error($"GameDataHandler: the game data at {filepath} is damaged ({reason}); " +
+                      (aside is null ? "it could not be kept aside" : $"kept as {Path.GetFileName(aside)}") + "; " +
+                      (data is null ? "a new record is made" : "the members read before the damage are kept"));
+        }
         if (data is null)
         {
-            Log.Info($"GameDataHandler: no usable game data at {filepath} ({reason}); a new record is made");
+            if (!damaged)
+            {
+                Log.Info($"GameDataHandler: no game data at {filepath} ({reason}); a new record is made");
+            }
             return "";
         }
         return GameDataJson.Write(data);

@@ -68,6 +68,24 @@ public sealed class PluginManager : Component
     /// <summary>Set by the start-up screen: this hub runs the boot. A hub made by a screen opened directly does not.</summary>
     internal bool RunsBoot;
 
+    /// <summary>
+    /// Seconds from the probe's answer within which the online start-up (documents, server time, exit picture,
+    /// cloud step) ends, whatever the server does; what has not arrived by then falls back.
+    /// </summary>
+    public const float StartupSeconds = 12f;
+
+    /// <summary>Of <see cref="StartupSeconds"/>, what is kept for the steps after the documents and the server time.</summary>
+    public const float StartupReserveAfterDocuments = 5f;
+
+    /// <summary>Seconds left of the online start-up's time; without end before the probe has answered online.</summary>
+    public float StartupSecondsLeft => _probeAnsweredAt < 0f || !isInternetAvailable
+        ? float.PositiveInfinity
+        : _probeAnsweredAt + StartupSeconds - Time.RealtimeSinceStartup;
+
+    /// <summary>When the probe answered, on the clock that runs whatever the time scale; below 0 until then.</summary>
+    public float ProbeAnsweredAt => _probeAnsweredAt;
+
+    private float _probeAnsweredAt = -1f;
     private bool _leftStartup;
     private bool _continued;
     private bool _serverDataHandled;
@@ -110,6 +128,7 @@ public sealed class PluginManager : Component
     private void OnConnectionChecked(bool isConnected)
     {
         isInternetAvailable = isConnected;
+        _probeAnsweredAt = Time.RealtimeSinceStartup;
         StartCoroutine(FetchServerTime());
         if (!isConnected)
         {
@@ -223,6 +242,10 @@ public sealed class PluginManager : Component
         {
             SceneManager.LoadScene(screen);
         }
+        else
+        {
+            StartCoroutine(EndCloudStepInTime());
+        }
     }
 
     /// <summary>The house ad is ready (or there was nothing to fetch).</summary>
@@ -263,7 +286,11 @@ public sealed class PluginManager : Component
             yield break;
         }
         using var request = WebRequest.Get(TimeURL).Send();
-        yield return request;
+        while (!request.IsDone && StartupSecondsLeft > StartupReserveAfterDocuments)
+        {
+            yield return null;
+        }
+        request.Abort();
         if (request.Result != WebRequestResult.Success)
         {
             currentDateTime = DateTime.Now;
@@ -288,7 +315,11 @@ public sealed class PluginManager : Component
             yield break;
         }
         using var request = WebRequest.Get(link).Send();
-        yield return request;
+        while (!request.IsDone && StartupSecondsLeft > 0f)
+        {
+            yield return null;
+        }
+        request.Abort();
         var type = request.Result == WebRequestResult.Success ? PictureType(request.Data) : null;
         if (type is null)
         {
@@ -299,6 +330,20 @@ public sealed class PluginManager : Component
     }
 
     /// <summary>Goes on when the ad network gives no answer to the start-up interstitial in time.</summary>
+    /// <summary>Hands the boot on when the cloud step is still waiting as the start-up's time runs out.</summary>
+    private IEnumerator EndCloudStepInTime()
+    {
+        while (CloudBootStep.IsWaiting && StartupSecondsLeft > 0f)
+        {
+            yield return null;
+        }
+        if (CloudBootStep.IsWaiting)
+        {
+            Log.Warning($"PluginManager: the cloud step has not ended {StartupSeconds:0} s after the connection check; the game goes on with the data on this computer");
+            CloudBootStep.HandOff("the start-up's time ran out");
+        }
+    }
+
     private IEnumerator WaitForStartupAd()
     {
         var waited = 0f;

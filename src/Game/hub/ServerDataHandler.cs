@@ -8,7 +8,8 @@ namespace GlassRange.Game;
 /// Loads the common and the game configuration documents once per run and holds the two records for the rest of
 /// it; every screen reads them through <see cref="Instance"/>. Online, each document comes from the makers' server,
 /// its built-in copy standing in when the request cannot be carried out or the answer is not a valid document;
-/// offline, only the built-in copies are read. The requests run one after the other, common document first.
+/// offline, only the built-in copies are read. Both requests are sent at once and read in order, common document
+/// first; what has not arrived when the start-up's time for documents is up is dropped for the built-in copy.
 /// </summary>
 public sealed class ServerDataHandler : Component
 {
@@ -70,7 +71,11 @@ public sealed class ServerDataHandler : Component
 
         CommonData? common = null;
         BaseData? game = null;
-        yield return FetchDocument(online ? commonUrl : null, CommomDataFileName, (text, builtIn) =>
+        // Both requests go out at once, so a server that holds one back costs the start-up its wait only once;
+        // the answers are still read in order, common document first.
+        using var commonRequest = online ? WebRequest.Get(commonUrl).Send() : null;
+        using var gameRequest = online ? WebRequest.Get(baseUrl).Send() : null;
+        yield return FetchDocument(commonRequest, CommomDataFileName, (text, builtIn) =>
         {
             if (!TryParse(text, out common, out var e))
             {
@@ -82,7 +87,7 @@ public sealed class ServerDataHandler : Component
             }
             return "";
         });
-        yield return FetchDocument(online ? baseUrl : null, BaseDataFileName, (text, builtIn) =>
+        yield return FetchDocument(gameRequest, BaseDataFileName, (text, builtIn) =>
         {
             if (!TryParse(text, out game, out var e))
             {
@@ -115,18 +120,27 @@ public sealed class ServerDataHandler : Component
     }
 
     /// <summary>
-    /// One document: the remote one when an address is given, then the built-in copy when the remote request could
-    /// not be carried out or its answer (an error answer's body included) is not a valid document.
+    /// One document: the remote one when a request was sent, then the built-in copy when the remote request could
+    /// not be carried out, had no answer by the start-up's time for documents, or its answer (an error answer's body
+    /// included) is not a valid document.
     /// </summary>
-    private IEnumerator FetchDocument(string? url, string builtInName, Func<string, bool, string> parse)
+    private IEnumerator FetchDocument(WebRequest? remote, string builtInName, Func<string, bool, string> parse)
     {
-        if (url is not null)
+        if (remote is not null)
         {
-            using var remote = WebRequest.Get(url).Send();
-            yield return remote;
-            if (remote.Result is WebRequestResult.ConnectionError or WebRequestResult.Aborted)
+            var hub = PluginManager.Instance;
+            while (!remote.IsDone && (hub is not { IsAlive: true } || hub.StartupSecondsLeft > PluginManager.StartupReserveAfterDocuments))
             {
-                Log.Info($"ServerDataHandler: {url} could not be fetched ({remote.Error}); the built-in copy stands in");
+                yield return null;
+            }
+            if (!remote.IsDone)
+            {
+                remote.Abort();
+                Log.Info($"ServerDataHandler: {remote.Url} gave no answer within the start-up's time for documents; the built-in copy stands in");
+            }
+            else if (remote.Result is WebRequestResult.ConnectionError or WebRequestResult.Aborted)
+            {
+                Log.Info($"ServerDataHandler: {remote.Url} could not be fetched ({remote.Error}); the built-in copy stands in");
             }
             else
             {
@@ -137,7 +151,7 @@ public sealed class ServerDataHandler : Component
                     yield break;
                 }
                 // An answer that is not a document of ours is treated like no answer.
-                Log.Warning($"ServerDataHandler: {url} answered {remote.ResponseCode} with no valid document ({error}); the built-in copy stands in");
+                Log.Warning($"ServerDataHandler: {remote.Url} answered {remote.ResponseCode} with no valid document ({error}); the built-in copy stands in");
             }
         }
         using var packaged = WebRequest.GetPackaged(BuiltInAddress(builtInName), () => ReadBuiltIn(builtInName)).Send();

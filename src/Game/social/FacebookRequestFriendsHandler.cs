@@ -228,16 +228,14 @@ public sealed class FacebookRequestFriendsHandler : Component
         // Read off the frame loop; the page waits a frame at a time.
         var read = Task.Run(() =>
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            // The safe reader: an ordinary file of its folder, read no further than the document may be long.
+            var state = SafeFile.TryRead(path, FriendsDocument.MaxBytes, Path.GetDirectoryName(Path.GetFullPath(path))!, out var bytes, out var reason);
+            return state switch
             {
-                throw new FileNotFoundException("no such file");
-            }
-            if (info.Length > FriendsDocument.MaxBytes)
-            {
-                throw new IOException($"larger than {FriendsDocument.MaxBytes} bytes");
-            }
-            return File.ReadAllText(path);
+                StoreFileState.Missing => throw new FileNotFoundException("no such file"),
+                StoreFileState.Damaged => throw new IOException(reason),
+                _ => System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF'),
+            };
         });
         while (!read.IsCompleted)
         {

@@ -1,7 +1,7 @@
 namespace GlassRange.Platform;
 
 /// <summary>What was found at a store's file.</summary>
-internal enum StoreFileState
+public enum StoreFileState
 {
     Missing,
     Ok,

@@ -18,15 +18,18 @@ internal static class StoreFiles
     internal static Action<string>? AfterStep { get; set; }
 
     /// <summary>Writes a new file with the bytes, flushed to the disk; whatever sat at the path (a link, a stale file) is removed first.</summary>
-    public static void WriteNew(string path, byte[] bytes)
+    public static void WriteNew(string path, byte[] bytes) => WriteNew(path, stream => stream.Write(bytes));
+
+    /// <summary>Creates a new file at the path and lets <paramref name="write"/> fill it, then flushes it to the disk.</summary>
+    public static void WriteNew(string path, Action<Stream> write)
     {
         for (var attempt = 0; ; attempt++)
         {
             try
             {
                 // CreateNew fails on anything present, a symbolic link included, so no write ever follows a link.
-                using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1);
-                stream.Write(bytes);
+                using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 81920);
+                write(stream);
                 stream.Flush(flushToDisk: true);
                 stream.Dispose();
                 AfterStep?.Invoke(path);
@@ -58,9 +61,19 @@ internal static class StoreFiles
             // Each new copy's name sorts after every copy kept, so name order stays age order even within a second.
             var newest = DamagedCopies(path).LastOrDefault();
             var target = path + DamagedInfix + stamp;
-            for (var n = 2; Exists(target) || (newest is not null && string.CompareOrdinal(target, newest) <= 0); n++)
+            // Within one second the copies are numbered on from the newest one's number, so finding a free name
+            // costs one step however many copies the second already saw.
+            var n = 2;
+            if (newest is not null && newest.StartsWith(target + "-", StringComparison.Ordinal) &&
+                int.TryParse(newest.AsSpan(target.Length + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var last) && last < 99_999_999)
             {
-                target = path + DamagedInfix + stamp + "-" + n.ToString("D3", CultureInfo.InvariantCulture);
+                n = last + 1;
+            }
+            for (var tries = 0; Exists(target) || (newest is not null && string.CompareOrdinal(target, newest) <= 0); tries++)
+            {
+                // A name of another making in the way: a name that sorts after every number ends the search.
+                target = path + DamagedInfix + stamp + "-" + (tries < 100 ? n.ToString("D8", CultureInfo.InvariantCulture) : "z" + Guid.NewGuid().ToString("N"));
+                n++;
             }
             if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null)
             {

@@ -69,7 +69,10 @@ public sealed class BootChainTests
         Assert.True(rig.RunUntil(() => rig.Hub.currentDateTime.Year == 2022));
         Assert.Equal(new DateTime(2022, 2, 1, 3, 4, 5), rig.Hub.currentDateTime);
         Assert.Equal(rig.Hub.currentDateTime.AddSeconds(Time.RealtimeSinceStartup), rig.Hub.CurrentDateTime, TimeSpan.FromSeconds(0.5));
-        Assert.Equal(["/probe.html", "/config/common.json", "/config/game.json"], server.Received.Select(r => r.Path).Where(p => p is "/probe.html" or "/config/common.json" or "/config/game.json"));
+        // The probe first; the two documents are asked for at once, so either may arrive first.
+        var asked = server.Received.Select(r => r.Path).Where(p => p is "/probe.html" or "/config/common.json" or "/config/game.json").ToList();
+        Assert.Equal("/probe.html", asked[0]);
+        Assert.Equal(["/config/common.json", "/config/game.json"], asked.Skip(1).Order(StringComparer.Ordinal));
         Assert.Equal(BootRig.Route(rig.Hub.isInternetAvailable), rig.Opened);
     }
 

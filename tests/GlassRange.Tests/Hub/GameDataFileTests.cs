@@ -11,13 +11,10 @@ public sealed class GameDataFileTests
     {
         var random = new byte[512];
         new Random(7).NextBytes(random);
-        var whole = GameDataNrbfWriter.Write(Filled());
         return new()
         {
             { "empty", [] },
             { "random bytes", random },
-            { "truncated", whole[..(whole.Length / 2)] },
-            { "cut before the end record", whole[..^1] },
             { "JSON text", "{\"isRated\":true}"u8.ToArray() },
         };
     }

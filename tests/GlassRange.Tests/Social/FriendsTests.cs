@@ -112,11 +112,22 @@ public sealed class FriendsTests
     [InlineData("")]
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
+    [InlineData("(fifo)")]
+    [InlineData("(link to /dev/zero)")]
+    [InlineData("(1 GiB file)")]
     public void ABrokenFriendsFileLeavesTheListEmptyWithAMessage(string content)
     {
         using var folder = new TempFolder();
         var file = folder.File("friends.json");
-        File.WriteAllText(file, content);
+        if (content.StartsWith('('))
+        {
+            // Something else in the file's place: refused at once, as a damaged file is.
+            Storage.HostileDataFileTests.Plant(file, content.Trim('(', ')'), folder.File("victim"), "");
+        }
+        else
+        {
+            File.WriteAllText(file, content);
+        }
         using var rig = new SocialRig(settings: new Dictionary<string, string?> { ["Makers:BaseUrl"] = "", [FacebookRequestFriendsHandler.FriendsFileSetting] = file });
         rig.Open(FriendsScreen.Name);
         var page = rig.Find<FacebookRequestFriendsHandler>();

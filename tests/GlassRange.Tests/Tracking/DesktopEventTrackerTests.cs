@@ -150,7 +150,7 @@ public sealed class DesktopEventTrackerTests : IDisposable
         tracker.BeginTracking();
         Eventually(() => tracker.QueuedCount == 0 && server.Running.EventCount("LF_page") == 1, "the readable events are stored");
         Assert.Equal(1, server.Running.EventCount("LC_page"));
-        Assert.Equal(5, _log.Count(m => m.StartsWith("Tracking queue line", StringComparison.Ordinal)));
+        Assert.Equal(1, _log.Count(m => m.StartsWith("Tracking queue: 5 lines are not a readable event", StringComparison.Ordinal)));
         Assert.Empty(QueueLines(data.Path));
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using GlassRange.Platform;
 
 namespace GlassRange.Desktop;
 
@@ -6,7 +7,8 @@ namespace GlassRange.Desktop;
 /// The saved games kept on this computer, one folder per account: "NAME.sav" (the content) and "NAME.meta.json"
 /// (when it was saved, whether the server has it). Without a makers' server this folder is the cloud; with one it
 /// is the cache that lets a saved game open and commit while the server cannot be reached. Files are written whole
-/// to a temporary file and moved over, so a crash never leaves half a saved game.
+/// through the safe writer and read through the safe reader, so a crash never leaves half a saved game and nothing
+/// planted in the folder (a pipe, a link, a huge file) is followed.
 /// </summary>
 public sealed class CloudSaveFolder
 {
@@ -29,32 +31,38 @@ public sealed class CloudSaveFolder
 
     private string MetaPath(string account, string name) => Path.Combine(Root, Check(account), Check(name) + ".meta.json");
 
-    /// <summary>The copy on this computer, or null when there is none (or it is unreadable, which is logged by the caller).</summary>
+    /// <summary>Bytes read of a saved game's note at most.</summary>
+    public const long MaxMetaBytes = 64 * 1024;
+
+    /// <summary>The copy on this computer, or null when there is none; throws IOException when it cannot be read (the caller logs it).</summary>
     public CloudSaveCopy? Read(string account, string name)
     {
         lock (_gate)
         {
             var content = ContentPath(account, name);
-            if (!File.Exists(content))
+            CheckFolders(account);
+            var state = SafeFile.TryRead(content, MaxBytes, Root, out var data, out var reason);
+            if (state == StoreFileState.Missing)
             {
                 return null;
             }
-            var info = new FileInfo(content);
-            if (info.Length > MaxBytes)
+            if (state == StoreFileState.Damaged)
             {
-                throw new IOException($"{content} is larger than {MaxBytes} bytes");
+                throw new IOException($"{content} cannot be read: {reason}");
             }
-            var data = File.ReadAllBytes(content);
-            CloudSaveMeta meta;
-            try
+            CloudSaveMeta? meta = null;
+            if (SafeFile.TryRead(MetaPath(account, name), MaxMetaBytes, Root, out var metaBytes, out _) == StoreFileState.Ok)
             {
-                meta = JsonSerializer.Deserialize<CloudSaveMeta>(File.ReadAllText(MetaPath(account, name))) ?? new CloudSaveMeta();
+                try
+                {
+                    meta = JsonSerializer.Deserialize<CloudSaveMeta>(metaBytes);
+                }
+                catch (JsonException)
+                {
+                }
             }
-            catch (Exception ex) when (ex is IOException or JsonException or UnauthorizedAccessException)
-            {
-                // A copy without its note counts as saved when the file was written, and not yet on the server.
-                meta = new CloudSaveMeta { SavedAt = info.LastWriteTimeUtc, Synced = false };
-            }
+            // A copy without its note counts as saved when the file was written, and not yet on the server.
+            meta ??= new CloudSaveMeta { SavedAt = File.GetLastWriteTimeUtc(content), Synced = false };
             return new CloudSaveCopy(data, meta.SavedAt, meta.Synced);
         }
     }
@@ -64,17 +72,28 @@ public sealed class CloudSaveFolder
         lock (_gate)
         {
             var content = ContentPath(account, name);
-            Directory.CreateDirectory(Path.GetDirectoryName(content)!);
-            WholeFile(content, copy.Data);
-            WholeFile(MetaPath(account, name), JsonSerializer.SerializeToUtf8Bytes(new CloudSaveMeta { SavedAt = copy.SavedAt, Synced = copy.Synced }));
+            CheckFolders(account);
+            SafeFile.Write(content, copy.Data);
+            SafeFile.Write(MetaPath(account, name), JsonSerializer.SerializeToUtf8Bytes(new CloudSaveMeta { SavedAt = copy.SavedAt, Synced = copy.Synced }));
         }
     }
 
-    private static void WholeFile(string path, byte[] bytes)
+    /// <summary>Refuses at once a cloud or account folder that is something else (a file, a pipe, a link out of the cloud).</summary>
+    private void CheckFolders(string account)
     {
-        var temp = path + ".tmp";
-        File.WriteAllBytes(temp, bytes);
-        File.Move(temp, path, overwrite: true);
+        foreach (var folder in new[] { Root, Path.Combine(Root, account) })
+        {
+            var info = new FileInfo(folder);
+            if (info.Exists || (info.LinkTarget is not null && !Directory.Exists(folder)))
+            {
+                throw new IOException($"{folder} is not a folder");
+            }
+        }
+        var accountFolder = Path.Combine(Root, account);
+        if (Directory.Exists(accountFolder) && new DirectoryInfo(accountFolder).LinkTarget is not null)
+        {
+            throw new IOException($"{accountFolder} is a link, not a folder of saved games");
+        }
     }
 
     private static string Check(string part) =>

@@ -298,7 +298,7 @@ public sealed class MainActivity : INativeObject
         {
             // Kept in the data folder; shown as a toast when the game next starts after its time.
             center.Schedule(new LocalNotification(id, due, title, message, channel));
-            Log.Info($"Plugin: notification {id} kept for {due:yyyy-MM-dd HH:mm} (\"{message}\")");
+            Log.Info($"Plugin: notification {id} kept for {due:yyyy-MM-dd HH:mm} (\"{DesktopNotificationCenter.Clip(message)}\")");
             return;
         }
         Log.Info($"Plugin: notification {id} kept in memory for {due:yyyy-MM-dd HH:mm} (\"{message}\"); no notification center, so it is not shown");

@@ -148,7 +148,7 @@ public sealed class DesktopEventTracker : IEventTracker, IDisposable
             {
                 Log.Warning("Another copy of the game holds the tracking queue; this copy keeps its events in memory only.");
             }
-            _queue = _queueLock is null ? new List<TrackedEvent>() : _file.Load();
+            _queue = _queueLock is null ? new List<TrackedEvent>() : _file.Load(_options.MaxQueued);
             Count();
             if (_queue.Count > 0)
             {
@@ -194,8 +194,22 @@ public sealed class DesktopEventTracker : IEventTracker, IDisposable
 
     private void Take(string name, Dictionary<string, string> values, DateTimeOffset time)
     {
-        _queue.Add(new TrackedEvent(Guid.NewGuid().ToString("N"), Clip(name, MaxNameLength), Sendable(values), _appId, _installId, time));
+        var e = new TrackedEvent(Guid.NewGuid().ToString("N"), Clip(name, MaxNameLength), Sendable(values), _appId, _installId, time);
+        var size = EventQueueFile.SerializeToUtf8(e).Length;
+        if (size > MaxEventBytes)
+        {
+            // Within the per-value limits an event can still be megabytes once encoded: more than any batch may be.
+            Log.Warning($"Analytics event '{e.Name}' is {size} bytes encoded, more than the {MaxEventBytes} an event may be; it is dropped.");
+            return;
+        }
+        _queue.Add(e);
     }
+
+    /// <summary>The most an event may take encoded: well below the intake's 1 MB request limit, so any event fits in a batch.</summary>
+    public const int MaxEventBytes = 256 * 1024;
+
+    /// <summary>A batch at most this large that breaks off in the upload is taken for a network fault, not for its size.</summary>
+    public const int SmallBatchBytes = 64 * 1024;
 
     /// <summary>The intake's limits on an event: kept here too, so the client never queues what it would refuse.</summary>
     private const int MaxNameLength = 200;
@@ -278,35 +292,49 @@ public sealed class DesktopEventTracker : IEventTracker, IDisposable
             {
                 return _nextTryUtc - now;
             }
-            var batch = _queue.Take(_batchLimit).ToList();
-            var (outcome, refused) = Send(batch);
+            var (batch, body) = NextBatch();
+            var (outcome, refused) = Send(body);
             if (outcome is null)
             {
                 _failures = 0;
                 _nextTryUtc = DateTime.MinValue;
                 _batchLimit = Math.Max(1, _options.BatchSize);
-                Remove(batch.Count);
+                Remove(batch);
                 Interlocked.Increment(ref _sentBatches);
                 continue;
             }
-            if (refused)
+            if (refused is Refusal.Broken && body.Length <= SmallBatchBytes)
             {
-                // The intake will never take this batch as it is. Halve it to find the event it refuses; that one
-                // event alone is dropped, so it cannot hold up the rest of the queue for ever.
-                if (batch.Count > 1)
+                // A small upload that breaks off is the network's doing: it is tried again later as it is.
+                refused = Refusal.None;
+            }
+            if (refused is not Refusal.None)
+            {
+                // The intake will never take this batch as it is (refused, or too large for it: a 413 or an upload
+                // broken off). Halve it to find the event it refuses; that one event alone is dropped, so it cannot
+                // hold up the rest of the queue for ever.
+                if (batch > 1)
                 {
-                    _batchLimit = Math.Max(1, batch.Count / 2);
+                    _batchLimit = Math.Max(1, batch / 2);
                     continue;
                 }
-                Log.Warning($"The analytics intake refuses event '{batch[0].Name}' ({outcome}); it is dropped.");
-                _batchLimit = Math.Max(1, _options.BatchSize);
-                Remove(1);
-                continue;
+                if (refused is Refusal.Broken)
+                {
+                    // One event of a sane size whose upload broke off: the network's doing after all.
+                    refused = Refusal.None;
+                }
+                else
+                {
+                    Log.Warning($"The analytics intake refuses event '{_queue[0].Name}' ({outcome}); it is dropped.");
+                    _batchLimit = Math.Max(1, _options.BatchSize);
+                    Remove(1);
+                    continue;
+                }
             }
             _failures++;
             var delay = Backoff(_failures);
             _nextTryUtc = DateTime.UtcNow + delay;
-            Log.Warning($"Analytics batch of {batch.Count} not delivered ({outcome}); next try in {delay.TotalSeconds.ToString("0.#", CultureInfo.InvariantCulture)} s.");
+            Log.Warning($"Analytics batch of {batch} not delivered ({outcome}); next try in {delay.TotalSeconds.ToString("0.#", CultureInfo.InvariantCulture)} s.");
             return delay;
         }
         return Timeout.InfiniteTimeSpan;
@@ -318,39 +346,77 @@ public sealed class DesktopEventTracker : IEventTracker, IDisposable
         _fileBehind = _queueLock is not null && !_file.Rewrite(_queue);
     }
 
+    /// <summary>The oldest events that fit in one request: at most the batch limit, and at most <see cref="TrackingOptions.MaxBatchBytes"/> encoded.</summary>
+    private (int Count, byte[] Body) NextBatch()
+    {
+        var body = new MemoryStream();
+        body.WriteByte((byte)'[');
+        var count = 0;
+        while (count < _batchLimit && count < _queue.Count)
+        {
+            var e = EventQueueFile.SerializeToUtf8(_queue[count]);
+            if (count > 0 && body.Length + e.Length + 2 > _options.MaxBatchBytes)
+            {
+                break;
+            }
+            if (count > 0)
+            {
+                body.WriteByte((byte)',');
+            }
+            body.Write(e);
+            count++;
+        }
+        body.WriteByte((byte)']');
+        return (count, body.ToArray());
+    }
+
+    /// <summary>How a batch was turned down: not at all (a network fault or a server error), refused, or broken off in the upload.</summary>
+    private enum Refusal
+    {
+        None,
+        Refused,
+        Broken,
+    }
+
     /// <summary>
     /// Posts one batch: null when the intake answered 2xx, else what went wrong, and whether the intake refused the
-    /// batch itself (400 or 413), which trying again unchanged cannot mend.
+    /// batch itself (400 or 413) or the upload broke off, which trying again unchanged may not mend.
     /// </summary>
-    private (string? Outcome, bool Refused) Send(IReadOnlyList<TrackedEvent> batch)
+    private (string? Outcome, Refusal Refused) Send(byte[] body)
     {
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Post, _options.AnalyticsUrl);
-            request.Content = new StringContent(JsonSerializer.Serialize(batch), Encoding.UTF8, new MediaTypeHeaderValue("application/json"));
+            request.Content = new ByteArrayContent(body);
+            request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json") { CharSet = "utf-8" };
             if (_developerKey.Length > 0)
             {
                 request.Headers.TryAddWithoutValidation(KeyHeader, _developerKey);
             }
             using var response = _http.Send(request, HttpCompletionOption.ResponseHeadersRead, _stop.Token);
             var status = (int)response.StatusCode;
-            return status is >= 200 and < 300 ? (null, false) : ($"HTTP {status}", status is 400 or 413);
+            return status is >= 200 and < 300 ? (null, Refusal.None) : ($"HTTP {status}", status is 400 or 413 ? Refusal.Refused : Refusal.None);
         }
         catch (OperationCanceledException) when (_stop.IsCancellationRequested)
         {
-            return ("stopping", false);
+            return ("stopping", Refusal.None);
         }
         catch (OperationCanceledException)
         {
-            return ("timed out", false);
+            return ("timed out", Refusal.None);
+        }
+        catch (HttpRequestException ex) when (ex.HttpRequestError == HttpRequestError.ConnectionError)
+        {
+            // Nobody answered at all: the upload never began.
+            return (ex.Message, Refusal.None);
         }
         catch (HttpRequestException ex)
         {
-            return (ex.Message, false);
+            return (ex.Message, Refusal.Broken);
         }
         catch (IOException ex)
         {
-            return (ex.Message, false);
+            return (ex.Message, Refusal.Broken);
         }
     }
 

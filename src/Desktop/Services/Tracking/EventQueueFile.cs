@@ -6,8 +6,9 @@ namespace GlassRange.Desktop;
 
 /// <summary>
 /// The tracking queue on disk: one JSON event per line. Appends are flushed at once so a crash or a kill keeps every
-/// event already taken; a line cut short by a kill, or otherwise unreadable, is skipped with a log line. Removing
-/// sent events rewrites the file through a temporary copy and a rename. Used by the tracker's worker thread only.
+/// event already taken; a line cut short by a kill, or otherwise unreadable, is skipped, and one log line counts
+/// them. Removing sent events rewrites the file through the safe writer (a temporary file created exclusively,
+/// flushed, renamed). Used by the tracker's worker thread only.
 /// </summary>
 public sealed class EventQueueFile
 {
@@ -21,47 +22,140 @@ public sealed class EventQueueFile
 
     public string Path => _path;
 
-    /// <summary>The readable events of the file, oldest first; a missing file is an empty queue.</summary>
-    public List<TrackedEvent> Load()
+    /// <summary>Bytes of the file read at most: far above a full queue of the game's events.</summary>
+    public const long DefaultMaxFileBytes = 32L * 1024 * 1024;
+
+    /// <summary>
+    /// The readable events of the file, oldest first; a missing file is an empty queue. The file is read as a
+    /// stream, line by line, and reading stops at <paramref name="maxEvents"/> events or <paramref name="maxBytes"/>
+    /// bytes, so its size never decides the memory taken. A line longer than <paramref name="maxLineBytes"/> or not
+    /// a complete event is counted and skipped, with one log line for them all.
+    /// </summary>
+    public List<TrackedEvent> Load(int maxEvents = int.MaxValue, int maxLineBytes = DesktopEventTracker.MaxEventBytes, long maxBytes = DefaultMaxFileBytes)
     {
         var events = new List<TrackedEvent>();
-        if (!File.Exists(_path))
+        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(_path))!;
+        var state = SafeFile.TryOpenRead(_path, folder, out var stream, out var reason);
+        if (state == StoreFileState.Missing)
         {
             return events;
         }
-        string[] lines;
+        if (state == StoreFileState.Damaged && Directory.Exists(_path))
+        {
+            // Nobody's damaged queue: it stays, and the writes say that they cannot replace it.
+            Log.Warning($"The tracking queue {_path} is a folder; starting with an empty queue.");
+            return events;
+        }
+        if (state == StoreFileState.Damaged)
+        {
+            var aside = SafeFile.SetAside(_path);
+            Log.Warning($"The tracking queue {_path} cannot be read ({reason}); " +
+                        (aside is null ? "it could not be moved aside" : $"kept as {System.IO.Path.GetFileName(aside)}") + "; starting with an empty queue.");
+            return events;
+        }
+        var skipped = 0;
+        var cut = false;
         try
         {
-            lines = File.ReadAllLines(_path, Utf8);
+            using (stream)
+            {
+                var line = new MemoryStream();
+                var tooLong = false;
+                long read = 0;
+                var chunk = new byte[81920];
+                while (true)
+                {
+                    if (events.Count >= maxEvents || read >= maxBytes)
+                    {
+                        cut = stream!.Length > read;
+                        break;
+                    }
+                    var n = stream!.Read(chunk, 0, (int)Math.Min(chunk.Length, maxBytes - read));
+                    if (n == 0)
+                    {
+                        break;
+                    }
+                    read += n;
+                    var from = 0;
+                    for (var i = 0; i < n && events.Count < maxEvents; i++)
+                    {
+                        if (chunk[i] != (byte)'\n')
+                        {
+                            continue;
+                        }
+                        if (!tooLong && line.Length + (i - from) <= maxLineBytes)
+                        {
+                            line.Write(chunk, from, i - from);
+                        }
+                        else
+                        {
+                            tooLong = true;
+                        }
+                        EndLine(line, tooLong, events, ref skipped);
+                        tooLong = false;
+                        from = i + 1;
+                    }
+                    if (events.Count >= maxEvents)
+                    {
+                        cut = from < n || stream.Length > read;
+                        break;
+                    }
+                    if (!tooLong && line.Length + (n - from) <= maxLineBytes)
+                    {
+                        line.Write(chunk, from, n - from);
+                    }
+                    else
+                    {
+                        tooLong = true;
+                        line.SetLength(0);
+                    }
+                }
+                if (!cut)
+                {
+                    // The last line, if a kill left it without its newline.
+                    EndLine(line, tooLong, events, ref skipped);
+                }
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The tracking queue {_path} cannot be read ({ex.Message}); starting with an empty queue.");
-            return events;
+            return new List<TrackedEvent>();
         }
-        var skipped = 0;
-        for (var i = 0; i < lines.Length; i++)
+        if (skipped > 0)
         {
-            if (lines[i].Length == 0)
-            {
-                continue;
-            }
-            if (TryParse(lines[i], out var e))
+            Log.Warning($"Tracking queue: {skipped} {(skipped == 1 ? "line is" : "lines are")} not a readable event; skipped.");
+        }
+        if (cut)
+        {
+            Log.Warning($"The tracking queue {_path} holds more than its bound ({maxEvents} events, {maxBytes / (1024 * 1024)} MiB); the {events.Count} oldest are kept, the rest dropped.");
+        }
+        if (skipped > 0 || cut)
+        {
+            // Drop the unreadable lines now, so they are not reported again at every start.
+            Rewrite(events);
+        }
+        return events;
+    }
+
+    private static void EndLine(MemoryStream line, bool tooLong, List<TrackedEvent> events, ref int skipped)
+    {
+        if (tooLong)
+        {
+            skipped++;
+        }
+        else if (line.Length > 0)
+        {
+            if (TryParse(line.GetBuffer().AsSpan(0, (int)line.Length), out var e))
             {
                 events.Add(e);
             }
             else
             {
                 skipped++;
-                Log.Warning($"Tracking queue line {i + 1} is not a readable event; skipped.");
             }
         }
-        if (skipped > 0)
-        {
-            // Drop the unreadable lines now, so they are not reported again at every start.
-            Rewrite(events);
-        }
-        return events;
+        line.SetLength(0);
     }
 
     /// <summary>Adds events at the end and flushes them to disk; false when the disk refuses (full, read-only).</summary>
@@ -100,36 +194,43 @@ public sealed class EventQueueFile
     /// <summary>Replaces the file with exactly these events; false when the disk refuses, the old file then stays whole.</summary>
     public bool Rewrite(IReadOnlyList<TrackedEvent> events)
     {
-        var temp = _path + ".tmp";
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(_path)!);
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            SafeFile.Write(_path, file =>
             {
                 foreach (var e in events)
                 {
-                    file.Write(Utf8.GetBytes(Serialize(e)));
+                    file.Write(SerializeToUtf8(e));
                     file.WriteByte((byte)'\n');
                 }
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temp, _path, overwrite: true);
+            });
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The tracking queue {_path} cannot be rewritten ({ex.Message}); sent events may be sent again, the server drops the copies.");
-            TryDelete(temp);
             return false;
         }
     }
 
+    /// <summary>The event as the queue and the intake hold it, in UTF-8.</summary>
+    public static byte[] SerializeToUtf8(TrackedEvent e) => JsonSerializer.SerializeToUtf8Bytes(e);
+
     public static string Serialize(TrackedEvent e) => JsonSerializer.Serialize(e);
 
     /// <summary>Reads one queue line; false for anything that is not a complete event with an id and a name.</summary>
-    public static bool TryParse(string line, out TrackedEvent e)
+    public static bool TryParse(string line, out TrackedEvent e) => TryParse(Utf8.GetBytes(line), out e);
+
+    /// <summary>As <see cref="TryParse(string, out TrackedEvent)"/>, from the line's UTF-8 bytes.</summary>
+    public static bool TryParse(ReadOnlySpan<byte> line, out TrackedEvent e)
     {
         e = null!;
+        var text = line.TrimEnd((byte)'\r');
+        if (text.Length < 2 || text[0] != (byte)'{' || text[^1] != (byte)'}')
+        {
+            // Not even the outline of an object: no need to ask the parser (and pay for its exception).
+            return false;
+        }
         try
         {
             var parsed = JsonSerializer.Deserialize<TrackedEvent>(line);
@@ -149,8 +250,9 @@ public sealed class EventQueueFile
         {
             return false;
         }
-        catch (NotSupportedException)
+        catch (Exception ex) when (ex is NotSupportedException or ArgumentException or InvalidOperationException)
         {
+            // Not UTF-8, or a shape the reader cannot make an event of.
             return false;
         }
     }
@@ -164,16 +266,5 @@ public sealed class EventQueueFile
         }
         read.Seek(-1, SeekOrigin.End);
         return read.ReadByte() == '\n';
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-        }
     }
 }

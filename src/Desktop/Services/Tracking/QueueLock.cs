@@ -1,3 +1,5 @@
+using GlassRange.Platform;
+
 namespace GlassRange.Desktop;
 
 /// <summary>
@@ -12,6 +14,11 @@ public static class QueueLock
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (new FileInfo(path).LinkTarget is not null)
+            {
+                // A link planted at the lock's name is removed, never opened (or created) through.
+                SafeFile.TryRemove(path);
+            }
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (IOException)

@@ -28,6 +28,9 @@ public sealed class TrackingOptions
 
     public int BatchSize { get; init; } = 100;
 
+    /// <summary>The most a batch takes encoded: below the intake's 1 MB request limit, with room to spare.</summary>
+    public int MaxBatchBytes { get; init; } = 768 * 1024;
+
     /// <summary>The queue's bound; past it the oldest events are dropped, so a long offline spell cannot fill the disk.</summary>
     public int MaxQueued { get; init; } = 10_000;
 
