@@ -144,16 +144,22 @@ public sealed class FileDownload
             // Any other failure still ends the download, so the callback always runs.
             error = $"The download failed: {ex.Message}";
         }
+        var cancel = _cancel;
+        try
+        {
+            if (error is not null)
+            {
+                TryDelete(tempPath);
+                Log.Warning($"File download of {Url} failed: {error}");
+            }
+            Complete(error);
+        }
         finally
         {
-            pump.End(_cancel);
+            // Counted as running until its callback has returned, as a web request is until its result is queued,
+            // so "nothing running" means every completion has been handed to the main thread.
+            pump.End(cancel);
         }
-        if (error is not null)
-        {
-            TryDelete(tempPath);
-            Log.Warning($"File download of {Url} failed: {error}");
-        }
-        Complete(error);
     }
 
     /// <summary>Returns null when the whole body is in the temporary file, else why not.</summary>

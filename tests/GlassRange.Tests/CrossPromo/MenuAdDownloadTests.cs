@@ -65,6 +65,7 @@ public sealed class MenuAdDownloadTests
         using var rig = new PromoRig(server, data.Path);
         rig.Start();
         rig.RunTo(BaseSceneScreen.Name);
+        rig.RunUntilMenuAdStepEnds();
         rig.Settle();
 
         Assert.Equal(downloads ? 1 : 0, server.Running.Requests.For(MakersPaths.MenuAdPicture) - before);
@@ -106,6 +107,7 @@ public sealed class MenuAdDownloadTests
         rig.Start();
 
         rig.RunTo(BaseSceneScreen.Name);
+        rig.RunUntilMenuAdStepEnds();
         rig.Settle();
 
         var taken = fault == ServerFault.WrongContentType;   // the picture itself is whole: a wrong type is no fault
@@ -195,6 +197,7 @@ public sealed class MenuAdDownloadTests
         rig.Start();
 
         rig.RunTo(BaseSceneScreen.Name);
+        rig.RunUntilMenuAdStepEnds();
         rig.Settle();
 
         Assert.True(File.Exists(rig.MenuAdPath));
