@@ -90,6 +90,7 @@ public sealed class GameManager : Component
     private void wait()
     {
         Time.TimeScale = 0f;
+        Log.Debug($"Level {levelno}: briefing over, waiting on the pause page");
     }
 
     protected override void Update()
@@ -214,6 +215,7 @@ public sealed class GameManager : Component
     {
         HUD?.SetActive(true);
         transp?.GameObject.SetActive(false);
+        Log.Debug($"Level {levelno}: resumed, the heads-up display is back");
     }
 
     public void RestartBtn()
