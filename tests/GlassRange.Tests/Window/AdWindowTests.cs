@@ -89,7 +89,7 @@ public sealed partial class AdWindowTests
             WaitForAdOnScreen(pointer, interstitial);
             log.Retry("Ads: interstitial closed", TimeSpan.FromSeconds(1), () => pointer.Click(closeSpot), attempts: 10);
             var after = Path.Combine(folder.Path, "after.png");
-            Assert.True(WaitForPicture(pointer, after, png => !IsBackdrop(PictureStats.PixelAt(png, new ScreenPoint(4, Height - 4)))),
+            Assert.True(ScreenPictures.WaitFor(pointer, after, png => !IsBackdrop(PictureStats.PixelAt(png, new ScreenPoint(4, Height - 4)))),
                 "the ad's backdrop stayed on the screen after its close\n" + log.ReadAll());
 
             Assert.Equal(1, log.Count("Coins: +500"));
@@ -118,25 +118,9 @@ public sealed partial class AdWindowTests
     /// </summary>
     private static void WaitForAdOnScreen(XdoPointer pointer, string png)
     {
-        var shown = WaitForPicture(pointer, png, p => IsBackdrop(PictureStats.PixelAt(p, new ScreenPoint(4, Height - 4))) && PictureStats.Read(p).DistinctColours > 50);
+        var shown = ScreenPictures.WaitFor(pointer, png, p => IsBackdrop(PictureStats.PixelAt(p, new ScreenPoint(4, Height - 4))) && PictureStats.Read(p).DistinctColours > 50);
         var corner = PictureStats.PixelAt(png, new ScreenPoint(4, Height - 4));
         Assert.True(shown, $"no ad on the screen in {Path.GetFileName(png)}: corner colour {corner}, {PictureStats.Read(png).DistinctColours} colours");
-    }
-
-    /// <summary>Takes pictures of the screen into the file until one shows what is asked; false if none does within 15 s.</summary>
-    private static bool WaitForPicture(XdoPointer pointer, string png, Func<string, bool> shows)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        do
-        {
-            pointer.Screenshot(png);
-            if (shows(png))
-            {
-                return true;
-            }
-        }
-        while (clock.Elapsed < TimeSpan.FromSeconds(15));
-        return false;
     }
 
     /// <summary>The clear panel's "+500 coins" button, from the game's own layout at this window size.</summary>
