@@ -98,6 +98,7 @@ public sealed class GameManager : Component
             return;
         }
         Time.TimeScale = 0f;
+        Log.Debug($"Level {levelno}: briefing over, waiting on the pause page");
     }
 
     protected override void Update()

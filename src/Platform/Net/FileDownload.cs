@@ -144,21 +144,21 @@ public sealed class FileDownload
             // Any other failure still ends the download, so the callback always runs.
             error = $"The download failed: {ex.Message}";
         }
-        if (error is not null)
-        {
-            TryDelete(tempPath);
-            Log.Warning($"File download of {Url} failed: {error}");
-        }
+        var cancel = _cancel;
         try
         {
+            if (error is not null)
+            {
+                TryDelete(tempPath);
+                Log.Warning($"File download of {Url} failed: {error}");
+            }
             Complete(error);
         }
         finally
         {
-            // Counted as running until its completion has run too: the completion often checks the file on this
-            // worker (a picture is decoded before it counts), and a caller pacing game time by the running count
-            // must not outrun that check.
-            pump.End(_cancel);
+            // Counted as running until its callback has returned, as a web request is until its result is queued,
+            // so "nothing running" means every completion has been handed to the main thread.
+            pump.End(cancel);
         }
     }
 

@@ -86,6 +86,7 @@ public sealed class MenuAdDownloadTests
         using var rig = new PromoRig(server, data.Path);
         rig.Start();
         rig.RunTo(BaseSceneScreen.Name);
+        rig.RunUntilMenuAdStepEnds();
         rig.Settle();
         // A fresh download is checked (decoded) on its worker before it counts: wait for that, not for frames.
         if (downloads)
@@ -132,6 +133,7 @@ public sealed class MenuAdDownloadTests
         rig.Start();
 
         rig.RunTo(BaseSceneScreen.Name);
+        rig.RunUntilMenuAdStepEnds();
         rig.Settle();
 
         var taken = fault == ServerFault.WrongContentType;   // the picture itself is whole: a wrong type is no fault
@@ -221,6 +223,7 @@ public sealed class MenuAdDownloadTests
         rig.Start();
 
         rig.RunTo(BaseSceneScreen.Name);
+        rig.RunUntilMenuAdStepEnds();
         rig.Settle();
 
         Assert.True(File.Exists(rig.MenuAdPath));

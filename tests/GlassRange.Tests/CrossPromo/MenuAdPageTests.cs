@@ -93,6 +93,7 @@ public sealed class MenuAdPageTests
         {
             first.Start();
             first.RunTo(BaseSceneScreen.Name);
+            first.RunUntilMenuAdStepEnds();
             first.Settle();
             File.WriteAllBytes(first.MenuAdPath, [0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 1, 2, 3]);
             first.Host.Runtime.Shutdown();

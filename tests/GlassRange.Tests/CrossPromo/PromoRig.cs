@@ -94,15 +94,24 @@ internal sealed class PromoRig : IDisposable
     public void RunTo(string screen, bool waitForNetwork = true) =>
         Assert.True(RunUntil(() => Screen == screen, waitForNetwork), $"{screen} never opened; screens: {string.Join(", ", Opened)}");
 
-    /// <summary>Runs a few more frames so that posted calls and finished downloads settle.</summary>
+    /// <summary>
+    /// Runs until the network is quiet: no request or download running, no finished request waiting for its frame
+    /// and no completion posted back but not yet run, over at least <paramref name="frames"/> frames (so work that
+    /// the game starts a frame at a time gets its turn). Fails the test with what was still pending.
+    /// </summary>
     public void Settle(int frames = 30)
     {
-        for (var i = 0; i < frames; i++)
-        {
-            SpinWait.SpinUntil(() => Host.Runtime.Web.RunningCount == 0, Limit);
-            Host.Step();
-        }
+        var web = Host.Runtime.Web;
+        var until = Host.FrameCount + frames;
+        bool Quiet() => web.RunningCount == 0 && web.PendingCompletionCount == 0 && MainThread.PendingCount == 0;
+        Assert.True(RunUntil(() => Host.FrameCount >= until && Quiet()),
+            $"the network never settled: {web.RunningCount} running, {web.PendingCompletionCount} results and {MainThread.PendingCount} posted calls waiting");
     }
+
+    /// <summary>Runs until the boot's menu-ad step has ended (downloaded, failed, fresh or offline), failing the test otherwise.</summary>
+    public void RunUntilMenuAdStepEnds() =>
+        Assert.True(RunUntil(() => ZentrikAdHandler_Zentrik.Instance?.isIntialized == true),
+            $"the menu-ad step never ended; screens: {string.Join(", ", Opened)}");
 
     public void Dispose() => Host.Dispose();
 

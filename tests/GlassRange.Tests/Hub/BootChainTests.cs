@@ -32,7 +32,7 @@ public sealed class BootChainTests
         Assert.Empty(log.Errors);
 
         // Nothing opens a screen again afterwards.
-        rig.Host.Step(30);
+        rig.Run(30);
         Assert.Equal(BootRig.Route(rig.Hub.isInternetAvailable), rig.Opened);
 
         // The hub's time is the start-up's plus the seconds the game has run since its start.
@@ -196,7 +196,7 @@ public sealed class BootChainTests
 
         rig.Start();
         Assert.True(rig.RunUntil(() => bridge.Asked.Count > 1));
-        rig.Host.Step(120);
+        rig.Run(120);
 
         Assert.Equal(["web view", "UPDATEPOPUP: Please Update The Game To Latest Version [Update|Cancel]"], bridge.Asked);
         Assert.Equal(StartupScreen.Name, rig.Screen);
@@ -255,7 +255,7 @@ public sealed class BootChainTests
 
         SceneManager.LoadScene(BaseSceneScreen.Name);
         Assert.True(rig.RunUntil(() => rig.Opened.Count == 4));
-        rig.Host.Step(30);
+        rig.Run(30);
 
         Assert.Equal([StartupScreen.Name, MainMenuScreen.Name, BaseSceneScreen.Name, MainMenuScreen.Name], rig.Opened);
     }

@@ -62,6 +62,20 @@ internal sealed class BootRig : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Runs frames, each only once no request is running, so a check that nothing more happens gives the network's
+    /// answers their turn however slow the machine.
+    /// </summary>
+    public void Run(int frames)
+    {
+        var web = Host.Runtime.Web;
+        for (var i = 0; i < frames; i++)
+        {
+            Assert.True(SpinWait.SpinUntil(() => web.RunningCount == 0, Limit), $"a request was still running after {Limit.TotalSeconds} s");
+            Host.Step();
+        }
+    }
+
     /// <summary>Starts the app and runs it until the main menu is up; the boot's game time in seconds.</summary>
     public float BootToMainMenu()
     {

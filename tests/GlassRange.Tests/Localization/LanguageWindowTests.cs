@@ -34,38 +34,41 @@ public sealed class LanguageWindowTests
             var log = new GameLogFile(data);
             var pointer = new XdoPointer(screen.Display);
             Assert.True(log.WaitFor("ServerDataHandler", TimeSpan.FromSeconds(60)), "the main menu did not come up\n" + log.ReadAll());
-            Thread.Sleep(500);
+            log.Expect(GameLogFile.ScreenOpened(MainMenuScreen.Name), TimeSpan.FromSeconds(30), "the main menu did not open");
+            var now = Path.Combine(folder.Path, "now.png");
+            Assert.True(ScreenPictures.WaitForStill(pointer, now, spots.Globe), "the main menu's globe never stood still");
 
             foreach (var (index, name) in new[] { (Japanese, "JAPANESE"), (Russian, "RUSSIAN") })
             {
-                Retry(log, $"Language {index}: {name}", () =>
+                log.Retry($"Language {index}: {name}", TimeSpan.FromSeconds(3), () =>
                 {
+                    pointer.Screenshot(now);
+                    var menuThere = ScreenPictures.Patch(now, spots.LanguageButtons[index]);
                     pointer.Click(spots.Globe);
-                    Thread.Sleep(700);
+                    // The language page has come up when its button's spot changed and stopped moving.
+                    ScreenPictures.WaitForStill(pointer, now, spots.LanguageButtons[index], menuThere);
                     pointer.Click(spots.LanguageButtons[index]);
                 });
-                Thread.Sleep(300);
                 var page = Path.Combine(pictures, $"language-page-{name.ToLowerInvariant()}.png");
-                pointer.Screenshot(page);
+                ScreenPictures.WaitForStill(pointer, page, spots.Close);
                 AssertAPicture(page);
+                var pageAtGlobe = ScreenPictures.Patch(page, spots.Globe);
                 pointer.Click(spots.Close);
-                Thread.Sleep(700);
                 var menu = Path.Combine(pictures, $"main-menu-{name.ToLowerInvariant()}.png");
-                pointer.Screenshot(menu);
+                Assert.True(ScreenPictures.WaitForStill(pointer, menu, spots.Globe, pageAtGlobe), "the language page did not close\n" + log.ReadAll());
                 AssertAPicture(menu);
 
-                var opened = log.Count("Screen 'GunSelection' labelled");
+                var opened = log.Count(GameLogFile.ScreenOpened(GunSelection.ScreenName));
                 pointer.Click(spots.Play);
-                Assert.True(WaitForMore(log, "Screen 'GunSelection' labelled", opened, TimeSpan.FromSeconds(10)), "the gun page did not open\n" + log.ReadAll());
-                Thread.Sleep(1500);
+                Assert.True(log.WaitForMore(GameLogFile.ScreenOpened(GunSelection.ScreenName), opened, TimeSpan.FromSeconds(10)), "the gun page did not open\n" + log.ReadAll());
                 var guns = Path.Combine(pictures, $"gun-page-{name.ToLowerInvariant()}.png");
-                pointer.Screenshot(guns);
+                Assert.True(ScreenPictures.WaitForStill(pointer, guns, spots.GunBack), "the gun page's back button never stood still");
                 AssertAPicture(guns);
 
-                var back = log.Count("Screen 'MainMenu' labelled");
+                var back = log.Count(GameLogFile.ScreenOpened(MainMenuScreen.Name));
                 pointer.Click(spots.GunBack);
-                Assert.True(WaitForMore(log, "Screen 'MainMenu' labelled", back, TimeSpan.FromSeconds(10)), "the main menu did not come back\n" + log.ReadAll());
-                Thread.Sleep(1000);
+                Assert.True(log.WaitForMore(GameLogFile.ScreenOpened(MainMenuScreen.Name), back, TimeSpan.FromSeconds(10)), "the main menu did not come back\n" + log.ReadAll());
+                Assert.True(ScreenPictures.WaitForStill(pointer, now, spots.Globe), "the main menu's globe never stood still");
             }
             Assert.Equal(1, log.Count($"Language {Japanese}: JAPANESE"));
         }
@@ -80,34 +83,6 @@ public sealed class LanguageWindowTests
         var stats = PictureStats.Read(png);
         Assert.Equal((Width, Height), (stats.Width, stats.Height));
         Assert.True(stats.DistinctColours > 500, $"{png}: only {stats.DistinctColours} colours");
-    }
-
-    private static bool WaitForMore(GameLogFile log, string fragment, int seen, TimeSpan limit)
-    {
-        var until = DateTime.UtcNow + limit;
-        while (DateTime.UtcNow < until)
-        {
-            if (log.Count(fragment) > seen)
-            {
-                return true;
-            }
-            Thread.Sleep(100);
-        }
-        return false;
-    }
-
-    /// <summary>The clicks, again if the log line they lead to does not come (a click can fall before the page is up).</summary>
-    private static void Retry(GameLogFile log, string line, Action clicks)
-    {
-        for (var attempt = 1; attempt <= 3; attempt++)
-        {
-            clicks();
-            if (log.WaitFor(line, TimeSpan.FromSeconds(3)))
-            {
-                return;
-            }
-        }
-        Assert.Fail($"no log line '{line}'\n{log.ReadAll()}");
     }
 
     /// <summary>Where the buttons sit at a window size, read from the game's own layout on a headless host.</summary>

@@ -35,13 +35,13 @@ public sealed class BackButtonWindowTests
         using var folder = new TempFolder();
         var data = Path.Combine(folder.Path, "data");
         using var screen = new PrivateXServer(Width, Height);
-        var game = GameProcess.Start(["--data-dir", data, "--scene", "MainMenu", "--frames", "36000"], screen.Display);
+        var game = GameProcess.Start(["--data-dir", data, "--scene", "MainMenu", "--frames", "36000", "--Logging:Level=Debug"], screen.Display);
         try
         {
             var log = new GameLogFile(data);
             var pointer = new XdoPointer(screen.Display);
             Assert.True(log.WaitFor("Plugin: started", TimeSpan.FromSeconds(60)), "the game did not start\n" + log.ReadAll());
-            Thread.Sleep(800);
+            log.Expect(GameLogFile.ScreenOpened("MainMenu"), TimeSpan.FromSeconds(30), "the main menu did not open");
 
             Until(log, Dialog, 1, () =>
             {
@@ -50,15 +50,17 @@ public sealed class BackButtonWindowTests
                 Xdo(screen.Display, "keyup", "Escape");
             });
             var shot = Path.Combine(folder.Path, "exit-dialog.png");
-            pointer.Screenshot(shot);
             // The dialog's "No" button, in its blue, over the dimmed menu.
+            static bool Blue((int R, int G, int B) c) => c.B > c.R + 40 && c.B > 100;
+            ScreenPictures.WaitFor(pointer, shot, png => Blue(PictureStats.PixelAt(png, No with { X = No.X - 90 })));
             var (r, g, b) = PictureStats.PixelAt(shot, No with { X = No.X - 90 });
-            Assert.True(b > r + 40 && b > 100, $"no blue No button where it belongs, colour ({r}, {g}, {b})");
+            Assert.True(Blue((r, g, b)), $"no blue No button where it belongs, colour ({r}, {g}, {b})");
 
-            // A click on the play button beside the dialog is not the menu's while the dialog is up.
+            // A click on the play button beside the dialog is not the menu's while the dialog is up. The answer's
+            // click comes after it, so once the answer is logged the game has read that click too.
             pointer.Click(PlayBeside);
-            Thread.Sleep(1500);
             Until(log, "answered \"no\"", 1, () => pointer.Click(No));
+            // A check that something does not happen: time for a wrongly taken click to open the gun page.
             Thread.Sleep(1500);
             Assert.False(game.HasExited);
             Assert.False(GunPageOpened(data), "the menu took a click made while the exit dialog was up");
@@ -71,7 +73,7 @@ public sealed class BackButtonWindowTests
                 Thread.Sleep(100);
             }
             Assert.True(GunPageOpened(data), "the menu took no click after the dialog was answered");
-            Thread.Sleep(800);
+            log.Expect(GameLogFile.ScreenOpened(GunSelection.ScreenName), TimeSpan.FromSeconds(15), "the gun page did not open");
 
             // X button 8 is the mouse's back button; held for a few frames, as the game reads buttons once a frame.
             Until(log, Dialog, 2, () =>

@@ -45,6 +45,29 @@ public sealed class FileDownloadTests : IDisposable
         Assert.Equal(Path.Combine(_host.DataPath, "downloads", "zentrik_ad.jpg"), download.DestinationPath);
     }
 
+    /// <summary>
+    /// "Nothing running" must mean every completion has been handed over, as for web requests: a rig that steps
+    /// frames once the pump is idle would otherwise race the callback's post to the main thread.
+    /// </summary>
+    [Fact]
+    public void A_download_counts_as_running_until_its_callback_has_returned()
+    {
+        _server.Routes["/AD1.jpg"] = Reply.Bytes(new byte[2000]);
+        using var inCallback = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+
+        FileDownload.Start(_server.Url("/AD1.jpg"), DataFolder.DownloadPath("AD1.jpg"), _ =>
+        {
+            inCallback.Set();
+            release.Wait(NetTestSteps.Limit);
+        });
+
+        Assert.True(inCallback.Wait(NetTestSteps.Limit), "the download's callback never ran");
+        Assert.Equal(1, _host.Runtime.Web.RunningCount);
+        release.Set();
+        Assert.True(NetTestSteps.WaitUntil(() => _host.Runtime.Web.RunningCount == 0), "the download still counted as running after its callback");
+    }
+
     [Theory]
     [InlineData("cut-off", false)]
     [InlineData("status-500", false)]

@@ -29,7 +29,7 @@ public sealed class LoginTests
         LoginHandler.LoadName += n => name = n;
         rig.Press(rig.Named("Guest"));
         Assert.True(loading.ActiveSelf);
-        Assert.True(rig.StepUntil(() => rig.ActiveScreen == GameScreens.FirstScreen, 5));
+        Assert.True(rig.StepUntil(() => rig.ActiveScreen == GameScreens.FirstScreen));
         Assert.Equal("Guest", name);
         Assert.False(Prefs.HasKey(LoginHandler.AuthenticationTypeKey));
     }
@@ -94,7 +94,7 @@ public sealed class LoginTests
         Assert.Equal(1, events);
         Assert.Equal("Rosa", name);
         Assert.Equal((int)LoginHandler.LoginType.FACEBOOK, Prefs.GetInt(LoginHandler.AuthenticationTypeKey));
-        Assert.True(rig.StepUntil(() => rig.ActiveScreen == GameScreens.FirstScreen, 5));
+        Assert.True(rig.StepUntil(() => rig.ActiveScreen == GameScreens.FirstScreen));
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public sealed class LoginTests
         rig.Press(rig.Named("Twitter"));
         rig.Press(rig.Named("Cancel"));
         Assert.Equal("Authentication Failed", rig.Toast);
-        Assert.True(rig.StepUntil(() => rig.ActiveScreen == GameScreens.FirstScreen, 5));
+        Assert.True(rig.StepUntil(() => rig.ActiveScreen == GameScreens.FirstScreen));
         Assert.False(LoginHandler.Instance!.isAuthenticated());
     }
 

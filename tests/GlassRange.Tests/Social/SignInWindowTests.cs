@@ -47,36 +47,40 @@ public sealed class SignInWindowTests
             var pointer = new XdoPointer(screen.Display);
             Assert.True(log.WaitFor("Start-up: cloud step ended", TimeSpan.FromSeconds(90)), "the start-up's cloud step did not end\n" + log.ReadAll());
             Assert.True(log.WaitFor("ServerDataHandler", TimeSpan.FromSeconds(30)), "the main menu did not come up\n" + log.ReadAll());
-            Thread.Sleep(800);
+            log.Expect(GameLogFile.ScreenOpened(MainMenuScreen.Name), TimeSpan.FromSeconds(30), "the main menu did not open");
 
-            for (var attempt = 0; attempt < 3 && !log.WaitFor("[INF] Ldb", TimeSpan.FromSeconds(2)); attempt++)
-            {
-                pointer.Click(leaderboardButton);
-            }
-            Assert.True(log.WaitFor("[INF] Ldb", TimeSpan.FromSeconds(2)), log.ReadAll());
-            Thread.Sleep(1000);
+            var layout = new GameServicesLayout(Width, Height);
+            var field = layout.NameField(2);
+            // Where the name's first letters stand in the field.
+            var fieldSpot = new ScreenPoint((int)(field.X + 30f), (int)(field.Y + field.Height / 2f));
+            var menuShot = Path.Combine(folder.Path, "menu.png");
+            pointer.Screenshot(menuShot);
+            var menuAtField = ScreenPictures.Patch(menuShot, fieldSpot);
+            log.Retry("[INF] Ldb", TimeSpan.FromSeconds(2), () => pointer.Click(leaderboardButton));
 
-            // The dialog suggests the last account; the player types a new name instead.
+            // The dialog suggests the last account; the player types a new name instead, once the field is up.
+            var beforeSignIn = Path.Combine(folder.Path, "account-dialog.png");
+            Assert.True(ScreenPictures.WaitForStill(pointer, beforeSignIn, fieldSpot, menuAtField), "the account dialog did not come up\n" + log.ReadAll());
+            var suggested = ScreenPictures.Patch(beforeSignIn, fieldSpot);
             Keys(screen.Display, "key", "--delay", "60", "BackSpace", "BackSpace", "BackSpace", "BackSpace", "BackSpace", "BackSpace", "BackSpace", "BackSpace");
             Keys(screen.Display, "type", "--delay", "90", "Rosa");
-            Thread.Sleep(400);
-            var beforeSignIn = Path.Combine(folder.Path, "account-dialog.png");
-            pointer.Screenshot(beforeSignIn);
-            var signIn = new GameServicesLayout(Width, Height).SignInButton(2);
+            Assert.True(ScreenPictures.WaitForStill(pointer, beforeSignIn, fieldSpot, suggested), "the typed name did not show in the field\n" + log.ReadAll());
+            var signIn = layout.SignInButton(2);
             pointer.Click(new ScreenPoint((int)(signIn.X + signIn.Width / 2f), (int)(signIn.Y + signIn.Height / 2f)));
 
             Assert.True(log.WaitFor("GooglePlayGamesHandler: signed in as Rosa", TimeSpan.FromSeconds(20)), log.ReadAll());
-            Thread.Sleep(1500);
             var shot = Path.Combine(folder.Path, "leaderboard.png");
-            pointer.Screenshot(shot);
+            var page = layout.Page;
+            var header = new ScreenPoint((int)(page.X + page.Width / 2f), (int)(page.Y + 30f));
+            static bool Blue((int R, int G, int B) c) => c.B > 180 && c.B > c.R + 80;
+            ScreenPictures.WaitFor(pointer, shot, png => Blue(PictureStats.PixelAt(png, header)) && PictureStats.Read(png).DistinctColours > 200);
             File.Copy(shot, Path.Combine(Path.GetTempPath(), "glassrange-leaderboard.png"), overwrite: true);
             File.Copy(beforeSignIn, Path.Combine(Path.GetTempPath(), "glassrange-account-dialog.png"), overwrite: true);
 
             var stats = PictureStats.Read(shot);
             Assert.True(stats.DistinctColours > 200, $"only {stats.DistinctColours} colours");
             // The page's blue header across the top of the page.
-            var page = new GameServicesLayout(Width, Height).Page;
-            var (r, g, b) = PictureStats.PixelAt(shot, new ScreenPoint((int)(page.X + page.Width / 2f), (int)(page.Y + 30f)));
+            var (r, g, b) = PictureStats.PixelAt(shot, header);
             Assert.True(b > 180 && b > r + 80, $"no leaderboard header where it belongs, colour ({r}, {g}, {b})");
             // Rosa's row is the second, between Maya's 5200 and Jonas's 1800, shaded as the player's own.
             var row = new GameServicesLayout(Width, Height).PageRow(1);

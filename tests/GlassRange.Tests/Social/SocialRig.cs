@@ -82,6 +82,8 @@ internal sealed class SocialRig : IDisposable
         var until = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < until)
         {
+            // A screen prepared on a worker thread is waited for, not stepped past.
+            Host.WaitForBackgroundWork(until - DateTime.UtcNow);
             Host.Step(1);
             if (condition())
             {

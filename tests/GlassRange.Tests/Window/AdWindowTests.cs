@@ -43,56 +43,48 @@ public sealed partial class AdWindowTests
             Assert.True(log.WaitFor("start-up done (online)", TimeSpan.FromSeconds(60)), "the game did not start online\n" + log.ReadAll());
             // The configuration plans a start-up interstitial: the menu-ad page shows it, and its close goes on to the menu.
             Assert.True(log.WaitFor("Ads: interstitial on screen", TimeSpan.FromSeconds(15)), "no start-up interstitial\n" + log.ReadAll());
-            Thread.Sleep(2500);
-            Retry(log, "Ads: interstitial closed", TimeSpan.FromSeconds(3), () => pointer.Click(closeSpot));
-            Thread.Sleep(1500);
+            // Its close takes a click only once the two-second countdown ran out; earlier clicks are refused.
+            log.Retry("Ads: interstitial closed", TimeSpan.FromSeconds(1), () => pointer.Click(closeSpot), attempts: 10);
+            log.Expect(GameLogFile.ScreenOpened(MainMenuScreen.Name), TimeSpan.FromSeconds(30), "the main menu did not open after the start-up ad");
 
-            Retry(log, "[INF] Continue", TimeSpan.FromSeconds(3), () =>
-            {
-                pointer.Click(spots.Play);
-                Thread.Sleep(1500);
-                pointer.Click(spots.Continue);
-            });
-            Thread.Sleep(800);
-            Retry(log, "Level 1 opened", TimeSpan.FromSeconds(12), () => pointer.Click(spots.Level1));
+            log.Retry(GameLogFile.ScreenOpened(GunSelection.ScreenName), TimeSpan.FromSeconds(10), () => pointer.Click(spots.Play));
+            log.Retry("[INF] Continue", TimeSpan.FromSeconds(3), () => pointer.Click(spots.Continue));
+            log.Expect(GameLogFile.ScreenOpened(GunSelection.LevelSelectionScreen), TimeSpan.FromSeconds(20), "the level page did not open");
+            log.Retry("Level 1 opened", TimeSpan.FromSeconds(12), () => pointer.Click(spots.Level1));
             var bullets = int.Parse(OpenedLine().Match(log.ReadAll()).Groups["bullets"].Value, CultureInfo.InvariantCulture);
-            Thread.Sleep(1200);
-            pointer.Click(spots.Resume);
-            Thread.Sleep(1000);
+            log.Expect("Level 1: briefing over", TimeSpan.FromSeconds(20), "the level did not stop on its pause page");
+            log.Retry("Level 1: resumed", TimeSpan.FromSeconds(3), () => pointer.Click(spots.Resume));
 
-            // Turn to each bottle by dragging in the open sky, then fire.
+            // Turn to each bottle by dragging in the open sky, then fire. The pause after a drag keeps it apart from
+            // the fire button's press (nothing in the game reports a finished turn); it is pacing, not a wait for work.
             var sky = new ScreenPoint(Width / 2, 300);
             foreach (var (dx, dy, bottle) in Aims)
             {
                 pointer.Drag(sky, dx, dy);
                 Thread.Sleep(300);
                 bullets--;
-                Retry(log, $"Level 1: a shot, {bullets} bullets left", TimeSpan.FromSeconds(2), () => pointer.Click(spots.Fire));
-                Thread.Sleep(400);
+                log.Retry($"Level 1: a shot, {bullets} bullets left", TimeSpan.FromSeconds(2), () => pointer.Click(spots.Fire));
             }
 
             // The clear panel: take the coins video, watch it to its end, close it.
-            Thread.Sleep(800);
-            Retry(log, "Ads: rewarded video on screen", TimeSpan.FromSeconds(2), () => pointer.Click(coinsButton));
-            Thread.Sleep(3500);
+            // The panel comes up a moment after the third hit; a click before it falls on the level and does nothing.
+            log.Retry("Ads: rewarded video on screen", TimeSpan.FromSeconds(2), () => pointer.Click(coinsButton), attempts: 6);
             var video = Path.Combine(folder.Path, "rewarded.png");
-            pointer.Screenshot(video);
-            AssertAdOnScreen(video);
-            Retry(log, "Coins: +500", TimeSpan.FromSeconds(3), () => pointer.Click(closeSpot));
+            WaitForAdOnScreen(pointer, video);
+            // A video closed before its end pays nothing, and its length runs on the wall clock from the line above:
+            // this wait is the video's own three seconds, which no load on the machine makes shorter.
+            Thread.Sleep(TimeSpan.FromSeconds(3.5));
+            log.Retry("Coins: +500", TimeSpan.FromSeconds(3), () => pointer.Click(closeSpot));
             Assert.Contains("Coins: +500, total 500", log.ReadAll(), StringComparison.Ordinal);
 
             // The level completes, the page pays the level's award and its interstitial comes up.
-            Assert.True(SpinWait.SpinUntil(() => log.Count("Ads: interstitial on screen") >= 2, TimeSpan.FromSeconds(15)), "no interstitial on the level-complete page\n" + log.ReadAll());
-            Thread.Sleep(500);
+            Assert.True(log.WaitForMore("Ads: interstitial on screen", 1, TimeSpan.FromSeconds(15)), "no interstitial on the level-complete page\n" + log.ReadAll());
             var interstitial = Path.Combine(folder.Path, "interstitial.png");
-            pointer.Screenshot(interstitial);
-            AssertAdOnScreen(interstitial);
-            Thread.Sleep(2000);
-            Retry(log, "Ads: interstitial closed", TimeSpan.FromSeconds(3), () => pointer.Click(closeSpot));
-            Thread.Sleep(500);
+            WaitForAdOnScreen(pointer, interstitial);
+            log.Retry("Ads: interstitial closed", TimeSpan.FromSeconds(1), () => pointer.Click(closeSpot), attempts: 10);
             var after = Path.Combine(folder.Path, "after.png");
-            pointer.Screenshot(after);
-            Assert.NotEqual(OverlayBackdrop, PictureStats.PixelAt(after, new ScreenPoint(4, Height - 4)));
+            Assert.True(ScreenPictures.WaitFor(pointer, after, png => !IsBackdrop(PictureStats.PixelAt(png, new ScreenPoint(4, Height - 4)))),
+                "the ad's backdrop stayed on the screen after its close\n" + log.ReadAll());
 
             Assert.Equal(1, log.Count("Coins: +500"));
             Assert.Contains("Paused: an ad is on screen", log.ReadAll(), StringComparison.Ordinal);
@@ -111,14 +103,18 @@ public sealed partial class AdWindowTests
 
     private static readonly (int R, int G, int B) OverlayBackdrop = (6, 8, 14);
 
-    /// <summary>The ad's dark backdrop fills the window's corners, where the game's pages draw sky and grass.</summary>
-    private static void AssertAdOnScreen(string png)
+    private static bool IsBackdrop((int R, int G, int B) c) =>
+        Math.Abs(c.R - OverlayBackdrop.R) <= 3 && Math.Abs(c.G - OverlayBackdrop.G) <= 3 && Math.Abs(c.B - OverlayBackdrop.B) <= 3;
+
+    /// <summary>
+    /// Takes pictures of the screen until the ad is on it, its dark backdrop filling the window's corners (where the
+    /// game's pages draw sky and grass) and its card drawn; fails with the last picture's colours otherwise.
+    /// </summary>
+    private static void WaitForAdOnScreen(XdoPointer pointer, string png)
     {
+        var shown = ScreenPictures.WaitFor(pointer, png, p => IsBackdrop(PictureStats.PixelAt(p, new ScreenPoint(4, Height - 4))) && PictureStats.Read(p).DistinctColours > 50);
         var corner = PictureStats.PixelAt(png, new ScreenPoint(4, Height - 4));
-        Assert.True(Math.Abs(corner.R - OverlayBackdrop.R) <= 3 && Math.Abs(corner.G - OverlayBackdrop.G) <= 3 && Math.Abs(corner.B - OverlayBackdrop.B) <= 3,
-            $"no ad backdrop in the corner of {Path.GetFileName(png)}: colour {corner}");
-        var stats = PictureStats.Read(png);
-        Assert.True(stats.DistinctColours > 50, $"only {stats.DistinctColours} colours: the ad card is not drawn");
+        Assert.True(shown, $"no ad on the screen in {Path.GetFileName(png)}: corner colour {corner}, {PictureStats.Read(png).DistinctColours} colours");
     }
 
     /// <summary>The clear panel's "+500 coins" button, from the game's own layout at this window size.</summary>
@@ -134,25 +130,6 @@ public sealed partial class AdWindowTests
         var label = panel.GetComponentsInChildren<Text>(includeInactive: true).First(t => t.Value == "+500 coins");
         var rect = label.GameObject.Transform.Parent!.GameObject.RectTransform!.GetScreenRect();
         return new ScreenPoint((int)rect.Center.X, Height - (int)rect.Center.Y);
-    }
-
-    private static void Retry(GameLogFile log, string line, TimeSpan wait, Action clicks)
-    {
-        var before = log.Count(line);
-        for (var attempt = 1; attempt <= 3; attempt++)
-        {
-            clicks();
-            var deadline = DateTime.UtcNow + wait;
-            while (DateTime.UtcNow < deadline)
-            {
-                if (log.Count(line) > before)
-                {
-                    return;
-                }
-                Thread.Sleep(100);
-            }
-        }
-        Assert.Fail($"no log line '{line}' after 3 tries\n{log.ReadAll()}");
     }
 
     [GeneratedRegex(@"Level 1 opened: \d+ targets, (?<bullets>\d+) bullets")]

@@ -30,17 +30,23 @@ public sealed partial class CrossPromoWindowTests
             var pointer = new XdoPointer(screen.Display);
             Assert.True(log.WaitFor("opening BaseScene", TimeSpan.FromSeconds(60)), "the boot did not reach the menu-ad page\n" + log.ReadAll());
             Assert.Contains("House ad: menu ad of com.zentrik.skyhopper downloaded", log.ReadAll(), StringComparison.Ordinal);
-            Thread.Sleep(1500);
 
             // Screen 1 shows the downloaded picture: its centre on screen is the centre of the server's drawing.
             var adShot = Path.Combine(folder.Path, "menu-ad.png");
-            pointer.Screenshot(adShot);
             var drawn = PictureArt.Draw(960, 540, "menu");
-            foreach (var (x, y, px, py) in new[] { (640, 370, 480, 270), (640, 600, 480, 477), (300, 200, 175, 117) })
+            var spots = new[] { (640, 370, 480, 270), (640, 600, 480, 477), (300, 200, 175, 117) };
+            bool Matches(string png, (int X, int Y, int Px, int Py) s)
+            {
+                var (r, g, b) = PictureStats.PixelAt(png, new ScreenPoint(s.X, s.Y));
+                var i = (s.Py * 960 + s.Px) * 4;
+                return Math.Abs(r - drawn[i]) < 40 && Math.Abs(g - drawn[i + 1]) < 40 && Math.Abs(b - drawn[i + 2]) < 40;
+            }
+            ScreenPictures.WaitFor(pointer, adShot, png => spots.All(s => Matches(png, s)));
+            foreach (var (x, y, px, py) in spots)
             {
                 var (r, g, b) = PictureStats.PixelAt(adShot, new ScreenPoint(x, y));
                 var i = (py * 960 + px) * 4;
-                Assert.True(Math.Abs(r - drawn[i]) < 40 && Math.Abs(g - drawn[i + 1]) < 40 && Math.Abs(b - drawn[i + 2]) < 40,
+                Assert.True(Matches(adShot, (x, y, px, py)),
                     $"({x}, {y}) is ({r}, {g}, {b}), the picture has ({drawn[i]}, {drawn[i + 1]}, {drawn[i + 2]}) there");
             }
 
@@ -50,24 +56,20 @@ public sealed partial class CrossPromoWindowTests
             Assert.True(log.WaitFor("Video ad: playing Sky Hopper", TimeSpan.FromSeconds(30)), log.ReadAll());
             var menuShots = new[] { Path.Combine(folder.Path, "main-menu.png"), Path.Combine(folder.Path, "main-menu-later.png") };
             pointer.Screenshot(menuShots[0]);
-            Thread.Sleep(700);
-            pointer.Screenshot(menuShots[1]);
-            Assert.True(Enumerable.Range(0, 36).Any(k => PictureStats.PixelAt(menuShots[0], new ScreenPoint(840 + k * 10, 500)) != PictureStats.PixelAt(menuShots[1], new ScreenPoint(840 + k * 10, 500))),
-                "the video panel shows the same picture 0.7 s apart");
+            Assert.True(ScreenPictures.WaitFor(pointer, menuShots[1], later => Enumerable.Range(0, 36).Any(k => PictureStats.PixelAt(menuShots[0], new ScreenPoint(840 + k * 10, 500)) != PictureStats.PixelAt(later, new ScreenPoint(840 + k * 10, 500)))),
+                $"the video panel showed the same picture for {ScreenPictures.Limit.TotalSeconds} s");
 
             Retry(log, "More games: the slider opened at page", TimeSpan.FromSeconds(3), () => pointer.Click(new ScreenPoint(1130, 192)));
             var start = int.Parse(SliderOpened().Match(log.ReadAll()).Groups["page"].Value, System.Globalization.CultureInfo.InvariantCulture);
-            Thread.Sleep(800);
             var openShot = Path.Combine(folder.Path, "slider.png");
-            pointer.Screenshot(openShot);
+            ScreenPictures.WaitFor(pointer, openShot, png => DotChecked(png, start));
             AssertDotChecked(openShot, start);
 
             // A drag to the left that stops before letting go, longer than a quarter of the window: the next page.
             var next = start % 3 + 1;
             Retry(log, $"More games: page {next} of 3", TimeSpan.FromSeconds(3), () => pointer.Drag(new ScreenPoint(1000, 360), -560, 0, steps: 8));
-            Thread.Sleep(800);
             var swipedShot = Path.Combine(folder.Path, "slider-swiped.png");
-            pointer.Screenshot(swipedShot);
+            ScreenPictures.WaitFor(pointer, swipedShot, png => DotChecked(png, next));
             AssertDotChecked(swipedShot, next);
 
             Key(screen.Display, "Escape");
@@ -80,12 +82,17 @@ public sealed partial class CrossPromoWindowTests
     }
 
     /// <summary>The amber dot of the page shown (1-based), in the row of dots at the bottom.</summary>
-    private static void AssertDotChecked(string shot, int page)
+    private static void AssertDotChecked(string shot, int page) =>
+        Assert.True(DotChecked(shot, page), $"the dot of page {page} is {DotColour(shot, page)}, not amber");
+
+    private static bool DotChecked(string shot, int page)
     {
-        var x = (int)(640 + (page - 1 - 3.5) * 34);
-        var (r, g, b) = PictureStats.PixelAt(shot, new ScreenPoint(x, Height - 36));
-        Assert.True(r > 200 && g > 120 && b < 90, $"the dot of page {page} is ({r}, {g}, {b}), not amber");
+        var (r, g, b) = DotColour(shot, page);
+        return r > 200 && g > 120 && b < 90;
     }
+
+    private static (int R, int G, int B) DotColour(string shot, int page) =>
+        PictureStats.PixelAt(shot, new ScreenPoint((int)(640 + (page - 1 - 3.5) * 34), Height - 36));
 
     private static void Retry(GameLogFile log, string line, TimeSpan wait, Action act)
     {

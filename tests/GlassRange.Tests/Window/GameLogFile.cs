@@ -30,18 +30,47 @@ internal sealed class GameLogFile
         ReadAll().Split('\n').Count(line => line.Contains(fragment, StringComparison.Ordinal));
 
     /// <summary>Waits until a line holds the fragment; false if none does within the time.</summary>
-    public bool WaitFor(string fragment, TimeSpan limit)
+    public bool WaitFor(string fragment, TimeSpan limit) => WaitForMore(fragment, 0, limit);
+
+    /// <summary>Waits until more than <paramref name="seen"/> lines hold the fragment; false if not within the time.</summary>
+    public bool WaitForMore(string fragment, int seen, TimeSpan limit)
     {
         var clock = Stopwatch.StartNew();
         do
         {
-            if (Count(fragment) > 0)
+            if (Count(fragment) > seen)
             {
                 return true;
             }
             Thread.Sleep(100);
         }
         while (clock.Elapsed < limit);
-        return Count(fragment) > 0;
+        return Count(fragment) > seen;
     }
+
+    /// <summary>Waits for a line with the fragment, failing the test with what did not happen and the log so far.</summary>
+    public void Expect(string fragment, TimeSpan limit, string whatDidNotHappen) =>
+        Assert.True(WaitFor(fragment, limit), $"{whatDidNotHappen} (no log line '{fragment}' within {limit.TotalSeconds} s)\n{ReadAll()}");
+
+    /// <summary>
+    /// Does the action and waits for one more line with the fragment than there was before it, again up to
+    /// <paramref name="attempts"/> times: a click can fall between two frames' reads of the button on a loaded
+    /// machine, or land while the page is still moving in.
+    /// </summary>
+    public void Retry(string fragment, TimeSpan wait, Action action, int attempts = 3)
+    {
+        var before = Count(fragment);
+        for (var attempt = 1; attempt <= attempts; attempt++)
+        {
+            action();
+            if (WaitForMore(fragment, before, wait))
+            {
+                return;
+            }
+        }
+        Assert.Fail($"no log line '{fragment}' after {attempts} tries\n{ReadAll()}");
+    }
+
+    /// <summary>The (debug) line the game writes once a screen has opened and its labels are set.</summary>
+    public static string ScreenOpened(string screen) => $"Screen '{screen}' labelled";
 }

@@ -31,21 +31,12 @@ public sealed class HitWindowTests
             var log = new GameLogFile(data);
             var pointer = new XdoPointer(screen.Display);
             Assert.True(log.WaitFor("Level 1 opened", TimeSpan.FromSeconds(90)), "level 1 did not open\n" + log.ReadAll());
-            Thread.Sleep(1200);
+            log.Expect("Level 1: briefing over", TimeSpan.FromSeconds(20), "the level did not stop on its pause page");
             // Play on the briefing; the heads-up display (the red FIRE disc) is back once the level runs.
-            var hud = Path.Combine(folder.Path, "hud.png");
-            for (var attempt = 0; attempt < 3; attempt++)
-            {
-                pointer.Click(spots.Resume);
-                Thread.Sleep(900);
-                pointer.Screenshot(hud);
-                var (r, g, b) = PictureStats.PixelAt(hud, spots.Fire with { X = spots.Fire.X - 58 });
-                if (r > 150 && r > g + 60 && r > b + 60)
-                {
-                    break;
-                }
-            }
+            log.Retry("Level 1: resumed", TimeSpan.FromSeconds(3), () => pointer.Click(spots.Resume));
             pointer.Drag(new ScreenPoint(400, 400), 0, DragDown);
+            // Pacing, not a wait for work: the fire press must come apart from the drag's release, and nothing in
+            // the game reports a finished turn of the view.
             Thread.Sleep(400);
             var before = Path.Combine(folder.Path, "before.png");
             pointer.Screenshot(before);

@@ -22,10 +22,8 @@ public sealed class PracticeRangeWindowTests
             Assert.True(log.WaitFor("Practice range: aiming by Drag", TimeSpan.FromSeconds(60)), "the practice range did not open\n" + log.ReadAll());
             // Keys go to the window under the pointer: there is no window manager to give it the focus.
             pointer.MoveTo(new ScreenPoint(Width / 2, Height / 2));
-            Thread.Sleep(300);
 
-            pointer.HoldKey("5", TimeSpan.FromMilliseconds(80));
-            Assert.True(log.WaitFor("Practice range: aiming by Tilt", TimeSpan.FromSeconds(5)), log.ReadAll());
+            log.Retry("Practice range: aiming by Tilt", TimeSpan.FromSeconds(5), () => pointer.HoldKey("5", TimeSpan.FromMilliseconds(80)));
             var before = Path.Combine(folder.Path, "tilt-before.png");
             pointer.Screenshot(before);
 

@@ -14,7 +14,6 @@ public sealed partial class RealPointerWindowTests
 {
     private const int Width = 1280;
     private const int Height = 720;
-    private const int Attempts = 3;
 
     [WindowFact(RealPointer = true)]
     public void A_player_clicks_from_the_main_menu_into_level_1_resumes_and_fires_one_shot()
@@ -30,32 +29,23 @@ public sealed partial class RealPointerWindowTests
             var log = new GameLogFile(data);
             var pointer = new XdoPointer(screen.Display);
             Assert.True(log.WaitFor("ServerDataHandler", TimeSpan.FromSeconds(60)), "the main menu did not come up\n" + log.ReadAll());
-            Thread.Sleep(500);
+            log.Expect(GameLogFile.ScreenOpened(MainMenuScreen.Name), TimeSpan.FromSeconds(30), "the main menu did not open");
 
             // Main menu → gun page (first opening, gun 1) → continue; the gun page logs "Continue".
-            Retry(log, "[INF] Continue", TimeSpan.FromSeconds(3), () =>
-            {
-                pointer.Click(spots.Play);
-                Thread.Sleep(1500);
-                pointer.Click(spots.Continue);
-            });
+            log.Retry(GameLogFile.ScreenOpened(GunSelection.ScreenName), TimeSpan.FromSeconds(10), () => pointer.Click(spots.Play));
+            log.Retry("[INF] Continue", TimeSpan.FromSeconds(3), () => pointer.Click(spots.Continue));
 
             // Level page → level 1 → the loading screen's five seconds → the level opens on its pause page.
-            Thread.Sleep(800);
-            Retry(log, "Level 1 opened", TimeSpan.FromSeconds(12), () => pointer.Click(spots.Level1));
+            log.Expect(GameLogFile.ScreenOpened(GunSelection.LevelSelectionScreen), TimeSpan.FromSeconds(20), "the level page did not open");
+            log.Retry("Level 1 opened", TimeSpan.FromSeconds(12), () => pointer.Click(spots.Level1));
             var opened = OpenedLine().Match(log.ReadAll());
             Assert.True(opened.Success, log.ReadAll());
             var bullets = int.Parse(opened.Groups["bullets"].Value, CultureInfo.InvariantCulture);
 
             // The briefing stops the game after half a second; the pause page's Play starts it, then one shot.
-            Thread.Sleep(1200);
-            var shotLine = $"Level 1: a shot, {bullets - 1} bullets left";
-            Retry(log, shotLine, TimeSpan.FromSeconds(2), () =>
-            {
-                pointer.Click(spots.Resume);
-                Thread.Sleep(900);
-                pointer.Click(spots.Fire);
-            });
+            log.Expect("Level 1: briefing over", TimeSpan.FromSeconds(20), "the level did not stop on its pause page");
+            log.Retry("Level 1: resumed", TimeSpan.FromSeconds(3), () => pointer.Click(spots.Resume));
+            log.Retry($"Level 1: a shot, {bullets - 1} bullets left", TimeSpan.FromSeconds(2), () => pointer.Click(spots.Fire));
             Assert.Equal(1, log.Count("Level 1: a shot"));
 
             var shot = Path.Combine(folder.Path, "after-the-shot.png");
@@ -80,23 +70,6 @@ public sealed partial class RealPointerWindowTests
         {
             GameProcess.Stop(game);
         }
-    }
-
-    /// <summary>
-    /// Does the clicks and waits for the log line they lead to, again if it does not come: a click can still fall
-    /// between two frames' reads of the button on a loaded machine, or before the page is up.
-    /// </summary>
-    private static void Retry(GameLogFile log, string line, TimeSpan wait, Action clicks)
-    {
-        for (var attempt = 1; attempt <= Attempts; attempt++)
-        {
-            clicks();
-            if (log.WaitFor(line, wait))
-            {
-                return;
-            }
-        }
-        Assert.Fail($"no log line '{line}' after {Attempts} tries\n{log.ReadAll()}");
     }
 
     [GeneratedRegex(@"Level 1 opened: \d+ targets, (?<bullets>\d+) bullets")]

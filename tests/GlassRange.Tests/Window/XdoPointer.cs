@@ -41,8 +41,8 @@ internal sealed class XdoPointer
         Run("keyup", key);
     }
 
-    /// <summary>Moves the pointer to a point of the screen (top-left origin, y down) without pressing.</summary>
-    public void MoveTo(ScreenPoint at) => Run("mousemove", Number(at.X), Number(at.Y));
+    /// <summary>Moves the pointer to a point of the screen (top-left origin, y down) without pressing; returns once it is there.</summary>
+    public void MoveTo(ScreenPoint at) => Run("mousemove", "--sync", Number(at.X), Number(at.Y));
 
     /// <summary>Presses at a point, moves by an offset in small steps a frame or more apart, and lets go.</summary>
     public void Drag(ScreenPoint from, int dx, int dy, int steps = 6)
