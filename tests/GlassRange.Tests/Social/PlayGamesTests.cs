@@ -129,8 +129,8 @@ public sealed class PlayGamesTests
         Prefs.SetInt(GameConstants.UnlockTheme1Key, 5);
         GooglePlayGamesHandler.Instance!.SignIn(GooglePlayGamesHandler.SignInType.NONE);
         Assert.True(rig.StepUntil(() => GooglePlayGamesHandler.Instance.isSignIn));
-        Assert.True(rig.StepUntil(() => Earned(services).Contains(GSConfig1.ACH_2)));
-        Assert.DoesNotContain(GSConfig1.ACH_3, Earned(services));
+        // A plain sign-in reports nothing; the win below does.
+        Assert.DoesNotContain(GSConfig1.ACH_2, Earned(services));
 
         // Level 5 won: level 6 opens, which is what the third achievement asks for.
         SelectLevel.levelnum = 5;
@@ -138,6 +138,7 @@ public sealed class PlayGamesTests
 
         Assert.Equal(6, Prefs.GetInt(GameConstants.UnlockTheme1Key));
         Assert.True(rig.StepUntil(() => Earned(services).Contains(GSConfig1.ACH_3)));
+        Assert.Contains(GSConfig1.ACH_2, Earned(services));
         Assert.DoesNotContain(GSConfig1.ACH_4, Earned(services));
     }
 

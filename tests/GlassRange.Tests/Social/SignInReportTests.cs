@@ -48,7 +48,7 @@ public sealed class SignInReportTests
         Assert.Equal(reports ? 1 : 0, services.ScreensShown);
     }
 
-    /// <summary>A level achievement is reported once more levels are open than its threshold, not at the threshold.</summary>
+    /// <summary>A level achievement is reported once the highest open level passes its threshold, not at the threshold.</summary>
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 0)]
@@ -62,7 +62,7 @@ public sealed class SignInReportTests
         var services = new ScriptedGameServices();
         using var rig = new SocialRig(services: services);
         rig.Open(SocialRig.HoldScreen, online: true);
-        Prefs.SetInt(GameConstants.LevelUnlockedKey, levelsOpen);
+        Prefs.SetInt(GameConstants.UnlockTheme1Key, levelsOpen);
         rig.Hub.ShowLeaderboard();
         rig.Host.StepSeconds(1f);
         var reported = Enumerable.Range(1, 5).Where(i => services.Reports.Contains($"{GSConfig1.Achievement(i)} 100")).ToList();
