@@ -62,7 +62,13 @@ public sealed class SignInWindowTests
             var beforeSignIn = Path.Combine(folder.Path, "account-dialog.png");
             Assert.True(ScreenPictures.WaitForStill(pointer, beforeSignIn, fieldSpot, menuAtField), "the account dialog did not come up\n" + log.ReadAll());
             var suggested = ScreenPictures.Patch(beforeSignIn, fieldSpot);
-            Keys(screen.Display, "key", "--delay", "60", "BackSpace", "BackSpace", "BackSpace", "BackSpace", "BackSpace", "BackSpace", "BackSpace", "BackSpace");
+            // The field reads Backspace once a frame: each press is held across a frame or more (well short of the
+            // X server's auto-repeat), and there are more than the suggested name has letters, so one lost press on a
+            // loaded machine still leaves the field empty.
+            for (var i = 0; i < 8; i++)
+            {
+                pointer.HoldKey("BackSpace", TimeSpan.FromMilliseconds(100));
+            }
             Keys(screen.Display, "type", "--delay", "90", "Rosa");
             Assert.True(ScreenPictures.WaitForStill(pointer, beforeSignIn, fieldSpot, suggested), "the typed name did not show in the field\n" + log.ReadAll());
             var signIn = layout.SignInButton(2);
