@@ -62,7 +62,13 @@ public sealed class SignInWindowTests
             var beforeSignIn = Path.Combine(folder.Path, "account-dialog.png");
             Assert.True(ScreenPictures.WaitForStill(pointer, beforeSignIn, fieldSpot, menuAtField), "the account dialog did not come up\n" + log.ReadAll());
             var suggested = ScreenPictures.Patch(beforeSignIn, fieldSpot);
-            Keys(screen.Display, "key", "--delay", "60", "BackSpace", "BackSpace", "BackSpace", "BackSpace", "BackSpace", "BackSpace", "BackSpace", "BackSpace");
+            // The field reads Backspace once a frame, so quick presses are lost when frames are slow. Backspace is held
+            // instead until the picture shows the suggestion's letters gone, and a moment longer so the key's
+            // auto-repeat takes the first letter too (more repeats on an empty field do nothing).
+            Keys(screen.Display, "keydown", "BackSpace");
+            var emptied = ScreenPictures.WaitFor(pointer, beforeSignIn, png => NoInk(png, field));
+            pointer.HoldKey("BackSpace", TimeSpan.FromSeconds(1));
+            Assert.True(emptied, "holding Backspace did not empty the name field\n" + log.ReadAll());
             Keys(screen.Display, "type", "--delay", "90", "Rosa");
             Assert.True(ScreenPictures.WaitForStill(pointer, beforeSignIn, fieldSpot, suggested), "the typed name did not show in the field\n" + log.ReadAll());
             var signIn = layout.SignInButton(2);
@@ -106,6 +112,32 @@ public sealed class SignInWindowTests
         host.StepSeconds(2f);
         var c = ((RectTransform)MainMenu.myScript!.leaderboard!.Transform).GetScreenRect().Center;
         return new ScreenPoint((int)MathF.Round(c.X), (int)MathF.Round(Height - c.Y));
+    }
+
+    /// <summary>Whether the name field shows no letters after the first few pixels (where the caret of an empty field blinks).</summary>
+    private static bool NoInk(string png, RectangleF field)
+    {
+        var image = Raylib_cs.Raylib.LoadImage(png);
+        try
+        {
+            var y = (int)(field.Y + field.Height / 2f);
+            for (var x = (int)field.X + 26; x < (int)(field.X + 140f); x += 2)
+            {
+                foreach (var dy in new[] { -6, -2, 2, 6 })
+                {
+                    var c = Raylib_cs.Raylib.GetImageColor(image, x, y + dy);
+                    if (c.R + c.G + c.B < 450)
+                    {
+                        return false;
+                    }
+                }
+            }
+            return true;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
     }
 
     private static void Keys(string display, params string[] args)
