@@ -108,10 +108,17 @@ internal sealed class GameServicesOverlay : IOverlay
                 draft += char.ConvertFromUtf32(c);
             }
         }
-        if ((Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) && draft.Length > 0)
+        // Every press this frame counts, from the window's key queue: on a slow frame a quick press and release both
+        // land before the frame reads them, and the key's state alone would show nothing.
+        var erase = Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) ? 1 : 0;
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            draft = draft[..^1];
+            if (key == (int)KeyboardKey.Backspace)
+            {
+                erase++;
+            }
         }
+        draft = draft[..Math.Max(0, draft.Length - erase)];
         _services.DraftName = draft;
     }
 
