@@ -18,7 +18,10 @@ public sealed class InputSystem
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, Vector2> _prevFingers = new();
     private readonly Dictionary<int, Vector2> _nowFingers = new();
+    private readonly bool[] _prevPadButtons = new bool[(int)GamepadButton.Count];
+    private float _prevRightTrigger;
     private Vector2 _prevPointer;
+    private Vector2 _pointer;
     private bool _first = true;
 
     internal InputSystem(IInputDevice device, IDisplay display)
@@ -29,7 +32,11 @@ public sealed class InputSystem
 
     public IReadOnlyList<Touch> Touches => _touches;
 
-    public Vector2 PointerPosition => _raw.PointerPosition;
+    /// <summary>
+    /// The pointer in pixels from the lower-left corner. While the cursor is held it stays at the middle of the
+    /// screen, where the crosshair is, so a click never lands on a button the hidden cursor happens to be over.
+    /// </summary>
+    public Vector2 PointerPosition => _pointer;
 
     public Vector2 PointerDelta { get; private set; }
 
@@ -42,12 +49,15 @@ public sealed class InputSystem
     {
         Array.Copy(_raw.Buttons, _prevButtons, _prevButtons.Length);
         Array.Copy(_raw.Keys, _prevKeys, _prevKeys.Length);
+        Array.Copy(_raw.GamepadButtons, _prevPadButtons, _prevPadButtons.Length);
+        _prevRightTrigger = _raw.RightTrigger;
         _prevPointer = _raw.PointerPosition;
         _raw.CursorLocked = CursorLocked;
         _device.Poll(_raw);
         CursorLocked = _raw.CursorLocked;
         PointerDelta = _first ? Vector2.Zero : _raw.PointerPosition - _prevPointer;
         _first = false;
+        _pointer = CursorLocked ? new Vector2(_display.Width / 2, _display.Height / 2) : _raw.PointerPosition;
         BuildTouches();
     }
 
@@ -57,7 +67,7 @@ public sealed class InputSystem
         _nowFingers.Clear();
         if (_raw.Buttons[0])
         {
-            _nowFingers[0] = _raw.PointerPosition;
+            _nowFingers[0] = _pointer;
         }
         foreach (var (id, pos) in _raw.ExtraFingers)
         {
@@ -80,7 +90,7 @@ public sealed class InputSystem
             if (!_nowFingers.ContainsKey(id))
             {
                 // The finger lifted: report it once more, at the release point, as ended.
-                var pos = id == 0 ? _raw.PointerPosition : prev;
+                var pos = id == 0 ? _pointer : prev;
                 _touches.Add(new Touch(id, pos, pos - prev, TouchPhase.Ended));
             }
         }
@@ -122,6 +132,24 @@ public sealed class InputSystem
         "Cancel" => GetKeyDown(KeyCode.Escape),
         _ => false,
     };
+
+    public bool GamepadConnected => _raw.GamepadConnected;
+
+    public Vector2 LeftStick => _raw.LeftStick;
+
+    public Vector2 RightStick => _raw.RightStick;
+
+    public float RightTrigger => _raw.RightTrigger;
+
+    /// <summary>The right trigger passed half way this frame: one shot per pull.</summary>
+    public bool RightTriggerPulled => _raw.RightTrigger >= TriggerPullThreshold && _prevRightTrigger < TriggerPullThreshold;
+
+    public bool GetGamepadButton(GamepadButton button) => _raw.GamepadButtons[(int)button];
+
+    public bool GetGamepadButtonDown(GamepadButton button) => _raw.GamepadButtons[(int)button] && !_prevPadButtons[(int)button];
+
+    /// <summary>How far a trigger must travel to count as pulled.</summary>
+    public const float TriggerPullThreshold = 0.5f;
 
     private float Axis(KeyCode a, KeyCode b) => GetKey(a) || GetKey(b) ? 1f : 0f;
 
