@@ -132,8 +132,9 @@ public static class MainMenuScreen
 
     private static void BuildSettings(Transform page, MainMenu menu)
     {
-        var size = new Vector2(600f, 600f);
-        var panel = RightPanel(page, "OPtions", new Vector2(-330f, -30f), size, "SETTINGS");
+        // The panel grows upward from where its bottom buttons have always been.
+        var size = new Vector2(600f, 664f);
+        var panel = RightPanel(page, "OPtions", new Vector2(-330f, 2f), size, "SETTINGS");
         menu.OPtions = panel;
         SettingsRows.Build(panel.Transform, 540f, -100f);
         menu.Back = MenuKit.Face(panel.Transform, "Back", "BACK", MenuIcons.ArrowLeft, UiStyle.BottomCentre, new Vector2(-140f, 58f), new Vector2(250f, 70f), ButtonLook.Neutral).Localize();
@@ -152,7 +153,7 @@ public static class MainMenuScreen
         menu.HELP = panel;
         var lines = new[]
         {
-            "Drag to aim. Click FIRE or press Space to shoot.",
+            AimHelpLine.For(AimInput.Drag),
             "Break as many bottles as the level asks for.",
             "Do not run out of bullets or time.",
             "Bullet boxes and special bottles give more of both.",
@@ -162,6 +163,8 @@ public static class MainMenuScreen
         {
             UiStyle.Label(panel.Transform, "Line" + i, lines[i], 25f, UiStyle.TopCentre, new Vector2(0f, -130f - i * 58f), new Vector2(540f, 50f), UiStyle.TextLight).Localize();
         }
+        // The first line tells the controls of the aim chosen in the settings, which may change while the menu is up.
+        panel.Transform.Find("Line0")!.GameObject.AddComponent<AimHelpLine>();
         menu.helpcloseback = MenuKit.RoundFace(panel.Transform, "helpcloseback", null, UiStyle.TopRight, new Vector2(-40f, -45f), 60f, ButtonLook.Stop, "X");
     }
 

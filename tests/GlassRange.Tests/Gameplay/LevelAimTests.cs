@@ -169,6 +169,26 @@ public sealed class LevelAimTests
     }
 
     [Fact]
+    public void AnAimChosenOnThePausePageTakesOverAndStartPauses()
+    {
+        using var rig = Level(AimInput.Drag);
+        rig.Play();
+        var aim = Aim(rig);
+
+        PlayerSettings.Aim = AimInput.Gamepad;
+        rig.Step();
+        Assert.Equal(AimInput.Gamepad, aim.Mode);
+        Assert.False(rig.Look.dragTurns);
+
+        rig.Host.InputDevice.GamepadConnected = true;
+        rig.Host.InputDevice.SetGamepadButton(GamepadButton.Start, true);
+        rig.Step();
+
+        Assert.True(rig.Manager.pausepage!.ActiveSelf);
+        Assert.Equal(0f, rig.TimeScale);
+    }
+
+    [Fact]
     public void AStickInsideTheDeadZoneDoesNotTurnAndOneHeldOverSpeedsUp()
     {
         var held = 0f;

@@ -63,7 +63,18 @@ public sealed class LevelAim : Component
         {
             return;
         }
+        // The settings popup of the pause page may change the aim during the level.
+        if (PlayerSettings.Aim is var chosen && chosen != _mode)
+        {
+            SetMode(chosen);
+        }
         var playing = Time.TimeScale == 1f && manager?.HUD is { ActiveInHierarchy: true };
+        if (playing && Input.GetGamepadButtonDown(GamepadButton.Start) && manager?.popupGroup is not { ActiveInHierarchy: true })
+        {
+            // Start pauses in every mode, as Escape and P do.
+            manager?.PauseBtn();
+            return;
+        }
         if (_mode == AimInput.MouseLook)
         {
             MouseLook(playing);
