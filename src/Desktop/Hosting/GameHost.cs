@@ -93,7 +93,8 @@ public sealed class GameHost : IDisposable
         var screenshotFailed = false;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            // The fullscreen key is bound on the controls page (F11 unless the player chose another).
+            if (Raylib.IsKeyPressed(KeyMap.ToRaylib(Game.KeyBindings.KeyOf(Game.GameAction.Fullscreen))))
             {
                 _display.Toggle();
             }

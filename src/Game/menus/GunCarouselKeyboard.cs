@@ -13,11 +13,11 @@ public sealed class GunCarouselKeyboard : Component
         {
             return;
         }
-        if (Input.GetKeyDown(KeyCode.LeftArrow) && page.PrevBtn is { ActiveSelf: true })
+        if (KeyBindings.Pressed(GameAction.Previous) && page.PrevBtn is { ActiveSelf: true })
         {
             Press(page.PrevBtn, "Prev");
         }
-        if (Input.GetKeyDown(KeyCode.RightArrow) && page.NextBtn is { ActiveSelf: true })
+        if (KeyBindings.Pressed(GameAction.Next) && page.NextBtn is { ActiveSelf: true })
         {
             Press(page.NextBtn, "Next");
         }

@@ -33,7 +33,8 @@ public static class SettingsRows
         // F11 flips the window behind the switch's back; the switch follows the window, never the other way.
         fullScreen.GameObject.AddComponent<SwitchFollowsWindow>().toggle = fullScreen;
         y -= RowHeight + RowGap;
-        AimRow(Row(parent, "AimRow", "Aim", width, y));
+        KeyRebinder? controls = null;
+        AimRow(Row(parent, "AimRow", "Aim", width, y), () => controls?.Open());
         y -= RowHeight + RowGap;
         SensitivityRow(Row(parent, "SensitivityRow", "Look sensitivity", width, y));
         y -= RowHeight + RowGap;
@@ -42,6 +43,8 @@ public static class SettingsRows
         SwitchRow(Row(parent, "FocusRow", "Pause when unfocused", width, y), "PauseOnFocusLoss", PlayerSettings.PauseOnFocusLoss, on => PlayerSettings.PauseOnFocusLoss = on);
         // The number the update check compares with the published one, for a player telling the makers what they run.
         UiStyle.Label(parent, "Version", Localized.Format("Version {0}", Application.Version), 22f, UiStyle.TopCentre, new Vector2(0f, y - RowHeight / 2f - VersionGap), new Vector2(width, 28f), UiStyle.TextMuted);
+        // Built last, so it lies over the rows when it opens.
+        controls = ControlsPage.Build(parent, width, top + 80f);
     }
 
     /// <summary>The distance from the last row's lower edge to the middle of the version line beneath it.</summary>
@@ -130,8 +133,15 @@ public static class SettingsRows
         Switch(row, name, isOn, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), changed);
 
     /// <summary>The aim's button: each press moves to the next way of aiming and stores it.</summary>
-    private static void AimRow(Transform row)
+    private static void AimRow(Transform row, Action openControls)
     {
+        var open = UiStyle.Button(row, "ControlsBtn", "Controls", new Vector2(1f, 0.5f), new Vector2(-295f, 0f), new Vector2(150f, 48f), ButtonLook.Neutral, () =>
+        {
+            SoundController.Static?.PlayClickSound();
+            openControls();
+        });
+        open.GameObject.GetComponentInChildren<Text>()!.FontSize = 22f;
+        open.Localize();
         Text? label = null;
         var button = UiStyle.Button(row, "AimChoice", PlayerSettings.AimCaption(PlayerSettings.Aim), new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(200f, 48f), ButtonLook.Neutral, () =>
         {
