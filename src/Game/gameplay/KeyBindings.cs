@@ -153,6 +153,8 @@ public static class KeyBindings
         KeyCode.UpArrow => "\u2191",
         KeyCode.DownArrow => "\u2193",
         >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(key - KeyCode.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        KeyCode.Return => "Enter",
+        KeyCode.Escape => "Esc",
         KeyCode.Space => LanguageHandler.GetCurrentLanguageText("Space") is { Length: > 0 } s ? s : "Space",
         KeyCode.LeftShift => LanguageHandler.GetCurrentLanguageText("Shift") is { Length: > 0 } s ? s : "Shift",
         KeyCode.LeftControl => LanguageHandler.GetCurrentLanguageText("Ctrl") is { Length: > 0 } s ? s : "Ctrl",

@@ -153,7 +153,7 @@ public static class MainMenuScreen
         menu.HELP = panel;
         var lines = new[]
         {
-            AimHelpLine.For(AimInput.Drag),
+            string.Empty,
             "Break as many bottles as the level asks for.",
             "Do not run out of bullets or time.",
             "Bullet boxes and special bottles give more of both.",
@@ -161,10 +161,17 @@ public static class MainMenuScreen
         };
         for (var i = 0; i < lines.Length; i++)
         {
-            UiStyle.Label(panel.Transform, "Line" + i, lines[i], 25f, UiStyle.TopCentre, new Vector2(0f, -130f - i * 58f), new Vector2(540f, 50f), UiStyle.TextLight).Localize();
+            var line = UiStyle.Label(panel.Transform, "Line" + i, lines[i], 25f, UiStyle.TopCentre, new Vector2(0f, -130f - i * 58f), new Vector2(540f, 50f), UiStyle.TextLight);
+            if (i == 0)
+            {
+                // The controls of the aim chosen in the settings, written by the line itself in the current language.
+                line.GameObject.AddComponent<AimHelpLine>();
+            }
+            else
+            {
+                line.Localize();
+            }
         }
-        // The first line tells the controls of the aim chosen in the settings, which may change while the menu is up.
-        panel.Transform.Find("Line0")!.GameObject.AddComponent<AimHelpLine>();
         menu.helpcloseback = MenuKit.RoundFace(panel.Transform, "helpcloseback", null, UiStyle.TopRight, new Vector2(-40f, -45f), 60f, ButtonLook.Stop, "X");
     }
 

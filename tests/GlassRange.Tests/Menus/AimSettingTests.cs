@@ -35,6 +35,11 @@ public sealed class AimSettingTests
             Assert.Equal("Souris", Shown(menu, "AimChoice"));
             Assert.Equal("Bougez la souris pour viser. Cliquez ou appuyez sur Espace pour tirer. Échap met en pause.", Shown(menu, "Line0"));
 
+            // The help names the bound fire key.
+            Assert.True(KeyBindings.TryBind(GameAction.Fire, KeyCode.F));
+            menu.Host.Step();
+            Assert.Equal("Bougez la souris pour viser. Cliquez ou appuyez sur F pour tirer. Échap met en pause.", Shown(menu, "Line0"));
+
             menu.Press(menu.Named("AimChoice"));
             menu.Host.Step();
             Assert.Equal(AimInput.Gamepad, PlayerSettings.Aim);
