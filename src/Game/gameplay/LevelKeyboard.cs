@@ -25,7 +25,8 @@ public sealed class LevelKeyboard : Component
         {
             look.ShootButton_Clicked();
         }
-        var enter = Input.GetKeyDown(KeyCode.Return);
+        // With the focus showing, Enter presses the focused button instead.
+        var enter = Input.GetKeyDown(KeyCode.Return) && !PadFocus.TakesEnter;
         var p = KeyBindings.Pressed(GameAction.Pause);
         if (p && playing)
         {

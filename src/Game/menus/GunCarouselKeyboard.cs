@@ -21,7 +21,7 @@ public sealed class GunCarouselKeyboard : Component
         {
             Press(page.NextBtn, "Next");
         }
-        if (Input.GetKeyDown(KeyCode.Return) && page.ContinueBtn is { ActiveInHierarchy: true })
+        if (Input.GetKeyDown(KeyCode.Return) && !PadFocus.TakesEnter && page.ContinueBtn is { ActiveInHierarchy: true })
         {
             Press(page.ContinueBtn, "Continue");
         }

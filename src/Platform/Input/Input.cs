@@ -42,6 +42,13 @@ public static class Input
 
     public static bool GamepadConnected => System.GamepadConnected;
 
+    /// <summary>A click at a pixel over the next two frames (see <see cref="InputSystem.ClickAt"/>).</summary>
+    public static void ClickAt(Vector2 pixel) => System.ClickAt(pixel);
+
+    public static bool SyntheticPointer => System.SyntheticPointer;
+
+    public static Vector2 LeftStick => System.LeftStick;
+
     public static Vector2 RightStick => System.RightStick;
 
     public static bool RightTriggerPulled => System.RightTriggerPulled;

@@ -20,8 +20,10 @@ public sealed class InputSystem
     private readonly Dictionary<int, Vector2> _nowFingers = new();
     private readonly bool[] _prevPadButtons = new bool[(int)GamepadButton.Count];
     private float _prevRightTrigger;
-    private Vector2 _prevPointer;
     private Vector2 _pointer;
+    private Vector2 _clickAt;
+    private Vector2 _prevDevicePointer;
+    private int _clickFrames;
     private bool _first = true;
 
     internal InputSystem(IInputDevice device, IDisplay display)
@@ -51,11 +53,21 @@ public sealed class InputSystem
         Array.Copy(_raw.Keys, _prevKeys, _prevKeys.Length);
         Array.Copy(_raw.GamepadButtons, _prevPadButtons, _prevPadButtons.Length);
         _prevRightTrigger = _raw.RightTrigger;
-        _prevPointer = _raw.PointerPosition;
         _raw.CursorLocked = CursorLocked;
         _device.Poll(_raw);
         CursorLocked = _raw.CursorLocked;
-        PointerDelta = _first ? Vector2.Zero : _raw.PointerPosition - _prevPointer;
+        // The mouse's own movement, whatever a click asked for by the game does to the pointer.
+        var device = _raw.PointerPosition;
+        PointerDelta = _first ? Vector2.Zero : device - _prevDevicePointer;
+        _prevDevicePointer = device;
+        SyntheticPointer = _clickFrames > 0;
+        if (_clickFrames > 0)
+        {
+            // A press asked for by the game (a gamepad's A on a focused button): held one frame, let go the next.
+            _raw.PointerPosition = _clickAt;
+            _raw.Buttons[0] = _clickFrames == 2;
+            _clickFrames--;
+        }
         _first = false;
         _pointer = CursorLocked ? new Vector2(_display.Width / 2, _display.Height / 2) : _raw.PointerPosition;
         BuildTouches();
@@ -132,6 +144,19 @@ public sealed class InputSystem
         "Cancel" => GetKeyDown(KeyCode.Escape),
         _ => false,
     };
+
+    /// <summary>
+    /// Presses the pointer at a pixel for one frame and lets it go the next, as a click there would: the pages that
+    /// read presses by position see it like the buttons do. The mouse's own state waits until it is over.
+    /// </summary>
+    public void ClickAt(Vector2 pixel)
+    {
+        _clickAt = pixel;
+        _clickFrames = 2;
+    }
+
+    /// <summary>This frame's pointer is a click asked for by <see cref="ClickAt"/>.</summary>
+    public bool SyntheticPointer { get; private set; }
 
     public bool GamepadConnected => _raw.GamepadConnected;
 
