@@ -186,6 +186,7 @@ public sealed class PadFocus : Component
             _ring?.SetActive(false);
             return;
         }
+        Log.Debug($"Focus on {button.GameObject.Name}");
         PlaceRing(button);
     }
 
