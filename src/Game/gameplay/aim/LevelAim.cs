@@ -34,8 +34,15 @@ public sealed class LevelAim : Component
     /// <summary>Frames whose pointer movement is not a turn: holding the cursor moves it to the window's middle.</summary>
     private int _settling;
 
-    /// <summary>The pointer jumps for this many frames after the cursor is taken: the frame it is asked and the next.</summary>
-    private const int SettleFrames = 2;
+    /// <summary>
+    /// Frames after the cursor is taken whose movement is never a turn: the window moves the cursor to its middle a
+    /// frame or two after it is asked. After these, the first still frame ends the settling, or the cap does.
+    /// </summary>
+    private const int SettleFrames = 3;
+
+    private const int SettleFramesCap = 15;
+
+    private int _settledFor;
     private float _heldOver;
 
     public AimInput Mode => _mode;
@@ -105,7 +112,12 @@ public sealed class LevelAim : Component
         var d = Input.PointerDelta;
         if (_settling > 0)
         {
-            _settling--;
+            _settledFor++;
+            if (_settledFor >= SettleFramesCap || _settledFor >= SettleFrames && d == Vector2.Zero)
+            {
+                _settling = 0;
+                Log.Debug("Level aim: the held cursor turns the view");
+            }
         }
         else if (d != Vector2.Zero)
         {
@@ -156,6 +168,7 @@ public sealed class LevelAim : Component
         }
         _held = hold;
         Cursor.Locked = hold;
-        _settling = hold ? SettleFrames : 0;
+        _settling = hold ? 1 : 0;
+        _settledFor = 0;
     }
 }
