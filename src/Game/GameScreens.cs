@@ -25,5 +25,7 @@ public static class GameScreens
         ProgressionScreens.Register(screens);
         SocialScreens.Register(screens);
         screens.Register(PracticeRangeScreen.Create());
+        // Every screen gets the gamepad and keyboard focus over its buttons.
+        screens.SceneLoaded += PadFocus.Attach;
     }
 }

@@ -93,7 +93,8 @@ public sealed class GameHost : IDisposable
         var screenshotFailed = false;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            // The fullscreen key is bound on the controls page (F11 unless the player chose another).
+            if (Raylib.IsKeyPressed(KeyMap.ToRaylib(Game.KeyBindings.KeyOf(Game.GameAction.Fullscreen))))
             {
                 _display.Toggle();
             }
@@ -102,7 +103,9 @@ public sealed class GameHost : IDisposable
             var overlays = _overlays!;
             // The claim of the frame's start: the press that closes an overlay is withheld from the game with it.
             _input!.Claim = overlays.HandleInput(_display.Width, _display.Height);
-            if (!overlays.TookInput && Raylib.IsKeyPressed(KeyboardKey.Escape) && EscapeKey.Answer(runtime, _input.ClickAt))
+            // A gamepad's B is back, as Escape.
+            var back = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, Raylib_cs.GamepadButton.RightFaceRight);
+            if (!overlays.TookInput && back && EscapeKey.Answer(runtime, _input.ClickAt))
             {
                 _input.Consume(KeyCode.Escape);
             }

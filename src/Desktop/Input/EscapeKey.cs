@@ -24,8 +24,12 @@ internal static class EscapeKey
     {
         if (runtime.Input.CursorLocked)
         {
-            // A held cursor is let go first (the input device does that); nothing else happens on that press.
-            return true;
+            // A held cursor is let go first; in a level the same press also pauses, elsewhere nothing else happens.
+            runtime.Input.CursorLocked = false;
+            if (GameManager.instance is not { IsAlive: true })
+            {
+                return true;
+            }
         }
         if (GameManager.instance is { IsAlive: true } level)
         {

@@ -23,6 +23,19 @@ public static class KeyMap
         return KeyCode.None;
     }
 
+    /// <summary>The first raylib key that feeds the game's key, or <see cref="KeyboardKey.Null"/>.</summary>
+    public static KeyboardKey ToRaylib(KeyCode code)
+    {
+        foreach (var (k, c) in Pairs)
+        {
+            if (c == code)
+            {
+                return k;
+            }
+        }
+        return KeyboardKey.Null;
+    }
+
     private static (KeyboardKey, KeyCode)[] Build()
     {
         var list = new List<(KeyboardKey, KeyCode)>();

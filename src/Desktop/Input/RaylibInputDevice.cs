@@ -1,6 +1,8 @@
 using System.Numerics;
 using GlassRange.Platform;
 using GamepadAxis = Raylib_cs.GamepadAxis;
+using GamepadButton = GlassRange.Platform.GamepadButton;
+using PadButton = Raylib_cs.GamepadButton;
 using MouseButton = Raylib_cs.MouseButton;
 using Raylib = Raylib_cs.Raylib;
 
@@ -37,7 +39,37 @@ public sealed class RaylibInputDevice : IInputDevice
         }
         state.ExtraFingers.Clear();
         state.Acceleration = DesktopTilt.Read(Stick(), state.Keys);
+        PollGamepad(state);
         HoldCursor(state);
+    }
+
+    /// <summary>Raylib's pad buttons in the order of <see cref="GamepadButton"/>.</summary>
+    private static readonly PadButton[] PadButtons =
+    [
+        PadButton.RightFaceDown, PadButton.RightFaceRight, PadButton.RightFaceLeft, PadButton.RightFaceUp,
+        PadButton.LeftFaceUp, PadButton.LeftFaceDown, PadButton.LeftFaceLeft, PadButton.LeftFaceRight,
+        PadButton.LeftTrigger1, PadButton.RightTrigger1, PadButton.MiddleLeft, PadButton.MiddleRight,
+    ];
+
+    private static void PollGamepad(RawInput state)
+    {
+        state.GamepadConnected = Raylib.IsGamepadAvailable(0);
+        if (!state.GamepadConnected)
+        {
+            Array.Clear(state.GamepadButtons);
+            state.LeftStick = state.RightStick = Vector2.Zero;
+            state.LeftTrigger = state.RightTrigger = 0f;
+            return;
+        }
+        for (var i = 0; i < PadButtons.Length; i++)
+        {
+            state.GamepadButtons[i] = Raylib.IsGamepadButtonDown(0, PadButtons[i]);
+        }
+        state.LeftStick = Stick();
+        state.RightStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
+        // The pad reports a trigger from -1 at rest to 1 pulled fully.
+        state.LeftTrigger = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) / 2f;
+        state.RightTrigger = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) / 2f;
     }
 
     /// <summary>The first gamepad's left stick, x right and y up; zero without a gamepad.</summary>

@@ -3,8 +3,8 @@ using GlassRange.Platform;
 namespace GlassRange.Game;
 
 /// <summary>
-/// Desktop keys of a level, through the same actions as the buttons: Space shoots, P pauses; on the pause page
-/// P and Enter resume; on an in-level popup Enter presses its main (green) button.
+/// Desktop keys of a level, through the same actions as the buttons: the Fire key (Space) shoots, the Pause key (P)
+/// pauses; on the pause page the Pause key and Enter resume; on an in-level popup Enter presses its main (green) button.
 /// </summary>
 public sealed class LevelKeyboard : Component
 {
@@ -21,12 +21,13 @@ public sealed class LevelKeyboard : Component
             return;
         }
         var playing = manager.HUD is { ActiveInHierarchy: true };
-        if (Input.GetKeyDown(KeyCode.Space) && look is not null && playing)
+        if (KeyBindings.Pressed(GameAction.Fire) && look is not null && playing)
         {
             look.ShootButton_Clicked();
         }
-        var enter = Input.GetKeyDown(KeyCode.Return);
-        var p = Input.GetKeyDown(KeyCode.P);
+        // With the focus showing, Enter presses the focused button instead.
+        var enter = Input.GetKeyDown(KeyCode.Return) && !PadFocus.TakesEnter;
+        var p = KeyBindings.Pressed(GameAction.Pause);
         if (p && playing)
         {
             manager.PauseBtn();

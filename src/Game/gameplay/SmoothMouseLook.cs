@@ -42,6 +42,9 @@ public sealed class SmoothMouseLook : Component
     public ObjectTemplate? particalsPink;
     public ObjectTemplate? particalsSpcl;
 
+    /// <summary>Drags turn the view; off while the level aims by mouse look or gamepad (the FIRE button still fires).</summary>
+    public bool dragTurns = true;
+
     public static SmoothMouseLook? instance;
 
     /// <summary>Look-sensitivity multiplier of the settings; 1 keeps exactly 0.2 degrees per pixel.</summary>
@@ -115,7 +118,7 @@ public sealed class SmoothMouseLook : Component
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
-                    onpress = true;
+                    onpress = dragTurns;
                     initx = touch.Position.X;
                     inity = touch.Position.Y;
                     break;
@@ -172,6 +175,19 @@ public sealed class SmoothMouseLook : Component
         }
         rotationX -= offset;
         rotationY += offset1;
+        rotationX = ClampAngle(rotationX, minimumX, maximumX);
+        rotationY = ClampAngle(rotationY, minimumY, maximumY);
+        Transform.Rotation = EulerAngles.ToQuaternion(rotationX, rotationY, 0f);
+    }
+
+    /// <summary>
+    /// Turns the view at once by a movement read as a drag would be: <paramref name="up"/> degrees of look up (negated
+    /// by the invert switch) and <paramref name="right"/> degrees of turn right, within the level's limits.
+    /// </summary>
+    public void TurnBy(float up, float right)
+    {
+        rotationX -= up * (InvertVertical ? -1f : 1f);
+        rotationY += right;
         rotationX = ClampAngle(rotationX, minimumX, maximumX);
         rotationY = ClampAngle(rotationY, minimumY, maximumY);
         Transform.Rotation = EulerAngles.ToQuaternion(rotationX, rotationY, 0f);

@@ -13,15 +13,15 @@ public sealed class GunCarouselKeyboard : Component
         {
             return;
         }
-        if (Input.GetKeyDown(KeyCode.LeftArrow) && page.PrevBtn is { ActiveSelf: true })
+        if (KeyBindings.Pressed(GameAction.Previous) && page.PrevBtn is { ActiveSelf: true })
         {
             Press(page.PrevBtn, "Prev");
         }
-        if (Input.GetKeyDown(KeyCode.RightArrow) && page.NextBtn is { ActiveSelf: true })
+        if (KeyBindings.Pressed(GameAction.Next) && page.NextBtn is { ActiveSelf: true })
         {
             Press(page.NextBtn, "Next");
         }
-        if (Input.GetKeyDown(KeyCode.Return) && page.ContinueBtn is { ActiveInHierarchy: true })
+        if (Input.GetKeyDown(KeyCode.Return) && !PadFocus.TakesEnter && page.ContinueBtn is { ActiveInHierarchy: true })
         {
             Press(page.ContinueBtn, "Continue");
         }

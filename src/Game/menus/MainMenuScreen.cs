@@ -132,8 +132,9 @@ public static class MainMenuScreen
 
     private static void BuildSettings(Transform page, MainMenu menu)
     {
-        var size = new Vector2(600f, 600f);
-        var panel = RightPanel(page, "OPtions", new Vector2(-330f, -30f), size, "SETTINGS");
+        // The panel grows upward from where its bottom buttons have always been.
+        var size = new Vector2(600f, 664f);
+        var panel = RightPanel(page, "OPtions", new Vector2(-330f, 2f), size, "SETTINGS");
         menu.OPtions = panel;
         SettingsRows.Build(panel.Transform, 540f, -100f);
         menu.Back = MenuKit.Face(panel.Transform, "Back", "BACK", MenuIcons.ArrowLeft, UiStyle.BottomCentre, new Vector2(-140f, 58f), new Vector2(250f, 70f), ButtonLook.Neutral).Localize();
@@ -152,7 +153,7 @@ public static class MainMenuScreen
         menu.HELP = panel;
         var lines = new[]
         {
-            "Drag to aim. Click FIRE or press Space to shoot.",
+            string.Empty,
             "Break as many bottles as the level asks for.",
             "Do not run out of bullets or time.",
             "Bullet boxes and special bottles give more of both.",
@@ -160,7 +161,16 @@ public static class MainMenuScreen
         };
         for (var i = 0; i < lines.Length; i++)
         {
-            UiStyle.Label(panel.Transform, "Line" + i, lines[i], 25f, UiStyle.TopCentre, new Vector2(0f, -130f - i * 58f), new Vector2(540f, 50f), UiStyle.TextLight).Localize();
+            var line = UiStyle.Label(panel.Transform, "Line" + i, lines[i], 25f, UiStyle.TopCentre, new Vector2(0f, -130f - i * 58f), new Vector2(540f, 50f), UiStyle.TextLight);
+            if (i == 0)
+            {
+                // The controls of the aim chosen in the settings, written by the line itself in the current language.
+                line.GameObject.AddComponent<AimHelpLine>();
+            }
+            else
+            {
+                line.Localize();
+            }
         }
         menu.helpcloseback = MenuKit.RoundFace(panel.Transform, "helpcloseback", null, UiStyle.TopRight, new Vector2(-40f, -45f), 60f, ButtonLook.Stop, "X");
     }

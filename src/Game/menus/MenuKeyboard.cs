@@ -9,7 +9,7 @@ public sealed class MenuKeyboard : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Return) && menu is { IsAlive: true, IsCovered: false })
+        if (Input.GetKeyDown(KeyCode.Return) && !PadFocus.TakesEnter && menu is { IsAlive: true, IsCovered: false })
         {
             menu.PlayBtn();
         }

@@ -15,6 +15,7 @@ public static class PlayerSettings
     public const string LookSensitivityKey = "Settings_LookSensitivity";
     public const string InvertLookKey = "Settings_InvertLook";
     public const string PauseOnFocusLossKey = "Settings_PauseOnFocusLoss";
+    public const string AimKey = "Settings_Aim";
 
     public const float DefaultLookSensitivity = 1f;
     public const float MinLookSensitivity = 0.25f;
@@ -76,6 +77,25 @@ public static class PlayerSettings
         get => Prefs.GetInt(PauseOnFocusLossKey, 1) != 0;
         set => Store(PauseOnFocusLossKey, value);
     }
+
+    /// <summary>How the levels aim; dragging when nothing, or something unknown, is stored.</summary>
+    public static AimInput Aim
+    {
+        get => Prefs.GetInt(AimKey, (int)AimInput.Drag) is var v && Enum.IsDefined((AimInput)v) ? (AimInput)v : AimInput.Drag;
+        set
+        {
+            Prefs.SetInt(AimKey, Enum.IsDefined(value) ? (int)value : (int)AimInput.Drag);
+            Prefs.Save();
+        }
+    }
+
+    /// <summary>The aim's name as the settings show it, a key of the language table.</summary>
+    public static string AimCaption(AimInput aim) => aim switch
+    {
+        AimInput.MouseLook => "Mouse look",
+        AimInput.Gamepad => "Gamepad",
+        _ => "Drag",
+    };
 
     /// <summary>The sensitivity as the settings show it: "1.25x".</summary>
     public static string SensitivityCaption(float value) => value.ToString("0.00", CultureInfo.InvariantCulture) + "x";

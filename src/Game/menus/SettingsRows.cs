@@ -5,14 +5,14 @@ namespace GlassRange.Game;
 
 /// <summary>
 /// The rows of settings that the main menu's panel and the in-level popup both show: sound, master volume,
-/// fullscreen, look sensitivity, inverted look and pause on focus loss. Each change is stored at once, except the
+/// fullscreen, how the levels aim, look sensitivity, inverted look and pause on focus loss. Each change is stored at once, except the
 /// sound toggle's mute, which lasts until the game closes; the volume is the setting that persists.
 /// </summary>
 public static class SettingsRows
 {
     public const float RowHeight = 58f;
     public const float RowGap = 6f;
-    public const int RowCount = 6;
+    public const int RowCount = 7;
 
     private static readonly Color RowColor = Color.FromHex("#0E1626B3");
     private static readonly Color TrackOff = Color.FromHex("#4A5568FF");
@@ -33,6 +33,9 @@ public static class SettingsRows
         // F11 flips the window behind the switch's back; the switch follows the window, never the other way.
         fullScreen.GameObject.AddComponent<SwitchFollowsWindow>().toggle = fullScreen;
         y -= RowHeight + RowGap;
+        KeyRebinder? controls = null;
+        AimRow(Row(parent, "AimRow", "Aim", width, y), () => controls?.Open());
+        y -= RowHeight + RowGap;
         SensitivityRow(Row(parent, "SensitivityRow", "Look sensitivity", width, y));
         y -= RowHeight + RowGap;
         SwitchRow(Row(parent, "InvertRow", "Invert vertical look", width, y), "InvertLook", PlayerSettings.InvertLook, on => PlayerSettings.InvertLook = on);
@@ -40,6 +43,8 @@ public static class SettingsRows
         SwitchRow(Row(parent, "FocusRow", "Pause when unfocused", width, y), "PauseOnFocusLoss", PlayerSettings.PauseOnFocusLoss, on => PlayerSettings.PauseOnFocusLoss = on);
         // The number the update check compares with the published one, for a player telling the makers what they run.
         UiStyle.Label(parent, "Version", Localized.Format("Version {0}", Application.Version), 22f, UiStyle.TopCentre, new Vector2(0f, y - RowHeight / 2f - VersionGap), new Vector2(width, 28f), UiStyle.TextMuted);
+        // Built last, so it lies over the rows when it opens.
+        controls = ControlsPage.Build(parent, width, top + 80f);
     }
 
     /// <summary>The distance from the last row's lower edge to the middle of the version line beneath it.</summary>
@@ -126,6 +131,30 @@ public static class SettingsRows
 
     private static Toggle SwitchRow(Transform row, string name, bool isOn, Action<bool> changed) =>
         Switch(row, name, isOn, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), changed);
+
+    /// <summary>The aim's button: each press moves to the next way of aiming and stores it.</summary>
+    private static void AimRow(Transform row, Action openControls)
+    {
+        var open = UiStyle.Button(row, "ControlsBtn", "Controls", new Vector2(1f, 0.5f), new Vector2(-295f, 0f), new Vector2(150f, 48f), ButtonLook.Neutral, () =>
+        {
+            SoundController.Static?.PlayClickSound();
+            openControls();
+        });
+        open.GameObject.GetComponentInChildren<Text>()!.FontSize = 22f;
+        open.Localize();
+        Text? label = null;
+        var button = UiStyle.Button(row, "AimChoice", PlayerSettings.AimCaption(PlayerSettings.Aim), new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(200f, 48f), ButtonLook.Neutral, () =>
+        {
+            var next = (AimInput)(((int)PlayerSettings.Aim + 1) % Enum.GetValues<AimInput>().Length);
+            PlayerSettings.Aim = next;
+            SoundController.Static?.PlayClickSound();
+            label!.GameObject.GetComponent<UITextObserver>()!.key = PlayerSettings.AimCaption(next);
+            label.Value = LanguageHandler.GetCurrentLanguageText(PlayerSettings.AimCaption(next));
+        });
+        label = button.GameObject.GetComponentInChildren<Text>()!;
+        label.FontSize = 24f;
+        label.Localize();
+    }
 
     private static void SensitivityRow(Transform row)
     {

@@ -14,11 +14,11 @@ public sealed class LevelPageKeys : Component
             return;
         }
         // A key does what its arrow does, and only while that arrow is on show.
-        if (Input.GetKeyDown(KeyCode.LeftArrow) && page.leftarrow is { GameObject.ActiveInHierarchy: true })
+        if (KeyBindings.Pressed(GameAction.Previous) && page.leftarrow is { GameObject.ActiveInHierarchy: true })
         {
             page.LeftArrow();
         }
-        if (Input.GetKeyDown(KeyCode.RightArrow) && page.rightarrow is { GameObject.ActiveInHierarchy: true })
+        if (KeyBindings.Pressed(GameAction.Next) && page.rightarrow is { GameObject.ActiveInHierarchy: true })
         {
             page.RightArrow();
         }

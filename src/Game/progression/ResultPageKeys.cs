@@ -9,7 +9,7 @@ public sealed class ResultPageKeys : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Return) && mainButton is { IsActiveAndEnabled: true })
+        if (Input.GetKeyDown(KeyCode.Return) && !PadFocus.TakesEnter && mainButton is { IsActiveAndEnabled: true })
         {
             mainButton.Click();
         }

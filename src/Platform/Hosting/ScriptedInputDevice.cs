@@ -26,6 +26,33 @@ public sealed class ScriptedInputDevice : IInputDevice
         set => _state.Acceleration = value;
     }
 
+    /// <summary>The scripted gamepad: connected, its sticks (x right, y up) and triggers (0 to 1).</summary>
+    public bool GamepadConnected
+    {
+        get => _state.GamepadConnected;
+        set => _state.GamepadConnected = value;
+    }
+
+    public Vector2 LeftStick
+    {
+        get => _state.LeftStick;
+        set => _state.LeftStick = value;
+    }
+
+    public Vector2 RightStick
+    {
+        get => _state.RightStick;
+        set => _state.RightStick = value;
+    }
+
+    public float RightTrigger
+    {
+        get => _state.RightTrigger;
+        set => _state.RightTrigger = value;
+    }
+
+    public void SetGamepadButton(GamepadButton button, bool held) => _state.GamepadButtons[(int)button] = held;
+
     public void SetButton(int button, bool held) => _state.Buttons[button] = held;
 
     public void SetKey(KeyCode key, bool held) => _state.Keys[(int)key] = held;
@@ -47,5 +74,11 @@ public sealed class ScriptedInputDevice : IInputDevice
         state.ExtraFingers.Clear();
         state.ExtraFingers.AddRange(_state.ExtraFingers);
         state.Acceleration = _state.Acceleration;
+        state.GamepadConnected = _state.GamepadConnected;
+        state.LeftStick = _state.LeftStick;
+        state.RightStick = _state.RightStick;
+        state.LeftTrigger = _state.LeftTrigger;
+        state.RightTrigger = _state.RightTrigger;
+        Array.Copy(_state.GamepadButtons, state.GamepadButtons, state.GamepadButtons.Length);
     }
 }

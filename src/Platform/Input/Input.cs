@@ -36,4 +36,24 @@ public static class Input
     public static bool BackKeyDown => System.GetKeyDown(KeyCode.Escape);
 
     public static Vector3 Acceleration => System.Acceleration;
+
+    /// <summary>The pointer's movement this frame in pixels, y up; it goes on while the cursor is held.</summary>
+    public static Vector2 PointerDelta => System.PointerDelta;
+
+    public static bool GamepadConnected => System.GamepadConnected;
+
+    /// <summary>A click at a pixel over the next two frames (see <see cref="InputSystem.ClickAt"/>).</summary>
+    public static void ClickAt(Vector2 pixel) => System.ClickAt(pixel);
+
+    public static bool SyntheticPointer => System.SyntheticPointer;
+
+    public static Vector2 LeftStick => System.LeftStick;
+
+    public static Vector2 RightStick => System.RightStick;
+
+    public static bool RightTriggerPulled => System.RightTriggerPulled;
+
+    public static bool GetGamepadButton(GamepadButton button) => System.GetGamepadButton(button);
+
+    public static bool GetGamepadButtonDown(GamepadButton button) => System.GetGamepadButtonDown(button);
 }

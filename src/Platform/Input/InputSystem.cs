@@ -18,7 +18,12 @@ public sealed class InputSystem
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, Vector2> _prevFingers = new();
     private readonly Dictionary<int, Vector2> _nowFingers = new();
-    private Vector2 _prevPointer;
+    private readonly bool[] _prevPadButtons = new bool[(int)GamepadButton.Count];
+    private float _prevRightTrigger;
+    private Vector2 _pointer;
+    private Vector2 _clickAt;
+    private Vector2 _prevDevicePointer;
+    private int _clickFrames;
     private bool _first = true;
 
     internal InputSystem(IInputDevice device, IDisplay display)
@@ -29,7 +34,11 @@ public sealed class InputSystem
 
     public IReadOnlyList<Touch> Touches => _touches;
 
-    public Vector2 PointerPosition => _raw.PointerPosition;
+    /// <summary>
+    /// The pointer in pixels from the lower-left corner. While the cursor is held it stays at the middle of the
+    /// screen, where the crosshair is, so a click never lands on a button the hidden cursor happens to be over.
+    /// </summary>
+    public Vector2 PointerPosition => _pointer;
 
     public Vector2 PointerDelta { get; private set; }
 
@@ -42,12 +51,25 @@ public sealed class InputSystem
     {
         Array.Copy(_raw.Buttons, _prevButtons, _prevButtons.Length);
         Array.Copy(_raw.Keys, _prevKeys, _prevKeys.Length);
-        _prevPointer = _raw.PointerPosition;
+        Array.Copy(_raw.GamepadButtons, _prevPadButtons, _prevPadButtons.Length);
+        _prevRightTrigger = _raw.RightTrigger;
         _raw.CursorLocked = CursorLocked;
         _device.Poll(_raw);
         CursorLocked = _raw.CursorLocked;
-        PointerDelta = _first ? Vector2.Zero : _raw.PointerPosition - _prevPointer;
+        // The mouse's own movement, whatever a click asked for by the game does to the pointer.
+        var device = _raw.PointerPosition;
+        PointerDelta = _first ? Vector2.Zero : device - _prevDevicePointer;
+        _prevDevicePointer = device;
+        SyntheticPointer = _clickFrames > 0;
+        if (_clickFrames > 0)
+        {
+            // A press asked for by the game (a gamepad's A on a focused button): held one frame, let go the next.
+            _raw.PointerPosition = _clickAt;
+            _raw.Buttons[0] = _clickFrames == 2;
+            _clickFrames--;
+        }
         _first = false;
+        _pointer = CursorLocked ? new Vector2(_display.Width / 2, _display.Height / 2) : _raw.PointerPosition;
         BuildTouches();
     }
 
@@ -57,7 +79,7 @@ public sealed class InputSystem
         _nowFingers.Clear();
         if (_raw.Buttons[0])
         {
-            _nowFingers[0] = _raw.PointerPosition;
+            _nowFingers[0] = _pointer;
         }
         foreach (var (id, pos) in _raw.ExtraFingers)
         {
@@ -80,7 +102,7 @@ public sealed class InputSystem
             if (!_nowFingers.ContainsKey(id))
             {
                 // The finger lifted: report it once more, at the release point, as ended.
-                var pos = id == 0 ? _raw.PointerPosition : prev;
+                var pos = id == 0 ? _pointer : prev;
                 _touches.Add(new Touch(id, pos, pos - prev, TouchPhase.Ended));
             }
         }
@@ -122,6 +144,37 @@ public sealed class InputSystem
         "Cancel" => GetKeyDown(KeyCode.Escape),
         _ => false,
     };
+
+    /// <summary>
+    /// Presses the pointer at a pixel for one frame and lets it go the next, as a click there would: the pages that
+    /// read presses by position see it like the buttons do. The mouse's own state waits until it is over.
+    /// </summary>
+    public void ClickAt(Vector2 pixel)
+    {
+        _clickAt = pixel;
+        _clickFrames = 2;
+    }
+
+    /// <summary>This frame's pointer is a click asked for by <see cref="ClickAt"/>.</summary>
+    public bool SyntheticPointer { get; private set; }
+
+    public bool GamepadConnected => _raw.GamepadConnected;
+
+    public Vector2 LeftStick => _raw.LeftStick;
+
+    public Vector2 RightStick => _raw.RightStick;
+
+    public float RightTrigger => _raw.RightTrigger;
+
+    /// <summary>The right trigger passed half way this frame: one shot per pull.</summary>
+    public bool RightTriggerPulled => _raw.RightTrigger >= TriggerPullThreshold && _prevRightTrigger < TriggerPullThreshold;
+
+    public bool GetGamepadButton(GamepadButton button) => _raw.GamepadButtons[(int)button];
+
+    public bool GetGamepadButtonDown(GamepadButton button) => _raw.GamepadButtons[(int)button] && !_prevPadButtons[(int)button];
+
+    /// <summary>How far a trigger must travel to count as pulled.</summary>
+    public const float TriggerPullThreshold = 0.5f;
 
     private float Axis(KeyCode a, KeyCode b) => GetKey(a) || GetKey(b) ? 1f : 0f;
 

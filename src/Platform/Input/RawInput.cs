@@ -23,10 +23,29 @@ public sealed class RawInput
     /// <summary>The game asks for the cursor to be held (set before each poll); a device may let it go (Escape).</summary>
     public bool CursorLocked;
 
+    /// <summary>A gamepad is connected; without one the sticks, triggers and pad buttons stay at rest.</summary>
+    public bool GamepadConnected;
+
+    /// <summary>The gamepad's sticks, each axis -1 to 1, x right and y up.</summary>
+    public Vector2 LeftStick;
+
+    public Vector2 RightStick;
+
+    /// <summary>The gamepad's triggers, 0 at rest to 1 pulled fully.</summary>
+    public float LeftTrigger;
+
+    public float RightTrigger;
+
+    /// <summary>Held gamepad buttons, indexed by <see cref="GamepadButton"/>.</summary>
+    public readonly bool[] GamepadButtons = new bool[(int)GamepadButton.Count];
+
     public void Clear()
     {
         Array.Clear(Buttons);
         Array.Clear(Keys);
         ExtraFingers.Clear();
+        Array.Clear(GamepadButtons);
+        LeftStick = RightStick = Vector2.Zero;
+        LeftTrigger = RightTrigger = 0f;
     }
 }

@@ -64,7 +64,7 @@ public sealed class HitWindowTests
     }
 
     /// <summary>Strongly red pixels in a box around the crosshair (clear of the windmill's red blades), where the red bottle's pieces fly.</summary>
-    private static unsafe int RedPixelsAroundTheMiddle(string png)
+    internal static unsafe int RedPixelsAroundTheMiddle(string png)
     {
         var image = Raylib.LoadImage(png);
         Assert.True(image.Width == Width, $"{png} could not be read as a picture");

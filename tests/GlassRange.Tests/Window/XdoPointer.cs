@@ -60,6 +60,9 @@ internal sealed class XdoPointer
         Run("mouseup", "1");
     }
 
+    /// <summary>Moves the pointer by an offset without pressing, as a hand on the mouse would (y down).</summary>
+    public void MoveBy(int dx, int dy) => Run("mousemove_relative", "--", Number(dx), Number(dy));
+
     /// <summary>Takes a picture of the whole screen with ImageMagick.</summary>
     public void Screenshot(string pngPath) => Run(VirtualScreen.Import!, ["-window", "root", pngPath]);
 

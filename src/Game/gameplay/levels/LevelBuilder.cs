@@ -27,6 +27,9 @@ public static partial class LevelBuilder
         var keys = gm.GameObject.AddComponent<LevelKeyboard>();
         keys.look = look;
         keys.manager = gm;
+        var aim = look.GameObject.AddComponent<LevelAim>();
+        aim.look = look;
+        aim.manager = gm;
         gm.GameObject.AddComponent<FocusPause>().manager = gm;
         _ = sounds;
         PlaceObjects(doc);

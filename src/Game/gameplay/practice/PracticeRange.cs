@@ -55,7 +55,7 @@ public sealed class PracticeRange : Component
                 SetMode((AimMode)i);
             }
         }
-        if (Input.GetKeyDown(KeyCode.Space) && Mode != AimMode.Mouse)
+        if (KeyBindings.Pressed(GameAction.Fire) && Mode != AimMode.Mouse)
         {
             look?.ShootButton_Clicked();
         }

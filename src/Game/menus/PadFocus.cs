@@ -1,0 +1,215 @@
+using System.Numerics;
+using GlassRange.Platform;
+
+namespace GlassRange.Game;
+
+/// <summary>
+/// A focus that walks the buttons a player can press on the screen, in reading order (top row first, left to right),
+/// for a gamepad and the keyboard: the d-pad or the left stick, the Up and Down arrows and Tab move it, A (or Enter
+/// while it shows) presses the focused button. Only buttons on top at their middle count, so a popup or dialog
+/// holds the focus while it is up. A ring marks the focus; it goes when the mouse is used again.
+/// </summary>
+public sealed class PadFocus : Component
+{
+    public const string ObjectName = "PadFocus";
+
+    /// <summary>Stick travel that counts as a push.</summary>
+    public const float StickPush = 0.5f;
+
+    /// <summary>A held push repeats after this long, then every <see cref="RepeatSeconds"/>.</summary>
+    public const float RepeatDelay = 0.4f;
+
+    public const float RepeatSeconds = 0.18f;
+
+    /// <summary>Buttons whose middles are this close in height share a row.</summary>
+    private const float RowTolerance = 24f;
+
+    private const float RingWidth = 4f;
+
+    private static readonly Color RingColor = Color.FromHex("#FFD34DFF");
+
+    private readonly List<Button> _buttons = new();
+    private readonly RectTransform?[] _bars = new RectTransform?[4];
+    private GameObject? _ring;
+    private Button? _focused;
+    private int _held;
+    private float _heldFor;
+
+    /// <summary>The focus of the screen now showing, if any.</summary>
+    public static PadFocus? Current { get; private set; }
+
+    public Button? Focused => _focused;
+
+    /// <summary>The focus shows, so Enter presses its button instead of the page's own Enter key.</summary>
+    public static bool TakesEnter => Current is { IsAlive: true, _focused: { IsActiveAndEnabled: true } };
+
+    /// <summary>Puts a focus on the screen just opened.</summary>
+    public static void Attach(Scene _) => new GameObject(ObjectName).AddComponent<PadFocus>();
+
+    protected override void Awake() => Current = this;
+
+    protected override void OnDestroy()
+    {
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!Input.SyntheticPointer && (Input.PointerDelta != Vector2.Zero && !Cursor.Locked || Input.GetMouseButtonDown(0)))
+        {
+            Show(null);
+            return;
+        }
+        if (_focused is not null && !Focusable(_focused))
+        {
+            Show(null);
+        }
+        var step = Step();
+        if (step != 0)
+        {
+            Move(step);
+        }
+        if (_focused is not null && (Input.GetGamepadButtonDown(GamepadButton.South) || Input.GetKeyDown(KeyCode.Return)))
+        {
+            // A click at its middle, so the pages that read presses by position see it as the buttons do.
+            Input.ClickAt(CentreOf(_focused));
+        }
+        else if (_focused is not null)
+        {
+            PlaceRing(_focused);
+        }
+    }
+
+    /// <summary>+1 forward, -1 back, 0 none: this frame's push of the d-pad, the stick, the arrows or Tab.</summary>
+    private int Step()
+    {
+        var shift = Input.GetKey(KeyCode.LeftShift);
+        if (Input.GetGamepadButtonDown(GamepadButton.DpadDown) || Input.GetGamepadButtonDown(GamepadButton.DpadRight)
+            || Input.GetKeyDown(KeyCode.DownArrow) || Input.GetKeyDown(KeyCode.Tab) && !shift)
+        {
+            return 1;
+        }
+        if (Input.GetGamepadButtonDown(GamepadButton.DpadUp) || Input.GetGamepadButtonDown(GamepadButton.DpadLeft)
+            || Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(KeyCode.Tab) && shift)
+        {
+            return -1;
+        }
+        var stick = Input.LeftStick;
+        var push = stick.Y <= -StickPush || stick.X >= StickPush ? 1 : stick.Y >= StickPush || stick.X <= -StickPush ? -1 : 0;
+        if (push == 0 || push != _held)
+        {
+            _held = push;
+            _heldFor = 0f;
+            return push;
+        }
+        var before = _heldFor;
+        _heldFor += Time.UnscaledDeltaTime;
+        if (_heldFor >= RepeatDelay && (before < RepeatDelay || MathF.Floor((_heldFor - RepeatDelay) / RepeatSeconds) > MathF.Floor((before - RepeatDelay) / RepeatSeconds)))
+        {
+            return push;
+        }
+        return 0;
+    }
+
+    private void Move(int step)
+    {
+        Collect();
+        if (_buttons.Count == 0)
+        {
+            Show(null);
+            return;
+        }
+        var at = _focused is null ? -1 : _buttons.IndexOf(_focused);
+        var next = at < 0 ? (step > 0 ? 0 : _buttons.Count - 1) : (at + step + _buttons.Count) % _buttons.Count;
+        Show(_buttons[next]);
+    }
+
+    /// <summary>The buttons a press could reach now, in reading order.</summary>
+    private void Collect()
+    {
+        _buttons.Clear();
+        foreach (var go in GameRuntime.Current.Objects)
+        {
+            if (!go.IsDestroyed && go.GetComponent<Button>() is { } button && Focusable(button))
+            {
+                _buttons.Add(button);
+            }
+        }
+        // Top to bottom, then into rows (a row ends where a button sits lower than its first by more than the
+        // tolerance), each row left to right.
+        _buttons.Sort(static (a, b) => CentreOf(b).Y.CompareTo(CentreOf(a).Y));
+        var rowStart = 0;
+        for (var i = 1; i <= _buttons.Count; i++)
+        {
+            if (i == _buttons.Count || CentreOf(_buttons[rowStart]).Y - CentreOf(_buttons[i]).Y > RowTolerance)
+            {
+                _buttons.Sort(rowStart, i - rowStart, LeftToRight);
+                rowStart = i;
+            }
+        }
+    }
+
+    private static readonly Comparer<Button> LeftToRight = Comparer<Button>.Create(static (a, b) => CentreOf(a).X.CompareTo(CentreOf(b).X));
+
+    private static Vector2 CentreOf(Button button) => button.GameObject.RectTransform!.GetScreenRect().Center;
+
+    /// <summary>Shown, interactable, on the screen and the top of what a press at its middle would hit.</summary>
+    private static bool Focusable(Button button)
+    {
+        if (!button.IsAlive || !button.IsActiveAndEnabled || !button.Interactable || button.GameObject.RectTransform is not { } rect)
+        {
+            return false;
+        }
+        var centre = rect.GetScreenRect().Center;
+        if (centre.X < 0f || centre.Y < 0f || centre.X > Screen.Width || centre.Y > Screen.Height)
+        {
+            return false;
+        }
+        for (var t = GameRuntime.Current.Ui.Hit(centre)?.Transform; t is not null; t = t.Parent)
+        {
+            if (t == button.Transform)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void Show(Button? button)
+    {
+        _focused = button;
+        if (button is null)
+        {
+            _ring?.SetActive(false);
+            return;
+        }
+        Log.Debug($"Focus on {button.GameObject.Name}");
+        PlaceRing(button);
+    }
+
+    private void PlaceRing(Button button)
+    {
+        if (_ring is null)
+        {
+            _ring = Canvas.Create("PadFocusRing", 10000).GameObject;
+            for (var i = 0; i < _bars.Length; i++)
+            {
+                var bar = GameObject.CreateUi("Edge" + i, _ring.Transform);
+                var image = bar.AddComponent<Image>();
+                image.Color = RingColor;
+                image.RaycastTarget = false;
+                _bars[i] = bar.RectTransform;
+            }
+        }
+        _ring.SetActive(true);
+        var r = button.GameObject.RectTransform!.GetCanvasRect();
+        var (x, y, w, h) = (r.X - RingWidth, r.Y - RingWidth, r.Width + 2f * RingWidth, r.Height + 2f * RingWidth);
+        _bars[0]!.Place(Vector2.Zero, new Vector2(x, y), new Vector2(w, RingWidth), Vector2.Zero);
+        _bars[1]!.Place(Vector2.Zero, new Vector2(x, y + h - RingWidth), new Vector2(w, RingWidth), Vector2.Zero);
+        _bars[2]!.Place(Vector2.Zero, new Vector2(x, y), new Vector2(RingWidth, h), Vector2.Zero);
+        _bars[3]!.Place(Vector2.Zero, new Vector2(x + w - RingWidth, y), new Vector2(RingWidth, h), Vector2.Zero);
+    }
+}
