@@ -1,2 +1,6 @@
-// The engine keeps run-wide state in static fields, as the real game does, so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+using GlassRange.Tests.Scheduling;
+
+// Each server test starts its own server on its own folder, port and database, so the classes run in parallel;
+// a class that changes process-wide state is marked to run alone.
+[assembly: CollectionBehavior(OneAtATimeUnlessMarkedFactory.TypeName, OneAtATimeUnlessMarkedFactory.AssemblyName)]
+[assembly: RunsInParallel]

@@ -3,10 +3,12 @@ using System.Net.Sockets;
 using System.Text;
 using GlassRange.Server;
 using GlassRange.Tests.Engine;
+using GlassRange.Tests.Scheduling;
 
 namespace GlassRange.Tests.Server;
 
 /// <summary>The server's doors: admin key, allowed hosts, foreign origins, JSON-only intake, developer key, listening addresses.</summary>
+[OneAtATime] // one test sets a server variable in the process environment
 public sealed class ServerDoorTests
 {
     private const string Batch = """[{"id":"d1","name":"LC_page","values":{"LC_page":"Zentrik"}}]""";
