@@ -1,8 +1,10 @@
 using GlassRange.Tests.Engine;
+using GlassRange.Tests.Scheduling;
 using GlassRange.Tests.Window;
 
 namespace GlassRange.Tests.Desktop;
 
+[RunsInParallel]
 public sealed class DamagedFontWindowTests
 {
     [WindowFact]

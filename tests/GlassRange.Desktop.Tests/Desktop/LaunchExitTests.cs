@@ -2,11 +2,13 @@ using System.Diagnostics;
 using GlassRange.Desktop;
 using GlassRange.Platform;
 using GlassRange.Tests.Engine;
+using GlassRange.Tests.Scheduling;
 using GlassRange.Tests.Window;
 
 namespace GlassRange.Tests.Desktop;
 
 /// <summary>The real game started where it cannot run: it says why in one line and ends with a clear exit code.</summary>
+[RunsInParallel]
 public sealed class LaunchExitTests
 {
     private static (int ExitCode, string Output) RunGame(string dataDir, string? display, params string[] extra)

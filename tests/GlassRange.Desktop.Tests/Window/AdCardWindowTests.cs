@@ -1,5 +1,6 @@
 using GlassRange.Desktop;
 using GlassRange.Tests.Engine;
+using GlassRange.Tests.Scheduling;
 using GlassRange.Tests.Server;
 using Raylib_cs;
 
@@ -9,6 +10,7 @@ namespace GlassRange.Tests.Window;
 /// The desktop network's ad cards in the real window: finished art for one of the makers' games, with its title and
 /// a call to action on a button, for an interstitial and for a rewarded video.
 /// </summary>
+[RunsInParallel]
 public sealed class AdCardWindowTests
 {
     private const int Width = 1280;

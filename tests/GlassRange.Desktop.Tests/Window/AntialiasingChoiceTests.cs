@@ -1,9 +1,11 @@
 using GlassRange.Desktop;
 using GlassRange.Tests.Engine;
+using GlassRange.Tests.Scheduling;
 
 namespace GlassRange.Tests.Window;
 
 /// <summary>Four-sample antialiasing: on with a GPU, off when drawing falls to the CPU, and as asked when asked.</summary>
+[RunsInParallel]
 public sealed class AntialiasingChoiceTests
 {
     [Theory]

@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using GlassRange.Desktop;
 using GlassRange.Tests.Engine;
+using GlassRange.Tests.Scheduling;
 
 namespace GlassRange.Tests.Window;
 
 /// <summary>The --benchmark switch: what it accepts, what it refuses, and a short headless run of the real game.</summary>
+[RunsInParallel]
 public sealed class BenchmarkSwitchTests
 {
     private static LaunchOptions Read(params string[] args)

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using GlassRange.Server;
 using GlassRange.Tests.CrossPromo;
 using GlassRange.Tests.Engine;
+using GlassRange.Tests.Scheduling;
 using GlassRange.Tests.Server;
 
 namespace GlassRange.Tests.Window;
@@ -10,6 +11,7 @@ namespace GlassRange.Tests.Window;
 /// The real game in its window against our makers' server, driven with the X pointer: the house ad on the menu-ad
 /// page, closed with a click; on the main menu the more-games icon, the slider it opens, a swipe and the back key.
 /// </summary>
+[RunsInParallel]
 public sealed partial class CrossPromoWindowTests
 {
     private const int Width = 1280;

@@ -1,8 +1,10 @@
 using GlassRange.Tests.Engine;
+using GlassRange.Tests.Scheduling;
 
 namespace GlassRange.Tests.Window;
 
 /// <summary>The lit programs made for a busy night level (lamps, glass, rim light, an unlit flash) all compile.</summary>
+[RunsInParallel]
 public sealed class LitProgramWindowTests
 {
     [WindowFact]

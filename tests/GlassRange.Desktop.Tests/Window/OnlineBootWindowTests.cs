@@ -1,9 +1,11 @@
 using GlassRange.Tests.Engine;
+using GlassRange.Tests.Scheduling;
 using GlassRange.Tests.Server;
 
 namespace GlassRange.Tests.Window;
 
 /// <summary>The real game in its window, started against our makers' server started by the test.</summary>
+[RunsInParallel]
 public sealed class OnlineBootWindowTests
 {
     [WindowFact]

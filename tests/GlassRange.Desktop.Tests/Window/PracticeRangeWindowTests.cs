@@ -1,8 +1,10 @@
 using GlassRange.Tests.Engine;
+using GlassRange.Tests.Scheduling;
 
 namespace GlassRange.Tests.Window;
 
 /// <summary>The practice range in a window on a plain Xvfb, its aim chosen and its tilt held with real X keys.</summary>
+[RunsInParallel]
 public sealed class PracticeRangeWindowTests
 {
     private const int Width = 1280;

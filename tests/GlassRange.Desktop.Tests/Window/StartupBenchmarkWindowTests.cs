@@ -1,8 +1,10 @@
 using GlassRange.Tests.Engine;
+using GlassRange.Tests.Scheduling;
 
 namespace GlassRange.Tests.Window;
 
 /// <summary>"--benchmark startup" starts the game itself in a window and times it to the first main-menu frame that takes presses.</summary>
+[RunsInParallel]
 public sealed class StartupBenchmarkWindowTests
 {
     [WindowFact]

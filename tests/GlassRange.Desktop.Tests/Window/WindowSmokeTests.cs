@@ -1,8 +1,10 @@
 using GlassRange.Tests.Engine;
+using GlassRange.Tests.Scheduling;
 
 namespace GlassRange.Tests.Window;
 
 /// <summary>The real game in a real window: it starts, draws, writes a screenshot and quits cleanly.</summary>
+[RunsInParallel]
 public sealed class WindowSmokeTests
 {
     [WindowFact]

@@ -3,6 +3,7 @@ using System.Globalization;
 using GlassRange.Game;
 using GlassRange.Platform;
 using GlassRange.Tests.Engine;
+using GlassRange.Tests.Scheduling;
 using GlassRange.Tests.Window;
 
 namespace GlassRange.Tests.Native;
@@ -12,6 +13,7 @@ namespace GlassRange.Tests.Native;
 /// which is drawn in the window and answered with real clicks while the menu beneath takes none; "Yes" ends the game
 /// with its data saved.
 /// </summary>
+[RunsInParallel]
 public sealed class BackButtonWindowTests
 {
     private const int Width = 1280;

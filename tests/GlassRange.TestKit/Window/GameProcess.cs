@@ -13,6 +13,21 @@ internal static class GameProcess
     public static (int ExitCode, string Output) Run(IEnumerable<string> gameArgs, TimeSpan limit)
     {
         var start = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (VirtualScreen.Display is null && VirtualScreen.Xvfb is not null)
+        {
+            // An X server of its own on a display it picks itself: xvfb-run -a can hand one display to two games
+            // started at the same moment by test runs side by side, and the second then fails to start.
+            using var screen = new PrivateXServer(1280, 720);
+            start.FileName = "dotnet";
+            start.Environment["DISPLAY"] = screen.Display;
+            KeepOffTheLocalServer(start);
+            start.ArgumentList.Add(GameAssembly);
+            foreach (var a in gameArgs)
+            {
+                start.ArgumentList.Add(a);
+            }
+            return RunToEnd(start, limit);
+        }
         if (VirtualScreen.Display is null)
         {
             start.FileName = VirtualScreen.XvfbRun!;
