@@ -33,8 +33,8 @@ public sealed class EscapeWindowTests
 
             // The main menu has no back button of its own: Escape is the back key, and then the dialog's "No".
             Assert.True(ScreenPoll.Until(() => Ask(log, () => pointer.HoldKey("Escape", TimeSpan.FromMilliseconds(50))), TimeSpan.FromSeconds(10)), "no exit question\n" + log.ReadAll());
-            var answered = pointer.HoldKeyUntil("Escape", () => log.Count(ExitQuestion + " answered \"no\"") > 0, TimeSpan.FromSeconds(10));
-            Assert.True(answered, "Escape did not answer the dialog\n" + log.ReadAll());
+            pointer.HoldKey("Escape", TimeSpan.FromMilliseconds(50));
+            Assert.True(log.WaitFor(ExitQuestion + " answered \"no\"", TimeSpan.FromSeconds(10)), "Escape did not answer the dialog\n" + log.ReadAll());
             Assert.Equal(1, log.Count(ExitQuestion + " ["));
 
             // The mouse's back button is the phone's back key, as before.

@@ -33,34 +33,6 @@ internal sealed class XdoPointer
         Run("mouseup", Number(button));
     }
 
-    /// <summary>
-    /// Holds a key down until the game shows it saw the press (<paramref name="seen"/> holds) or the limit passes, and
-    /// tells which. For a press that must reach the game exactly once: a slow frame can outlast a fixed hold, and a
-    /// second press could not be told from the first. A held key is one press to the game, however long it is held.
-    /// </summary>
-    public bool HoldKeyUntil(string key, Func<bool> seen, TimeSpan limit)
-    {
-        Run("keydown", key);
-        try
-        {
-            var clock = Stopwatch.StartNew();
-            while (!seen())
-            {
-                if (clock.Elapsed >= limit)
-                {
-                    return false;
-                }
-                // A poll, not a wait for time: the key goes up as soon as the game shows the press.
-                Thread.Sleep(50);
-            }
-            return true;
-        }
-        finally
-        {
-            Run("keyup", key);
-        }
-    }
-
     /// <summary>Holds a key (an X key name such as "l" or "5") down for the given time, over the window under the pointer.</summary>
     public void HoldKey(string key, TimeSpan time)
     {
