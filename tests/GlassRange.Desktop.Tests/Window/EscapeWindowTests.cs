@@ -33,8 +33,10 @@ public sealed class EscapeWindowTests
 
             // The main menu has no back button of its own: Escape is the back key, and then the dialog's "No".
             Assert.True(ScreenPoll.Until(() => Ask(log, () => pointer.HoldKey("Escape", TimeSpan.FromMilliseconds(50))), TimeSpan.FromSeconds(10)), "no exit question\n" + log.ReadAll());
-            pointer.HoldKey("Escape", TimeSpan.FromMilliseconds(50));
-            Assert.True(log.WaitFor(ExitQuestion + " answered \"no\"", TimeSpan.FromSeconds(10)), "Escape did not answer the dialog\n" + log.ReadAll());
+            // The question is logged when the game asks it, which can be frames before the dialog takes keys on a
+            // loaded machine; a press in between goes nowhere, so press again until it is answered. A press too many
+            // would ask again, which the count below catches.
+            Assert.True(ScreenPoll.Until(() => Answer(log, pointer), TimeSpan.FromSeconds(20)), "Escape did not answer the dialog\n" + log.ReadAll());
             Assert.Equal(1, log.Count(ExitQuestion + " ["));
 
             // The mouse's back button is the phone's back key, as before.
@@ -45,6 +47,13 @@ public sealed class EscapeWindowTests
         {
             GameProcess.Stop(game);
         }
+    }
+
+    /// <summary>Presses Escape, and tells whether the exit question was answered "no" within two seconds.</summary>
+    private static bool Answer(GameLogFile log, XdoPointer pointer)
+    {
+        pointer.HoldKey("Escape", TimeSpan.FromMilliseconds(50));
+        return log.WaitFor(ExitQuestion + " answered \"no\"", TimeSpan.FromSeconds(2));
     }
 
     /// <summary>Presses, and tells whether the exit question was asked once more within two seconds.</summary>
