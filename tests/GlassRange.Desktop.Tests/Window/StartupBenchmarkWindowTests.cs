@@ -1,0 +1,34 @@
+using GlassRange.Tests.Engine;
+using GlassRange.Tests.Scheduling;
+
+namespace GlassRange.Tests.Window;
+
+/// <summary>"--benchmark startup" starts the game itself in a window and times it to the first main-menu frame that takes presses.</summary>
+[RunsInParallel]
+public sealed class StartupBenchmarkWindowTests
+{
+    [WindowFact]
+    public void The_start_up_benchmark_runs_the_real_start_to_the_interactive_main_menu_and_reports_each_step()
+    {
+        using var folder = new TempFolder();
+        var (exit, output) = GameProcess.Run(["--data-dir", folder.File("data"), "--benchmark", "startup"], TimeSpan.FromMinutes(2));
+
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        string[] steps =
+        [
+            "settings read, logging up", "game runtime made", "window open", "shaders and font loaded",
+            "start-up screen opened", "first frame shown", "first main-menu frame shown, taking presses",
+            "Process start to the first interactive main-menu frame:",
+        ];
+        var at = 0;
+        foreach (var step in steps)
+        {
+            var next = output.IndexOf(step, at, StringComparison.Ordinal);
+            Assert.True(next >= 0, $"'{step}' missing or out of order\n{output}");
+            at = next + step.Length;
+        }
+        // The font's letters were made on the worker thread and only uploaded once the window was open.
+        Assert.Contains("letters in a", output, StringComparison.Ordinal);
+        Assert.Contains("uploaded in", output, StringComparison.Ordinal);
+    }
+}

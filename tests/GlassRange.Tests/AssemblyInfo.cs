@@ -1,2 +1,0 @@
-// The game keeps run-wide state in static fields, as the real game does, so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
