@@ -23,5 +23,6 @@ public static class MenuScreens
         MainMenu.myScript = null;
         GunSelection.mee = null;
         ScaleController.returnRect = default;
+        PadFocus.ForgetRun();
     }
 }

@@ -46,6 +46,9 @@ public sealed class PadFocus : Component
     /// <summary>Puts a focus on the screen just opened.</summary>
     public static void Attach(Scene _) => new GameObject(ObjectName).AddComponent<PadFocus>();
 
+    /// <summary>A new run starts with no focus: one left by a run that ended without closing its screen is not this run's.</summary>
+    internal static void ForgetRun() => Current = null;
+
     protected override void Awake() => Current = this;
 
     protected override void OnDestroy()
