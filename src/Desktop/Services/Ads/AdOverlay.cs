@@ -11,8 +11,8 @@ namespace GlassRange.Desktop;
 
 /// <summary>
 /// Draws the desktop network's ad over the whole window, above every page, and takes the window's clicks while
-/// it is up: the close button (or Escape) closes it, a click on the card counts as an ad click. The card itself is
-/// painted by <see cref="HouseAdCardPainter"/>.
+/// it is up: the close button (or Escape) closes it, a click on the card counts as an ad click and its button opens the
+/// game's store page (see <see cref="AdPress"/>). The card itself is painted by <see cref="HouseAdCardPainter"/>.
 /// </summary>
 internal sealed class AdOverlay : IOverlay
 {
@@ -60,16 +60,7 @@ internal sealed class AdOverlay : IOverlay
         {
             return;
         }
-        var layout = new AdOverlayLayout(width, height);
-        var point = Raylib.GetMousePosition();
-        if (layout.OnClose(point))
-        {
-            _network.Close();
-        }
-        else if (layout.OnCard(point))
-        {
-            _network.Click();
-        }
+        AdPress.Press(_network, new AdOverlayLayout(width, height), Raylib.GetMousePosition());
     }
 
     public void Draw(int width, int height)
