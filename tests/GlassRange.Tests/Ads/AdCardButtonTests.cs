@@ -43,7 +43,7 @@ public sealed class AdCardButtonTests
             ? new Vector2(button.X + button.Width / 2f, button.Y + button.Height / 2f)
             : new Vector2(layout.Card.X + layout.Card.Width * 0.25f, layout.Card.Y + layout.Card.Height / 2f);
 
-        AdPress.Press(network, layout, point);
+        var notice = AdPress.Press(network, layout, point);
         menu.Host.Step(2);
 
         Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref clicks) == 1, TimeSpan.FromSeconds(10)), "the press was not one ad click");
@@ -54,16 +54,20 @@ public sealed class AdCardButtonTests
         {
             Assert.Empty(menu.Host.UrlOpener.Opened);
             Assert.DoesNotContain(store, toast, StringComparison.Ordinal);
+            Assert.Null(notice);
         }
         else if (noBrowser)
         {
             Assert.Empty(menu.Host.UrlOpener.Opened);
             Assert.Contains("No browser could be opened", toast, StringComparison.Ordinal);
             Assert.Contains(store, toast, StringComparison.Ordinal);
+            // The ad hides the game's toast, so the overlay is handed the same words to show over the card.
+            Assert.Equal(toast, notice);
         }
         else
         {
             Assert.Equal(new Uri(store), Assert.Single(menu.Host.UrlOpener.Opened));
+            Assert.Null(notice);
         }
     }
 }

@@ -20,6 +20,8 @@ internal sealed class AdOverlay : IOverlay
     private readonly TextPainter _text;
     private readonly HouseAdCardPainter _cards;
     private readonly string[] _seconds = new string[601];
+    private string? _notice;
+    private double _noticeUntil;
 
     public AdOverlay(DesktopAdNetwork network, TextPainter text)
     {
@@ -60,7 +62,12 @@ internal sealed class AdOverlay : IOverlay
         {
             return;
         }
-        AdPress.Press(_network, new AdOverlayLayout(width, height), Raylib.GetMousePosition());
+        if (AdPress.Press(_network, new AdOverlayLayout(width, height), Raylib.GetMousePosition()) is { } notice)
+        {
+            // The game's toast is drawn beneath the ad, where the player cannot see it; say it here too.
+            _notice = notice;
+            _noticeUntil = Raylib.GetTime() + 4.0;
+        }
     }
 
     public void Draw(int width, int height)
@@ -84,6 +91,25 @@ internal sealed class AdOverlay : IOverlay
             DrawProgress(ad, layout, now, card);
         }
         DrawCloseCorner(ad, layout, now);
+        DrawNotice(layout);
+    }
+
+    private void DrawNotice(AdOverlayLayout layout)
+    {
+        if (_notice is null)
+        {
+            return;
+        }
+        if (Raylib.GetTime() > _noticeUntil)
+        {
+            _notice = null;
+            return;
+        }
+        var card = layout.Card;
+        var h = MathF.Max(44f, layout.Height * 0.07f);
+        var box = new RRectangle(card.X + card.Width * 0.05f, card.Y + card.Height * 0.5f - h / 2f, card.Width * 0.9f, h);
+        Raylib.DrawRectangleRounded(box, 0.4f, 8, new RColor((byte)20, (byte)24, (byte)34, (byte)235));
+        _text.Draw(_notice, box.X + 12f, box.Y, box.Width - 24f, box.Height, MathF.Max(16f, h * 0.38f), TextAnchor.MiddleCenter, shadow: false, shrinkToFit: true, Color.White);
     }
 
     private void DrawProgress(AdPresentation ad, AdOverlayLayout layout, double now, HouseAdCard card)

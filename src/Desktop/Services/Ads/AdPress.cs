@@ -1,5 +1,6 @@
 using System.Numerics;
 using GlassRange.Game;
+using GlassRange.Platform;
 
 namespace GlassRange.Desktop;
 
@@ -10,26 +11,37 @@ namespace GlassRange.Desktop;
 /// </summary>
 public static class AdPress
 {
-    public static void Press(DesktopAdNetwork network, AdOverlayLayout layout, Vector2 point)
+    /// <summary>
+    /// Does what a press at <paramref name="point"/> does. When the store page could not be opened, gives the toast's
+    /// words as well, for the overlay to show over the ad that hides the game's own toast.
+    /// </summary>
+    public static string? Press(DesktopAdNetwork network, AdOverlayLayout layout, Vector2 point)
     {
         var ad = network.Current;
         if (ad is null)
         {
-            return;
+            return null;
         }
         if (layout.OnClose(point))
         {
             network.Close();
-            return;
+            return null;
         }
         if (!layout.OnCard(point) && !layout.OnCallButton(point))
         {
-            return;
+            return null;
         }
         network.Click();
-        if (layout.OnCallButton(point))
+        if (!layout.OnCallButton(point))
         {
-            BrowserLink.Open(MenuAdHandler_Zentrik.StoreDetails + ad.Card.Package);
+            return null;
         }
+        var address = MenuAdHandler_Zentrik.StoreDetails + ad.Card.Package;
+        if (BrowserLink.Open(address))
+        {
+            return null;
+        }
+        var shown = UrlRules.ToBrowserAddress(address, Settings.GetString("Store:WebUrl", UrlRules.DefaultStoreWebUrl))?.ToString() ?? address;
+        return Localized.Format(BrowserLink.CannotOpen, shown);
     }
 }
