@@ -106,10 +106,11 @@ internal sealed class AdOverlay : IOverlay
             return;
         }
         var card = layout.Card;
-        var h = MathF.Max(44f, layout.Height * 0.07f);
+        // Room for two lines: the words and the address, which is long.
+        var h = MathF.Max(76f, layout.Height * 0.11f);
         var box = new RRectangle(card.X + card.Width * 0.05f, card.Y + card.Height * 0.5f - h / 2f, card.Width * 0.9f, h);
         Raylib.DrawRectangleRounded(box, 0.4f, 8, new RColor((byte)20, (byte)24, (byte)34, (byte)235));
-        _text.Draw(_notice, box.X + 12f, box.Y, box.Width - 24f, box.Height, MathF.Max(16f, h * 0.38f), TextAnchor.MiddleCenter, shadow: false, shrinkToFit: true, Color.White);
+        _text.Draw(_notice, box.X + 12f, box.Y, box.Width - 24f, box.Height, MathF.Max(18f, h * 0.25f), TextAnchor.MiddleCenter, shadow: false, shrinkToFit: true, Color.White);
     }
 
     private void DrawProgress(AdPresentation ad, AdOverlayLayout layout, double now, HouseAdCard card)
