@@ -50,6 +50,53 @@ public sealed class SignInLanguageTests
         Assert.Contains("12345", shown["Big"], StringComparison.Ordinal);
     }
 
+    /// <summary>The game services' pages are drawn by the desktop host, not built from labels, so they are measured here.</summary>
+    [Fact]
+    public void No_game_services_text_is_drawn_below_14_px_at_1280x720_in_any_language()
+    {
+        using var rig = new SocialRig(settings: new Dictionary<string, string?> { ["Makers:BaseUrl"] = "" });
+        rig.Open(SocialRig.HoldScreen);
+        var font = FontMetrics.Load(FontLibrary.ShippedFontPath, FontLibrary.ShippedFallbackPath, FontLibrary.Codepoints());
+        var fit = new TextLayout(font);
+        var layout = new GameServicesLayout(1280, 720);
+        var longestName = new string('W', 24);
+        var small = new List<string>();
+        for (var index = 0; index < LanguageHandler.Languages.Count; index++)
+        {
+            LanguageHandler.Instance.SetLanguageIndex(index);
+            var words = new GameServicesTexts();
+            words.Refresh();
+            var lines = new List<(string Text, TextBox Box)>
+            {
+                (words.ChooseAccount, layout.DialogTitle(0)),
+                (words.ContinueTo, layout.DialogSubtitle(0)),
+                (words.YourName, layout.NameFieldLabel(0)),
+                (words.OtherAccount, layout.NameFieldLabel(1)),
+                (words.Leaderboard, layout.PageTitle),
+                (words.Achievements, layout.PageTitle),
+                (words.LeaderboardLine(GameServicesCatalog.CoinsLeaderboard), layout.PageSubtitle),
+                (words.AchievementsLine(6, 6, longestName), layout.PageSubtitle),
+                (words.NoScores, layout.EmptyNote),
+                (words.You("Rosa"), layout.RowName(0)),
+            };
+            foreach (var achievement in GameServicesCatalog.Achievements)
+            {
+                var (title, description) = words.Achievement(achievement.Id, "", "");
+                lines.Add((title, layout.RowTitle(0)));
+                lines.Add((description, layout.RowDescription(0)));
+            }
+            foreach (var (text, line) in lines)
+            {
+                var size = fit.Fit(text, line.Size, line.Box.Width, line.Box.Height, shrinkToFit: true);
+                if (size < 14f - 0.01f)
+                {
+                    small.Add($"{LanguageHandler.Languages[index].name} \"{text}\": {size:F1} of {line.Size:F0} px in {line.Box.Width:F0}x{line.Box.Height:F0}");
+                }
+            }
+        }
+        Assert.True(small.Count == 0, string.Join("\n", small));
+    }
+
     private static Dictionary<string, string> Shown(GameServicesTexts words, SocialRig rig)
     {
         words.Refresh();
