@@ -4,7 +4,7 @@ using GlassRange.Platform;
 namespace GlassRange.Game;
 
 /// <summary>
-/// Builds the screen "LevelFailedd": the panel with the score and the balance, home, more games and retry, and the
+/// Builds the screen "LevelFailedd": the panel with the score and the balance, home, the store and retry, and the
 /// watch-video offer of 500 coins in the corner.
 /// </summary>
 public static class LevelFailedPage
@@ -24,7 +24,7 @@ public static class LevelFailedPage
         UiStyle.Label(panel.Transform, "Hint", "Every bottle counts. Try again!", 26f, UiStyle.Centre, new Vector2(0f, -120f), new Vector2(600f, 40f), UiStyle.TextMuted).Localize();
 
         ResultPageParts.PanelButton(panel.Transform, "Home", "Home", ResultPageParts.RowSlot(0), ResultPageParts.RowButtonWidth, ButtonLook.Stop, page.HomeBtn).Localize();
-        ResultPageParts.PanelButton(panel.Transform, "MoreGames", "More games", ResultPageParts.RowSlot(1), ResultPageParts.RowButtonWidth, ButtonLook.Neutral, page.MoreGames).Localize();
+        ResultPageParts.PanelButton(panel.Transform, "MoreGames", MoreGamesMenu.StoreCaption, ResultPageParts.RowSlot(1), ResultPageParts.RowButtonWidth, ButtonLook.Neutral, page.MoreGames).Localize();
         var retry = ResultPageParts.PanelButton(panel.Transform, "Retry", "Retry", ResultPageParts.RowSlot(2), ResultPageParts.RowButtonWidth, ButtonLook.Go, page.RetryBtn).Localize();
         pageObject.AddComponent<ResultPageKeys>().mainButton = retry;
 

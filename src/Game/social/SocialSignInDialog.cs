@@ -37,11 +37,11 @@ public sealed class SocialSignInDialog : Component
         var network = kind == LoginHandler.LoginType.TWITTER ? "Twitter" : "Facebook";
         if (Title is not null)
         {
-            Title.Value = $"Sign in with {network}";
+            Title.Value = Localized.Format("Sign in with {0}", network);
         }
         if (NameLine is not null)
         {
-            NameLine.Value = $"Continue as {PlayerName}";
+            NameLine.Value = Localized.Format("Continue as {0}", PlayerName);
         }
         GameObject.SetActive(true);
     }
@@ -89,9 +89,9 @@ public sealed class SocialSignInDialog : Component
         dialog.Title = panel.Transform.Find("Title")?.GameObject.GetComponent<Text>();
         var t = panel.Transform;
         dialog.NameLine = UiStyle.Label(t, "Name", "", 30f, UiStyle.Centre, new Vector2(0f, 30f), new Vector2(480f, 44f));
-        UiStyle.Label(t, "Note", "Desktop sign-in: no social network is contacted", 19f, UiStyle.Centre, new Vector2(0f, -16f), new Vector2(480f, 30f), UiStyle.TextMuted);
-        UiStyle.Button(t, "Cancel", "Cancel", UiStyle.BottomCentre, new Vector2(-120f, 60f), new Vector2(200f, 62f), ButtonLook.Neutral, dialog.Cancel);
-        UiStyle.Button(t, "Continue", "Continue", UiStyle.BottomCentre, new Vector2(120f, 60f), new Vector2(200f, 62f), ButtonLook.Go, dialog.Continue);
+        UiStyle.Label(t, "Note", "Desktop sign-in: no social network is contacted", 19f, UiStyle.Centre, new Vector2(0f, -16f), new Vector2(480f, 30f), UiStyle.TextMuted).Localize();
+        UiStyle.Button(t, "Cancel", "Cancel", UiStyle.BottomCentre, new Vector2(-120f, 60f), new Vector2(200f, 62f), ButtonLook.Neutral, dialog.Cancel).Localize();
+        UiStyle.Button(t, "Continue", "Continue", UiStyle.BottomCentre, new Vector2(120f, 60f), new Vector2(200f, 62f), ButtonLook.Go, dialog.Continue).Localize();
         layer.SetActive(false);
         return dialog;
     }

@@ -117,6 +117,22 @@ public sealed class ResultPageTests
         Assert.True(rig.Host.StepUntil(() => total.Value == after, 60), $"the total still shows {total.Value}, not {after}");
     }
 
+    /// <summary>The failed page's button opens the makers' store, so it reads as the main menu's store button does.</summary>
+    [Fact]
+    public void TheFailedPagesStoreButtonReadsStoreInEveryLanguage()
+    {
+        using var rig = new ProgressionRig();
+        rig.Open("LevelFailedd");
+        var label = rig.Find("MoreGames").GetComponentInChildren<Text>(includeInactive: true)!;
+        for (var index = 0; index < LanguageHandler.Languages.Count; index++)
+        {
+            LanguageHandler.Instance.SetLanguageIndex(index);
+            rig.Host.Step();
+            Assert.Equal(LanguageHandler.GetCurrentLanguageText(MoreGamesMenu.StoreCaption), label.Value);
+            Assert.NotEqual(LanguageHandler.GetCurrentLanguageText("More games"), label.Value);
+        }
+    }
+
     private static levelfail OpenFailed(ProgressionRig rig, int score, int coins)
     {
         GameManager.score = score;

@@ -11,8 +11,8 @@ namespace GlassRange.Desktop;
 
 /// <summary>
 /// Draws the desktop network's ad over the whole window, above every page, and takes the window's clicks while
-/// it is up: the close button (or Escape) closes it, a click on the card counts as an ad click. The card itself is
-/// painted by <see cref="HouseAdCardPainter"/>.
+/// it is up: the close button (or Escape) closes it, a click on the card counts as an ad click and its button opens the
+/// game's store page (see <see cref="AdPress"/>). The card itself is painted by <see cref="HouseAdCardPainter"/>.
 /// </summary>
 internal sealed class AdOverlay : IOverlay
 {
@@ -20,6 +20,8 @@ internal sealed class AdOverlay : IOverlay
     private readonly TextPainter _text;
     private readonly HouseAdCardPainter _cards;
     private readonly string[] _seconds = new string[601];
+    private string? _notice;
+    private double _noticeUntil;
 
     public AdOverlay(DesktopAdNetwork network, TextPainter text)
     {
@@ -60,15 +62,11 @@ internal sealed class AdOverlay : IOverlay
         {
             return;
         }
-        var layout = new AdOverlayLayout(width, height);
-        var point = Raylib.GetMousePosition();
-        if (layout.OnClose(point))
+        if (AdPress.Press(_network, new AdOverlayLayout(width, height), Raylib.GetMousePosition()) is { } notice)
         {
-            _network.Close();
-        }
-        else if (layout.OnCard(point))
-        {
-            _network.Click();
+            // The game's toast is drawn beneath the ad, where the player cannot see it; say it here too.
+            _notice = notice;
+            _noticeUntil = Raylib.GetTime() + 4.0;
         }
     }
 
@@ -93,6 +91,26 @@ internal sealed class AdOverlay : IOverlay
             DrawProgress(ad, layout, now, card);
         }
         DrawCloseCorner(ad, layout, now);
+        DrawNotice(layout);
+    }
+
+    private void DrawNotice(AdOverlayLayout layout)
+    {
+        if (_notice is null)
+        {
+            return;
+        }
+        if (Raylib.GetTime() > _noticeUntil)
+        {
+            _notice = null;
+            return;
+        }
+        var card = layout.Card;
+        // Room for two lines: the words and the address, which is long.
+        var h = MathF.Max(76f, layout.Height * 0.11f);
+        var box = new RRectangle(card.X + card.Width * 0.05f, card.Y + card.Height * 0.5f - h / 2f, card.Width * 0.9f, h);
+        Raylib.DrawRectangleRounded(box, 0.4f, 8, new RColor((byte)20, (byte)24, (byte)34, (byte)235));
+        _text.Draw(_notice, box.X + 12f, box.Y, box.Width - 24f, box.Height, MathF.Max(18f, h * 0.25f), TextAnchor.MiddleCenter, shadow: false, shrinkToFit: true, Color.White);
     }
 
     private void DrawProgress(AdPresentation ad, AdOverlayLayout layout, double now, HouseAdCard card)

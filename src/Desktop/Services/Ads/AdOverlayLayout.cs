@@ -21,6 +21,17 @@ public readonly struct AdOverlayLayout
         CloseCentre = new Vector2(width - Margin - CloseRadius, Margin + CloseRadius);
         var barW = Card.Width;
         Bar = new RectangleF(Card.X, Card.Bottom + height * 0.035f, barW, MathF.Max(8f, height * 0.014f));
+        CallButton = CallButtonOf(Card);
+    }
+
+    /// <summary>The call-to-action button of a card painted into <paramref name="card"/>, at rest (it pulses a little about this).</summary>
+    public static RectangleF CallButtonOf(RectangleF card)
+    {
+        var w = card.Width * 0.3f;
+        var h = card.Height * 0.13f;
+        var cx = card.Right - card.Width * 0.2f;
+        var cy = card.Bottom - card.Height * 0.115f;
+        return new RectangleF(cx - w / 2f, cy - h / 2f, w, h);
     }
 
     public int Width { get; }
@@ -33,7 +44,14 @@ public readonly struct AdOverlayLayout
 
     public RectangleF Bar { get; }
 
+    /// <summary>The card's button that says what a press does (install the game).</summary>
+    public RectangleF CallButton { get; }
+
     public bool OnClose(Vector2 point) => Vector2.Distance(point, CloseCentre) <= CloseRadius + 6f;
 
     public bool OnCard(Vector2 point) => Card.Contains(point);
+
+    /// <summary>On the call-to-action button, with the few pixels its pulse adds on each side.</summary>
+    public bool OnCallButton(Vector2 point) =>
+        new RectangleF(CallButton.X - 6f, CallButton.Y - 6f, CallButton.Width + 12f, CallButton.Height + 12f).Contains(point);
 }

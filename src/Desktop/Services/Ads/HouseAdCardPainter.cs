@@ -61,10 +61,12 @@ internal sealed class HouseAdCardPainter
     private void DrawCall(HouseAdCard card, RectangleF r, float t)
     {
         var pulse = 1f + 0.035f * MathF.Sin(t * 4f);
-        var w = r.Width * 0.3f * pulse;
-        var h = r.Height * 0.13f * pulse;
-        var cx = r.Right - r.Width * 0.05f - r.Width * 0.15f;
-        var cy = r.Bottom - r.Height * 0.05f - r.Height * 0.065f;
+        // The same box the overlay presses, so a click on what is drawn is a click on the button.
+        var rest = AdOverlayLayout.CallButtonOf(r);
+        var w = rest.Width * pulse;
+        var h = rest.Height * pulse;
+        var cx = rest.X + rest.Width / 2f;
+        var cy = rest.Y + rest.Height / 2f;
         var box = new RRectangle(cx - w / 2f, cy - h / 2f, w, h);
         Raylib.DrawRectangleRounded(new RRectangle(box.X, box.Y + h * 0.1f, w, h), 1f, 12, new RColor(0, 0, 0, 110));
         Raylib.DrawRectangleRounded(new RRectangle(box.X - 3f, box.Y - 3f, w + 6f, h + 6f), 1f, 12, RColor.White);

@@ -261,7 +261,9 @@ public sealed class DesktopGameServices : IGameServicesClient, IDisposable
         lock (_gate)
         {
             var mine = _state.SignedIn is { } id && _state.Achievements.TryGetValue(id, out var p) ? p : new Dictionary<string, double>();
-            var rows = GameServicesCatalog.Achievements.Select(a => (a.Id, a.Title, a.Description, mine.GetValueOrDefault(a.Id))).ToList();
+            var rows = GameServicesCatalog.Achievements
+                .Select(a => (a.Id, a.Title, GameServicesCatalog.Achievement(a.Id).Description, mine.GetValueOrDefault(a.Id)))
+                .ToList();
             foreach (var (achievement, progress) in mine)
             {
                 if (rows.All(r => r.Id != achievement))

@@ -78,4 +78,76 @@ public readonly struct GameServicesLayout
             return new RectangleF(page.X + (page.Width - 240f) / 2f, page.Bottom - 24f - ButtonHeight, 240f, ButtonHeight);
         }
     }
+
+    /// <summary>The account dialog's title, beside its badge.</summary>
+    public TextBox DialogTitle(int accounts)
+    {
+        var card = DialogCard(accounts);
+        return new(new RectangleF(card.X + 92f, card.Y + 26f, card.Width - 120f, 40f), 30f);
+    }
+
+    /// <summary>The account dialog's line under its title.</summary>
+    public TextBox DialogSubtitle(int accounts)
+    {
+        var card = DialogCard(accounts);
+        return new(new RectangleF(card.X + 92f, card.Y + 62f, card.Width - 120f, 28f), 19f);
+    }
+
+    /// <summary>The words over the name field.</summary>
+    public TextBox NameFieldLabel(int accounts)
+    {
+        var field = NameField(accounts);
+        return new(new RectangleF(field.X, field.Y - 30f, field.Width, 26f), 18f);
+    }
+
+    /// <summary>The page's title in its blue band.</summary>
+    public TextBox PageTitle
+    {
+        get
+        {
+            var page = Page;
+            return new(new RectangleF(page.X + 32f, page.Y + 10f, page.Width - 64f, 44f), 32f);
+        }
+    }
+
+    /// <summary>The page's second line in its blue band.</summary>
+    public TextBox PageSubtitle
+    {
+        get
+        {
+            var page = Page;
+            return new(new RectangleF(page.X + 32f, page.Y + 52f, page.Width - 64f, 30f), 19f);
+        }
+    }
+
+    /// <summary>The note in the middle of a page with no rows.</summary>
+    public TextBox EmptyNote
+    {
+        get
+        {
+            var page = Page;
+            return new(new RectangleF(page.X, page.Y + page.Height / 2f - 30f, page.Width, 60f), 26f);
+        }
+    }
+
+    /// <summary>An achievement's title in its row, right of its mark.</summary>
+    public TextBox RowTitle(int index)
+    {
+        var r = PageRow(index);
+        return new(new RectangleF(r.X + 66f, r.Y + 4f, r.Width - 250f, 28f), 22f);
+    }
+
+    /// <summary>An achievement's description under its title.</summary>
+    public TextBox RowDescription(int index)
+    {
+        var r = PageRow(index);
+        return new(new RectangleF(r.X + 66f, r.Y + 30f, r.Width - 250f, 24f), 17f);
+    }
+
+    /// <summary>A player's name on a leaderboard row, between the avatar and the score.</summary>
+    public TextBox RowName(int index)
+    {
+        var r = PageRow(index);
+        return new(new RectangleF(r.X + 122f, r.Y, r.Width - 340f, r.Height), 24f);
+    }
 }

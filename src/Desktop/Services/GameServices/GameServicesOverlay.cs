@@ -28,6 +28,7 @@ internal sealed class GameServicesOverlay : IOverlay
 
     private readonly DesktopGameServices _services;
     private readonly TextPainter _text;
+    private readonly GameServicesTexts _words = new();
 
     public GameServicesOverlay(DesktopGameServices services, TextPainter text)
     {
@@ -125,6 +126,7 @@ internal sealed class GameServicesOverlay : IOverlay
     public void Draw(int width, int height)
     {
         var layout = new GameServicesLayout(width, height);
+        _words.Refresh();
         switch (_services.Screen)
         {
             case GameServicesScreen.AccountDialog:
@@ -146,8 +148,8 @@ internal sealed class GameServicesOverlay : IOverlay
         var card = layout.DialogCard(accounts.Count);
         Card(card);
         Badge(new Vector2(card.X + 52f, card.Y + 52f));
-        _text.Draw("Choose an account", card.X + 92f, card.Y + 26f, card.Width - 120f, 40f, 30f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Ink);
-        _text.Draw("to continue to Glass Range (desktop game services)", card.X + 92f, card.Y + 62f, card.Width - 120f, 28f, 19f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Muted);
+        Write(_words.ChooseAccount, layout.DialogTitle(accounts.Count), TextAnchor.MiddleLeft, Ink);
+        Write(_words.ContinueTo, layout.DialogSubtitle(accounts.Count), TextAnchor.MiddleLeft, Muted);
         var mouse = Raylib.GetMousePosition();
         var shown = Math.Min(accounts.Count, GameServicesLayout.MaxAccountRows);
         for (var i = 0; i < shown; i++)
@@ -160,13 +162,13 @@ internal sealed class GameServicesOverlay : IOverlay
             _text.Draw(account.Name, row.X + 62f, row.Y, row.Width - 80f, row.Height, 24f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Ink);
         }
         var field = layout.NameField(accounts.Count);
-        _text.Draw(accounts.Count > 0 ? "Or another account, by name:" : "Your player name:", field.X, field.Y - 30f, field.Width, 26f, 18f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Muted);
+        Write(accounts.Count > 0 ? _words.OtherAccount : _words.YourName, layout.NameFieldLabel(accounts.Count), TextAnchor.MiddleLeft, Muted);
         Raylib.DrawRectangleRounded(Rect(field), 0.2f, 8, ToRaylib(Color.White));
         Raylib.DrawRectangleRoundedLinesEx(Rect(field), 0.2f, 8, 2f, ToRaylib(Header));
         var caret = (Raylib.GetTime() % 1.0) < 0.5 ? "|" : " ";
         _text.Draw(_services.DraftName + caret, field.X + 16f, field.Y, field.Width - 32f, field.Height, 26f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Ink);
-        OverlayKit.Button(_text, layout.CancelButton(accounts.Count), "Cancel", Secondary, mouse);
-        OverlayKit.Button(_text, layout.SignInButton(accounts.Count), "Sign in", Primary, mouse);
+        OverlayKit.Button(_text, layout.CancelButton(accounts.Count), _words.Cancel, Secondary, mouse);
+        OverlayKit.Button(_text, layout.SignInButton(accounts.Count), _words.SignIn, Primary, mouse);
     }
 
     private void DrawLeaderboard(GameServicesLayout layout)
@@ -174,11 +176,11 @@ internal sealed class GameServicesOverlay : IOverlay
         Shade(layout);
         var page = layout.Page;
         var id = _services.ShownLeaderboard;
-        PageFrame(page, "Leaderboard", GameServicesCatalog.LeaderboardTitle(id) + " - players on this computer");
+        PageFrame(layout, _words.Leaderboard, _words.LeaderboardLine(id));
         var rows = _services.LeaderboardRows(id);
         if (rows.Count == 0)
         {
-            _text.Draw("No scores yet. Play a level and come back!", page.X, page.Y + page.Height / 2f - 30f, page.Width, 60f, 26f, TextAnchor.MiddleCenter, shadow: false, shrinkToFit: true, Muted);
+            Write(_words.NoScores, layout.EmptyNote, TextAnchor.MiddleCenter, Muted);
         }
         for (var i = 0; i < rows.Count && i < layout.PageRows; i++)
         {
@@ -188,10 +190,10 @@ internal sealed class GameServicesOverlay : IOverlay
             Raylib.DrawRectangleRoundedLinesEx(Rect(r), 0.25f, 8, 1f, ToRaylib(Line));
             _text.Draw(rank.ToString(CultureInfo.InvariantCulture), r.X + 10f, r.Y, 50f, r.Height, 26f, TextAnchor.MiddleCenter, shadow: false, shrinkToFit: true, rank == 1 ? Gold : Muted);
             Avatar(new Vector2(r.X + 90f, r.Y + r.Height / 2f), name, 18f);
-            _text.Draw(isPlayer ? name + " (you)" : name, r.X + 122f, r.Y, r.Width - 340f, r.Height, 24f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Ink);
+            Write(isPlayer ? _words.You(name) : name, layout.RowName(i), TextAnchor.MiddleLeft, Ink);
             _text.Draw(score.ToString(CultureInfo.InvariantCulture), r.Right - 220f, r.Y, 200f, r.Height, 26f, TextAnchor.MiddleRight, shadow: false, shrinkToFit: true, Ink);
         }
-        OverlayKit.Button(_text, layout.CloseButton, "Close", Primary, Raylib.GetMousePosition());
+        OverlayKit.Button(_text, layout.CloseButton, _words.Close, Primary, Raylib.GetMousePosition());
     }
 
     private void DrawAchievements(GameServicesLayout layout)
@@ -200,10 +202,11 @@ internal sealed class GameServicesOverlay : IOverlay
         var page = layout.Page;
         var rows = _services.AchievementRows();
         var unlocked = rows.Count(r => r.Progress >= 100);
-        PageFrame(page, "Achievements", $"{unlocked} of {rows.Count} unlocked - {_services.PlayerName}");
+        PageFrame(layout, _words.Achievements, _words.AchievementsLine(unlocked, rows.Count, _services.PlayerName));
         for (var i = 0; i < rows.Count && i < layout.PageRows; i++)
         {
-            var (_, title, description, progress) = rows[i];
+            var (id, shownTitle, shownDescription, progress) = rows[i];
+            var (title, description) = _words.Achievement(id, shownTitle, shownDescription);
             var r = layout.PageRow(i);
             var done = progress >= 100;
             Raylib.DrawRectangleRounded(Rect(r), 0.25f, 8, ToRaylib(Color.White));
@@ -219,22 +222,26 @@ internal sealed class GameServicesOverlay : IOverlay
             {
                 _text.Draw("?", centre.X - 20f, centre.Y - 20f, 40f, 40f, 24f, TextAnchor.MiddleCenter, shadow: false, shrinkToFit: true, Muted);
             }
-            _text.Draw(title, r.X + 66f, r.Y + 4f, r.Width - 250f, 28f, 22f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, done ? Ink : Muted);
-            _text.Draw(description, r.X + 66f, r.Y + 30f, r.Width - 250f, 24f, 17f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Muted);
+            Write(title, layout.RowTitle(i), TextAnchor.MiddleLeft, done ? Ink : Muted);
+            Write(description, layout.RowDescription(i), TextAnchor.MiddleLeft, Muted);
             var bar = new RectangleF(r.Right - 170f, r.Y + r.Height / 2f - 6f, 150f, 12f);
             Raylib.DrawRectangleRounded(Rect(bar), 1f, 6, ToRaylib(Line));
             Raylib.DrawRectangleRounded(Rect(bar with { Width = bar.Width * (float)Math.Clamp(progress / 100.0, 0, 1) }), 1f, 6, ToRaylib(done ? Gold : Go));
         }
-        OverlayKit.Button(_text, layout.CloseButton, "Close", Primary, Raylib.GetMousePosition());
+        OverlayKit.Button(_text, layout.CloseButton, _words.Close, Primary, Raylib.GetMousePosition());
     }
 
-    private void PageFrame(RectangleF page, string title, string subtitle)
+    private void Write(string text, TextBox line, TextAnchor anchor, Color colour) =>
+        _text.Draw(text, line.Box.X, line.Box.Y, line.Box.Width, line.Box.Height, line.Size, anchor, shadow: false, shrinkToFit: true, colour);
+
+    private void PageFrame(GameServicesLayout layout, string title, string subtitle)
     {
+        var page = layout.Page;
         Card(page);
         Raylib.DrawRectangleRounded(new RRectangle(page.X, page.Y, page.Width, 92f), 0.2f, 10, ToRaylib(Header));
         Raylib.DrawRectangle((int)page.X, (int)page.Y + 60, (int)page.Width, 32, ToRaylib(Header));
-        _text.Draw(title, page.X + 32f, page.Y + 10f, page.Width - 64f, 44f, 32f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Color.White);
-        _text.Draw(subtitle, page.X + 32f, page.Y + 52f, page.Width - 64f, 30f, 19f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Color.White.WithAlpha(0.85f));
+        Write(title, layout.PageTitle, TextAnchor.MiddleLeft, Color.White);
+        Write(subtitle, layout.PageSubtitle, TextAnchor.MiddleLeft, Color.White.WithAlpha(0.85f));
     }
 
     private void Badge(Vector2 centre)
