@@ -32,6 +32,7 @@ public sealed class GameHost : IDisposable
     private OverlayInputGate? _input;
     private OverlayStack? _overlays;
     private WindowIcon? _icon;
+    private readonly FramePacer _pacer = new(TargetFps);
 
     public GameHost(LaunchOptions options, ISettings settings)
     {
@@ -76,7 +77,7 @@ public sealed class GameHost : IDisposable
             return 1;
         }
         Watch?.Step("window open");
-        _renderer = new FrameRenderer(font);
+        _renderer = new FrameRenderer(font) { RenderScale = _options.RenderScale };
         _overlays = _services.Overlays(_renderer.Text);
         Watch?.Step("shaders and font loaded");
         _display.Refresh();
@@ -93,6 +94,7 @@ public sealed class GameHost : IDisposable
         var screenshotFailed = false;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
+            _pacer.Begin();
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 _display.Toggle();
@@ -126,6 +128,7 @@ public sealed class GameHost : IDisposable
                 screenshotFailed = !screenshotWritten;
             }
             Raylib.EndDrawing();
+            renderer.ObserveFrame(_pacer.EndAndWait());
             if (Watch?.AfterFrame(runtime, FramesRun) == true)
             {
                 break;
@@ -188,7 +191,8 @@ public sealed class GameHost : IDisposable
         _icon?.Apply();
         // Escape goes back, pauses or closes (see EscapeKey); it never closes the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(TargetFps);
+        // The cap is kept by the frame pacer after the present, so the frame's own work can be measured.
+        Raylib.SetTargetFPS(0);
         Raylib.SetWindowMinSize(LaunchOptions.MinimumWindowSize * 2, LaunchOptions.MinimumWindowSize);
         if (_options.FullScreen)
         {

@@ -24,6 +24,9 @@ public sealed record LaunchOptions
     /// <summary>Ask for 4x multisampling (falls back to none when the display cannot do it).</summary>
     public bool Msaa { get; init; } = true;
 
+    /// <summary>The size the 3D scene is drawn at before it fills the window: 50–100 %, or chosen from the frame times.</summary>
+    public RenderScaleSetting RenderScale { get; init; } = RenderScaleSetting.Full;
+
     /// <summary>The screen to open first; null for build position 0.</summary>
     public string? Scene { get; init; }
 
@@ -94,6 +97,7 @@ public sealed record LaunchOptions
             Height = Whole(configuration, SettingKeys.Height, "--height", DefaultHeight, MinimumWindowSize, MaximumWindowSize),
             FullScreen = Flag(configuration, SettingKeys.FullScreen, "--fullscreen", false),
             Msaa = MsaaOf(configuration),
+            RenderScale = RenderScaleOf(configuration),
             Scene = Text(configuration, SettingKeys.Scene, "--scene"),
             Frames = Text(configuration, SettingKeys.Frames) is null ? null : Whole(configuration, SettingKeys.Frames, "--frames", 0, 1, int.MaxValue),
             ScreenshotPath = screenshotPath,
@@ -122,6 +126,21 @@ public sealed record LaunchOptions
             return !SoftwareRendering.Likely();
         }
         return Flag(configuration, SettingKeys.Msaa, SettingKeys.Msaa, true);
+    }
+
+    private static RenderScaleSetting RenderScaleOf(IConfiguration configuration)
+    {
+        var text = Text(configuration, SettingKeys.RenderScale, "--render-scale");
+        if (text is null)
+        {
+            return RenderScaleSetting.Full;
+        }
+        if (!RenderScaleSetting.TryParse(text, out var scale))
+        {
+            throw new LaunchException(
+                $"{SettingSource.Describe(configuration, SettingKeys.RenderScale, "--render-scale")} expects auto or a percentage from {RenderScaleSetting.MinimumPercent} to {RenderScaleSetting.MaximumPercent}, got '{text}'.");
+        }
+        return scale;
     }
 
     private static BenchmarkMode BenchmarkOf(IConfiguration configuration)

@@ -14,6 +14,9 @@ public sealed class FrameRenderer : IDisposable
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _canvas;
     private readonly TextPainter _text;
+    private readonly SceneTarget _target = new();
+    private RenderScaleSetting _scale = RenderScaleSetting.Full;
+    private AutomaticRenderScale? _automatic;
     private int _frame;
 
     /// <summary>Needs the window to be open (it loads shaders and the font).</summary>
@@ -54,6 +57,33 @@ public sealed class FrameRenderer : IDisposable
 
     public int MeshesOnGpu => _meshes.Count;
 
+    /// <summary>The chosen render scale of the 3D scene; setting it takes effect on the next frame.</summary>
+    public RenderScaleSetting RenderScale
+    {
+        get => _scale;
+        set
+        {
+            if (value == _scale)
+            {
+                return;
+            }
+            _scale = value;
+            _automatic = value.Automatic ? new AutomaticRenderScale() : null;
+        }
+    }
+
+    /// <summary>The scale the scene is drawn at now (the automatic scale's current choice), in percent.</summary>
+    public int ScenePercent => _automatic?.Percent ?? _scale.Percent;
+
+    /// <summary>Changes of the automatic scale so far (0 for a fixed one).</summary>
+    public int ScaleChanges => _automatic?.Changes ?? 0;
+
+    /// <summary>
+    /// Tells the automatic scale how long the last frame's work took (update, draw and present, without any wait
+    /// for a frame cap); a fixed scale ignores it.
+    /// </summary>
+    public void ObserveFrame(double frameMs) => _automatic?.Observe(frameMs);
+
     /// <summary>
     /// Where the CPU fills the pixels, lighting every pixel is most of the frame, so matt surfaces are lit per vertex
     /// there; GLASSRANGE_LIGHTING=full or =cheap chooses the model by hand (to compare the two, or to check a look).
@@ -69,14 +99,34 @@ public sealed class FrameRenderer : IDisposable
     {
         _frame++;
         _contents.Gather(runtime);
-        _scene.Draw(_contents, width, height, _frame);
+        DrawScene(width, height);
         _canvas.Draw(_contents.Canvases, height, _frame);
         _meshes.Sweep(_frame);
         _textures.Sweep(_frame);
     }
 
+    /// <summary>At 100 % straight into the window, as ever; below it into the smaller picture, then stretched over the window.</summary>
+    private void DrawScene(int width, int height)
+    {
+        var percent = ScenePercent;
+        if (percent < RenderScaleSetting.MaximumPercent && width > 0 && height > 0)
+        {
+            var (w, h) = SceneTarget.SizeFor(width, height, percent);
+            if (_target.Begin(w, h))
+            {
+                _scene.Draw(_contents, w, h, _frame);
+                _target.EndAndShow(width, height);
+                _scene.DrawTexts(_contents, height);
+                return;
+            }
+        }
+        _scene.Draw(_contents, width, height, _frame);
+        _scene.DrawTexts(_contents, height);
+    }
+
     public void Dispose()
     {
+        _target.Dispose();
         _scene.Dispose();
         _canvas.Dispose();
         _meshes.Dispose();
