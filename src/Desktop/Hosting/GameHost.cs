@@ -33,6 +33,7 @@ public sealed class GameHost : IDisposable
     private OverlayStack? _overlays;
     private WindowIcon? _icon;
     private readonly FramePacer _pacer = new(TargetFps);
+    private GraphicsChoices? _graphics;
 
     public GameHost(LaunchOptions options, ISettings settings)
     {
@@ -78,6 +79,8 @@ public sealed class GameHost : IDisposable
         }
         Watch?.Step("window open");
         _renderer = new FrameRenderer(font) { RenderScale = _options.RenderScale };
+        _graphics = new GraphicsChoices(_options);
+        _graphics.Apply(_renderer, _pacer);
         _overlays = _services.Overlays(_renderer.Text);
         Watch?.Step("shaders and font loaded");
         _display.Refresh();
@@ -116,6 +119,8 @@ public sealed class GameHost : IDisposable
             {
                 runtime.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
             }
+            // A choice made on the graphics page during the frame takes effect in the picture of the same frame.
+            _graphics!.Apply(renderer, _pacer);
             Raylib.BeginDrawing();
             if (!covered)
             {

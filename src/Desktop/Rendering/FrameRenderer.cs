@@ -8,10 +8,11 @@ public sealed class FrameRenderer : IDisposable
     private readonly FrameContents _contents = new();
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
-    private readonly LitShader _lit;
+    private readonly bool _softwareGl;
+    private LitShader _lit;
     private readonly UiShader _ui;
     private readonly FontLibrary _fonts;
-    private readonly SceneRenderer _scene;
+    private SceneRenderer _scene;
     private readonly UiRenderer _canvas;
     private readonly TextPainter _text;
     private readonly SceneTarget _target = new();
@@ -28,7 +29,8 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Needs the window to be open; uploads the font the job made (waiting for it if need be).</summary>
     internal FrameRenderer(FontAtlasJob font)
     {
-        _lit = new LitShader(UseCheapLighting(Environment.GetEnvironmentVariable("GLASSRANGE_LIGHTING"), SoftwareRendering.Likely() || GlRenderer.IsSoftware(GlRenderer.Name())));
+        _softwareGl = SoftwareRendering.Likely() || GlRenderer.IsSoftware(GlRenderer.Name());
+        _lit = new LitShader(UseCheapLighting(Environment.GetEnvironmentVariable("GLASSRANGE_LIGHTING"), _softwareGl));
         _ui = new UiShader();
         _fonts = new FontLibrary(font.Take());
         _text = new TextPainter(_fonts);
@@ -94,6 +96,24 @@ public sealed class FrameRenderer : IDisposable
         "cheap" => true,
         _ => softwareGl,
     };
+
+    /// <summary>
+    /// The lighting model chosen in the settings: true for the cheap one, false for full, null for the machine's
+    /// own choice (GLASSRANGE_LIGHTING, else cheap where the CPU draws). A change makes the lit programs afresh.
+    /// </summary>
+    public void ChooseLighting(bool? cheap)
+    {
+        var wanted = cheap ?? UseCheapLighting(Environment.GetEnvironmentVariable("GLASSRANGE_LIGHTING"), _softwareGl);
+        if (wanted == _lit.CheapLighting || (!_lit.IsValid && !wanted))
+        {
+            return;
+        }
+        _scene.Dispose();
+        _lit.Dispose();
+        _lit = new LitShader(wanted);
+        _scene = new SceneRenderer(_meshes, _textures, _lit, _text);
+        Log.Info($"Lighting: {(_lit.CheapLighting ? "cheap" : "full")}");
+    }
 
     public void Draw(GameRuntime runtime, int width, int height)
     {
