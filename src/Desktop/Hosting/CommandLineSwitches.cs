@@ -30,6 +30,8 @@ public static class CommandLineSwitches
         "  --benchmark-frames N     ... measuring N frames after the warm-up (default 1200)\n" +
         "  --benchmark-online       a benchmark otherwise runs offline (no makers' server, no tracking)\n" +
         "                           in a scratch data folder with its log; this lets it go online\n" +
+        "  --benchmark-json PATH    where \"--benchmark all\" and \"--benchmark startup\" write their figures\n" +
+        "                           as JSON (default: a new file in the working folder)\n" +
         "  --headless               ... without a window: game frames only, at a fixed 1/60 s frame time\n" +
         "  --Section:Key=value      override any setting, e.g. --Ui:FontPath=/path/font.ttf\n" +
         "  --version                print the game's version and quit\n" +
@@ -49,6 +51,7 @@ public static class CommandLineSwitches
         ("--benchmark", SettingKeys.Benchmark, true),
         ("--benchmark-frames", SettingKeys.BenchmarkFrames, true),
         ("--benchmark-online", SettingKeys.BenchmarkOnline, false),
+        ("--benchmark-json", SettingKeys.BenchmarkJson, true),
         ("--headless", SettingKeys.Headless, false),
     };
 

@@ -47,6 +47,9 @@ public sealed record LaunchOptions
     /// <summary>"--benchmark-online": the benchmark talks to the makers' server of the settings and tracks as set.</summary>
     public bool BenchmarkOnline { get; init; }
 
+    /// <summary>The JSON file of an all-levels or start-up benchmark's figures; null for a new one in the working folder.</summary>
+    public string? BenchmarkJson { get; init; }
+
     /// <summary>Frames measured by the benchmark after its warm-up.</summary>
     public int BenchmarkFrames { get; init; } = DefaultBenchmarkFrames;
 
@@ -105,6 +108,7 @@ public sealed record LaunchOptions
             FontPath = Text(configuration, SettingKeys.FontPath, SettingKeys.FontPath),
             Benchmark = BenchmarkOf(configuration),
             BenchmarkOnline = Flag(configuration, SettingKeys.BenchmarkOnline, "--benchmark-online", false),
+            BenchmarkJson = JsonPathOf(configuration),
             BenchmarkFrames = Whole(configuration, SettingKeys.BenchmarkFrames, "--benchmark-frames", DefaultBenchmarkFrames, 1, int.MaxValue),
             Headless = Flag(configuration, SettingKeys.Headless, "--headless", false),
         };
@@ -143,6 +147,23 @@ public sealed record LaunchOptions
         return scale;
     }
 
+    private static string? JsonPathOf(IConfiguration configuration)
+    {
+        var text = Text(configuration, SettingKeys.BenchmarkJson, "--benchmark-json");
+        if (text is null)
+        {
+            return null;
+        }
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new LaunchException($"--benchmark-json '{text}' is not a usable file path: {ex.Message}", ex);
+        }
+    }
+
     private static BenchmarkMode BenchmarkOf(IConfiguration configuration)
     {
         var text = Text(configuration, SettingKeys.Benchmark, "--benchmark");
@@ -164,6 +185,10 @@ public sealed record LaunchOptions
         if (options.BenchmarkOnline && !options.Benchmark.IsBenchmark)
         {
             throw new LaunchException("--benchmark-online needs --benchmark.");
+        }
+        if (options.BenchmarkJson is not null && options.Benchmark.Kind is not (BenchmarkKind.AllLevels or BenchmarkKind.Startup))
+        {
+            throw new LaunchException("--benchmark-json needs --benchmark all or --benchmark startup.");
         }
         if (options.Benchmark.Kind is BenchmarkKind.Boot or BenchmarkKind.Promo)
         {

@@ -16,6 +16,7 @@ public static class SettingKeys
     public const string Benchmark = "Run:Benchmark";
     public const string BenchmarkFrames = "Run:BenchmarkFrames";
     public const string BenchmarkOnline = "Run:BenchmarkOnline";
+    public const string BenchmarkJson = "Run:BenchmarkJson";
     public const string Headless = "Run:Headless";
     public const string FontPath = "Ui:FontPath";
     public const string LogLevel = "Logging:Level";
