@@ -48,8 +48,9 @@ public static class MainMenuScreen
         var languages = LanguagePage.Build(page);
         menu.languagepage = languages.GameObject;
         var graphics = GraphicsPage.Build(page);
-        // Between the version line and the panel's bottom buttons; the panel is tall enough for it (the top row hides while it shows).
-        MenuKit.ActionButton(menu.OPtions!.Transform, "Graphics", "GRAPHICS", null, UiStyle.BottomCentre, new Vector2(0f, 130f), new Vector2(320f, 48f), ButtonLook.Neutral,
+        menu.graphicspage = graphics.GameObject;
+        // Between the version line and the panel's bottom buttons (the top row, which the taller panel reaches, hides while it shows).
+        MenuKit.ActionButton(menu.OPtions!.Transform, "Graphics", "GRAPHICS", null, UiStyle.BottomCentre, new Vector2(0f, 127f), new Vector2(320f, 48f), ButtonLook.Neutral,
             () => graphics.GameObject.SetActive(true), 26f).Localize();
         MenuKit.RoundAction(menu.hud!.Transform, "Language", LanguageIcon.Globe, string.Empty, UiStyle.TopRight, new Vector2(-376f, -70f), 84f, ButtonLook.Neutral,
             () => languages.GameObject.SetActive(true));
@@ -136,8 +137,10 @@ public static class MainMenuScreen
 
     private static void BuildSettings(Transform page, MainMenu menu)
     {
-        var size = new Vector2(600f, 680f);
-        var panel = RightPanel(page, "OPtions", new Vector2(-330f, -5f), size, "SETTINGS");
+        // Grown upward for the graphics button; its bottom, with BACK and MORE GAMES, stays where it was, since the
+        // menu's press test reads those two buttons' rectangles even while the panel is hidden.
+        var size = new Vector2(600f, 670f);
+        var panel = RightPanel(page, "OPtions", new Vector2(-330f, 5f), size, "SETTINGS");
         menu.OPtions = panel;
         SettingsRows.Build(panel.Transform, 540f, -100f);
         menu.Back = MenuKit.Face(panel.Transform, "Back", "BACK", MenuIcons.ArrowLeft, UiStyle.BottomCentre, new Vector2(-140f, 58f), new Vector2(250f, 70f), ButtonLook.Neutral).Localize();

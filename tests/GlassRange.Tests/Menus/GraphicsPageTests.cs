@@ -113,7 +113,13 @@ public sealed class GraphicsPageTests
         menu.Press(under);
         Assert.False(under.GetComponent<Toggle>()!.IsOn);
 
-        menu.Press(page.GameObject.GetComponentsInChildren<Button>().First(b => b.Name == "Back"));
+        // The menu tests the settings panel's BACK by its rectangle: a press where the page's BACK lies over it closes the page alone.
+        var pageBack = page.GameObject.GetComponentsInChildren<Button>().First(b => b.Name == "Back").GameObject.RectTransform!.GetScreenRect();
+        var panelBack = menu.Find<MainMenu>().Back!.RectTransform.GetScreenRect();
+        var both = new System.Numerics.Vector2((Math.Max(pageBack.X, panelBack.X) + Math.Min(pageBack.XMax, panelBack.XMax)) / 2f, (Math.Max(pageBack.Y, panelBack.Y) + Math.Min(pageBack.YMax, panelBack.YMax)) / 2f);
+        Assert.True(pageBack.Contains(both) && panelBack.Contains(both), $"the two BACK buttons do not overlap: {pageBack} and {panelBack}");
+        menu.Host.Tap(both);
+        menu.Host.StepSeconds(0.5f);
         Assert.False(page.GameObject.ActiveInHierarchy);
         Assert.True(menu.Find<MainMenu>().OPtions!.ActiveInHierarchy);
         Assert.Equal(entries - 1, stack.pages.Count);
