@@ -18,7 +18,7 @@ public sealed class AutomaticRenderScale
     private const double AimAt = 0.8;
 
     private readonly double[] _window = new double[WindowFrames];
-    private readonly double _budgetMs;
+    private double _budgetMs;
     private int _count;
     private bool _settling;
 
@@ -31,6 +31,13 @@ public sealed class AutomaticRenderScale
         }
         _budgetMs = budgetMs;
         Percent = Math.Clamp(startPercent, RenderScaleSetting.MinimumPercent, RenderScaleSetting.MaximumPercent);
+    }
+
+    /// <summary>The frame time to stay inside; a frame cap of 30 gives the scale twice the time of one of 60.</summary>
+    public double BudgetMs
+    {
+        get => _budgetMs;
+        set => _budgetMs = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The frame budget must be positive.");
     }
 
     /// <summary>The scale the scene is drawn at now, in percent of the window's size.</summary>

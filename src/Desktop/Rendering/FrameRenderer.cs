@@ -18,6 +18,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly SceneTarget _target = new();
     private RenderScaleSetting _scale = RenderScaleSetting.Full;
     private AutomaticRenderScale? _automatic;
+    private double _budgetMs = 1000.0 / 60.0;
     private int _frame;
 
     /// <summary>Needs the window to be open (it loads shaders and the font).</summary>
@@ -70,7 +71,21 @@ public sealed class FrameRenderer : IDisposable
                 return;
             }
             _scale = value;
-            _automatic = value.Automatic ? new AutomaticRenderScale() : null;
+            _automatic = value.Automatic ? new AutomaticRenderScale(_budgetMs) : null;
+        }
+    }
+
+    /// <summary>The frame time the automatic scale keeps inside: the frame cap's, 16.7 ms without one.</summary>
+    public double FrameBudgetMs
+    {
+        get => _budgetMs;
+        set
+        {
+            _budgetMs = value > 0 ? value : 1000.0 / 60.0;
+            if (_automatic is not null)
+            {
+                _automatic.BudgetMs = _budgetMs;
+            }
         }
     }
 

@@ -33,6 +33,8 @@ internal sealed class GraphicsChoices
                 ? RenderScaleSetting.Auto
                 : new RenderScaleSetting(GraphicsSettings.RenderScale, false);
         pacer.FramesPerSecond = GraphicsSettings.FrameCap;
+        // Without a cap the automatic scale still aims at 60 frames a second.
+        renderer.FrameBudgetMs = 1000.0 / (pacer.FramesPerSecond > 0 ? pacer.FramesPerSecond : 60);
         var vsync = GraphicsSettings.VSync;
         if (vsync != _vsync)
         {

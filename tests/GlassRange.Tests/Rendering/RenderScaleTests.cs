@@ -91,6 +91,21 @@ public sealed class RenderScaleTests
     }
 
     [Theory]
+    [InlineData(30, 100)]
+    [InlineData(60, 50)]
+    [InlineData(120, 50)]
+    public void The_budget_is_the_frame_caps_so_20_ms_frames_fit_a_cap_of_30_and_not_of_60(int cap, int settled)
+    {
+        var scale = new AutomaticRenderScale { BudgetMs = 1000.0 / cap };
+        for (var frame = 0; frame < 1000; frame++)
+        {
+            scale.Observe(20.0);
+        }
+
+        Assert.Equal(settled, scale.Percent);
+    }
+
+    [Theory]
     [InlineData(1280, 720, 100, 1280, 720)]
     [InlineData(1920, 1080, 50, 960, 540)]
     [InlineData(1921, 1081, 75, 1441, 811)]
