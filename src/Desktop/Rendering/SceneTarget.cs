@@ -1,4 +1,5 @@
 using System.Numerics;
+using GlassRange.Platform;
 using Raylib = Raylib_cs.Raylib;
 using Rectangle = Raylib_cs.Rectangle;
 using RenderTexture = Raylib_cs.RenderTexture2D;
@@ -17,6 +18,7 @@ internal sealed class SceneTarget : IDisposable
 {
     private RenderTexture _target;
     private bool _made;
+    private (int Width, int Height) _refused;
 
     public int Width { get; private set; }
 
@@ -31,10 +33,17 @@ internal sealed class SceneTarget : IDisposable
     {
         if (!_made || width != Width || height != Height)
         {
+            if (_refused == (width, height))
+            {
+                return false;
+            }
             Release();
             _target = Raylib.LoadRenderTexture(width, height);
             if (_target.Id == 0)
             {
+                // Tried once for a size: the scene is drawn at the window's size until the size changes.
+                _refused = (width, height);
+                Log.Warning($"The {width}x{height} picture for the render scale could not be made; the scene is drawn at the window's size");
                 return false;
             }
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
