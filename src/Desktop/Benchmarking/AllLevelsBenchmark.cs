@@ -18,13 +18,14 @@ public static class AllLevelsBenchmark
     {
         var rows = options.Headless ? HeadlessRows : WindowRows;
         var table = new StringBuilder();
-        table.Append(CultureInfo.InvariantCulture, $"Glass Range benchmark: all {BenchmarkLevelName.Count} levels, {(options.Headless ? "headless" : $"window {options.Width}x{options.Height}")}, {options.BenchmarkFrames} measured frames each\n");
+        table.Append(CultureInfo.InvariantCulture, $"Glass Range benchmark: all {BenchmarkLevelName.Count} levels, {(options.Headless ? "headless" : $"window {options.Width}x{options.Height}, render scale {options.RenderScale}")}, {options.BenchmarkFrames} measured frames each\n");
         table.Append(options.Headless
             ? "| Level | frame median / p99 (ms) | allocated median / p99 (B) | bodies median | in play |\n|---|---|---|---|---|\n"
-            : "| Level | whole frame median / p99 (ms) | fps at p99 | present median / p99 (ms) | draw calls | in play |\n|---|---|---|---|---|---|\n");
+            : "| Level | whole frame median / p99 (ms) | fps at p99 | present median / p99 (ms) | draw calls | render scale | in play |\n|---|---|---|---|---|---|---|\n");
         output.Write(table.ToString());
         table.Clear();
         var failures = 0;
+        var record = new BenchmarkRecord("all", options);
         for (var level = 1; level <= BenchmarkLevelName.Count; level++)
         {
             var (exit, text) = RunLevel(options, level, error);
@@ -33,14 +34,22 @@ public static class AllLevelsBenchmark
             if (exit != 0 || figures is null)
             {
                 failures++;
-                output.WriteLine($"| {BenchmarkLevelName.Of(level)} | failed (exit code {exit}) | | | | |");
+                record.Add(BenchmarkLevelName.Of(level), [], failed: true, note: $"exit code {exit}");
+                output.WriteLine(options.Headless
+                    ? $"| {BenchmarkLevelName.Of(level)} | failed (exit code {exit}) | | | |"
+                    : $"| {BenchmarkLevelName.Of(level)} | failed (exit code {exit}) | | | | | |");
                 continue;
             }
             var f = figures;
+            record.Add(BenchmarkLevelName.Of(level), options.Headless
+                ? [("frameMedianMs", f[0].Median), ("frameP99Ms", f[0].P99), ("allocatedMedianBytes", f[1].Median), ("allocatedP99Bytes", f[1].P99), ("bodies", f[2].Median)]
+                : [("wholeMedianMs", f[0].Median), ("wholeP99Ms", f[0].P99), ("presentMedianMs", f[1].Median), ("presentP99Ms", f[1].P99), ("drawCalls", f[2].Median), ("renderScalePercent", ScalePercent(text))],
+                note: inPlay == "yes" ? null : "ended early");
             output.WriteLine(options.Headless
                 ? string.Create(CultureInfo.InvariantCulture, $"| {BenchmarkLevelName.Of(level)} | {f[0].Median:F3} / {f[0].P99:F3} | {f[1].Median:N0} / {f[1].P99:N0} | {f[2].Median:N0} | {inPlay} |")
-                : string.Create(CultureInfo.InvariantCulture, $"| {BenchmarkLevelName.Of(level)} | {f[0].Median:F2} / {f[0].P99:F2} | {1000.0 / f[0].P99:F0} | {f[1].Median:F2} / {f[1].P99:F2} | {f[2].Median:N0} | {inPlay} |"));
+                : string.Create(CultureInfo.InvariantCulture, $"| {BenchmarkLevelName.Of(level)} | {f[0].Median:F2} / {f[0].P99:F2} | {1000.0 / f[0].P99:F0} | {f[1].Median:F2} / {f[1].P99:F2} | {f[2].Median:N0} | {SettledScale(text)} | {inPlay} |"));
         }
+        record.Write(error);
         return failures == 0 ? 0 : Program.ExitFailure;
     }
 
@@ -67,6 +76,23 @@ public static class AllLevelsBenchmark
         return result;
     }
 
+    /// <summary>The scale a level's window run ended at ("75 %"), or "?" when its table does not say.</summary>
+    internal static string SettledScale(string table)
+    {
+        var line = table.Split('\n').FirstOrDefault(l => l.StartsWith(WindowLevelBenchmark.SettledPrefix, StringComparison.Ordinal));
+        if (line is null)
+        {
+            return "?";
+        }
+        var rest = line[WindowLevelBenchmark.SettledPrefix.Length..];
+        var end = rest.IndexOf('%', StringComparison.Ordinal);
+        return end < 0 ? "?" : rest[..(end + 1)];
+    }
+
+    /// <summary>The settled scale as a number (100 when the table does not say).</summary>
+    private static double ScalePercent(string table) =>
+        int.TryParse(SettledScale(table).TrimEnd('%', ' '), NumberStyles.Integer, CultureInfo.InvariantCulture, out var p) ? p : 100;
+
     private static (int ExitCode, string Output) RunLevel(LaunchOptions options, int level, TextWriter error)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
@@ -90,7 +116,7 @@ public static class AllLevelsBenchmark
         }
         else
         {
-            foreach (var a in new[] { "--width", options.Width.ToString(CultureInfo.InvariantCulture), "--height", options.Height.ToString(CultureInfo.InvariantCulture) })
+            foreach (var a in new[] { "--width", options.Width.ToString(CultureInfo.InvariantCulture), "--height", options.Height.ToString(CultureInfo.InvariantCulture), "--render-scale", options.RenderScale.Automatic ? "auto" : options.RenderScale.Percent.ToString(CultureInfo.InvariantCulture) })
             {
                 start.ArgumentList.Add(a);
             }

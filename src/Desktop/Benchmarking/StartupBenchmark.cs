@@ -21,6 +21,7 @@ public sealed class StartupBenchmark : IBenchmarkRun, IHostWatch, IDisposable
     private readonly string _dataPath;
     private readonly List<(string Step, double Ms)> _steps = new();
     private readonly DateTime _processStart;
+    private readonly BenchmarkRecord _record;
     private Stopwatch? _running;
     private bool _interactive;
     private int _frames;
@@ -33,6 +34,7 @@ public sealed class StartupBenchmark : IBenchmarkRun, IHostWatch, IDisposable
         _dataPath = options.DataDirectory;
         using var self = Process.GetCurrentProcess();
         _processStart = self.StartTime.ToUniversalTime();
+        _record = new BenchmarkRecord("startup", options);
     }
 
     public int Run(TextWriter output, TextWriter error)
@@ -74,7 +76,28 @@ public sealed class StartupBenchmark : IBenchmarkRun, IHostWatch, IDisposable
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Process start to the first interactive main-menu frame: {_steps[^1].Ms:F0} ms ({_frames} frames)"));
+        var record = _record;
+        record.Add("startup", _steps.Select(s => (MetricName(s.Step), s.Ms)).Append(("frames", (double)_frames)));
+        record.Write(error);
         return 0;
+    }
+
+    /// <summary>A step's figure in the JSON file: "first frame shown" as "firstFrameShownMs".</summary>
+    internal static string MetricName(string step)
+    {
+        var name = new System.Text.StringBuilder();
+        var upper = false;
+        foreach (var c in step)
+        {
+            if (!char.IsLetterOrDigit(c))
+            {
+                upper = name.Length > 0;
+                continue;
+            }
+            name.Append(upper ? char.ToUpperInvariant(c) : name.Length == 0 ? char.ToLowerInvariant(c) : c);
+            upper = false;
+        }
+        return name.Append("Ms").ToString();
     }
 
     void IHostWatch.Step(string name)

@@ -31,6 +31,7 @@ public sealed class WindowLevelBenchmark : IBenchmarkRun, IBenchmarkFrames, IDis
     private readonly FrameSamples _drawCalls;
     private readonly FrameSamples _triangles;
     private readonly FrameSamples _objects;
+    private readonly FrameSamples _scale;
     private readonly int[] _collectionsAtStart = new int[3];
     private bool _measuring;
     private IAudioDevice? _audio;
@@ -39,6 +40,9 @@ public sealed class WindowLevelBenchmark : IBenchmarkRun, IBenchmarkFrames, IDis
     private DesktopRuntime? _services;
     private OverlayStack? _overlays;
     private readonly BenchmarkWindow _window = new();
+
+    /// <summary>How the line with the scale the level's run ended at begins (the all-levels summary reads it).</summary>
+    internal const string SettledPrefix = "Render scale at the end: ";
 
     public WindowLevelBenchmark(LaunchOptions options, ISettings settings)
     {
@@ -57,6 +61,7 @@ public sealed class WindowLevelBenchmark : IBenchmarkRun, IBenchmarkFrames, IDis
         _drawCalls = new FrameSamples(n);
         _triangles = new FrameSamples(n);
         _objects = new FrameSamples(n);
+        _scale = new FrameSamples(n);
     }
 
     public int Run(TextWriter output, TextWriter error)
@@ -81,7 +86,7 @@ public sealed class WindowLevelBenchmark : IBenchmarkRun, IBenchmarkFrames, IDis
         {
             return Program.ExitFailure;
         }
-        _renderer = new FrameRenderer(_options.FontPath);
+        _renderer = new FrameRenderer(_options.FontPath) { RenderScale = _options.RenderScale };
         _overlays = _services.Overlays(_renderer.Text);
         _display.Refresh();
         Prefs.SetInt(GameConstants.SelectedGunNumberKey, 1);
@@ -98,7 +103,7 @@ public sealed class WindowLevelBenchmark : IBenchmarkRun, IBenchmarkFrames, IDis
 
         var table = new BenchmarkTable();
         BenchmarkReport.Heading(table, _level, document, string.Create(CultureInfo.InvariantCulture,
-            $"window {_display.Width}x{_display.Height}{(_options.Msaa ? ", 4x MSAA asked" : string.Empty)}{(_services!.Ads.Current is { } ad ? $", {ad.Format} ad overlay up" : string.Empty)}, no frame cap, GL renderer: {GlRenderer.Name() ?? "unknown"}, {(_renderer!.CheapLighting ? "cheap" : "full")} lighting"));
+            $"window {_display.Width}x{_display.Height}{(_options.Msaa ? ", 4x MSAA asked" : string.Empty)}{(_services!.Ads.Current is { } ad ? $", {ad.Format} ad overlay up" : string.Empty)}, no frame cap, GL renderer: {GlRenderer.Name() ?? "unknown"}, {(_renderer!.CheapLighting ? "cheap" : "full")} lighting, render scale {_options.RenderScale}"));
         BenchmarkReport.Play(table, play, player);
         if (play.MeasuredFrames > 0)
         {
@@ -112,7 +117,11 @@ public sealed class WindowLevelBenchmark : IBenchmarkRun, IBenchmarkFrames, IDis
             table.Counts("Mesh draw calls", _drawCalls);
             table.Counts("Triangles sent", _triangles);
             table.Counts("Live objects", _objects);
+            table.Counts("Render scale (%)", _scale);
             table.EndRows();
+            table.Line(_options.RenderScale.Automatic
+                ? string.Create(CultureInfo.InvariantCulture, $"{SettledPrefix}{_renderer.ScenePercent} % (automatic; lowest while measured {_scale.Percentile(0)} %, {_renderer.ScaleChanges} changes in all)")
+                : string.Create(CultureInfo.InvariantCulture, $"{SettledPrefix}{_renderer.ScenePercent} % (fixed)"));
             table.Line(string.Create(CultureInfo.InvariantCulture,
                 $"Frame rate at the median whole frame: {1000.0 / (_whole.Median * toMs):F1} fps; at p99: {1000.0 / (_whole.Percentile(99) * toMs):F1} fps"));
             table.Line(string.Create(CultureInfo.InvariantCulture,
@@ -160,6 +169,8 @@ public sealed class WindowLevelBenchmark : IBenchmarkRun, IBenchmarkFrames, IDis
         Raylib.EndDrawing();
         var t3 = Stopwatch.GetTimestamp();
         var bytes2 = GC.GetAllocatedBytesForCurrentThread();
+        // During the warm-up too: the automatic scale has settled when the measured frames begin.
+        renderer.ObserveFrame((t3 - t0) * 1000.0 / Stopwatch.Frequency);
         if (measured)
         {
             _whole.Add(t3 - t0);
@@ -171,6 +182,7 @@ public sealed class WindowLevelBenchmark : IBenchmarkRun, IBenchmarkFrames, IDis
             _drawCalls.Add(renderer.MeshDrawCalls);
             _triangles.Add(renderer.TrianglesDrawn);
             _objects.Add(runtime.Objects.Count);
+            _scale.Add(renderer.ScenePercent);
         }
         return true;
     }

@@ -2,7 +2,7 @@ namespace GlassRange.Desktop;
 
 /// <summary>
 /// Reads the game's switches (--data-dir PATH, --screenshot PATH, --screenshot-frame N, --frames N, --scene NAME,
-/// --width N, --height N, --fullscreen, --benchmark LEVEL, --benchmark-frames N, --benchmark-online, --headless) and any setting written as --Section:Key=value or --Section:Key value,
+/// --width N, --height N, --fullscreen, --render-scale S, --benchmark LEVEL, --benchmark-frames N, --benchmark-online, --headless) and any setting written as --Section:Key=value or --Section:Key value,
 /// and turns them into "--Key=value" arguments for the command-line configuration layer.
 /// </summary>
 public static class CommandLineSwitches
@@ -13,6 +13,7 @@ public static class CommandLineSwitches
         "  --scene NAME             open this screen first\n" +
         "  --width N, --height N    window size in pixels at start (default 1280x720)\n" +
         "  --fullscreen             start in borderless fullscreen (F11 toggles)\n" +
+        "  --render-scale S         draw the 3D scene at S percent (50-100) of the window, or auto\n" +
         "  --frames N               quit cleanly after N frames\n" +
         "  --screenshot PATH        write a PNG of the window ...\n" +
         "  --screenshot-frame N     ... after frame N (default 120)\n" +
@@ -29,6 +30,8 @@ public static class CommandLineSwitches
         "  --benchmark-frames N     ... measuring N frames after the warm-up (default 1200)\n" +
         "  --benchmark-online       a benchmark otherwise runs offline (no makers' server, no tracking)\n" +
         "                           in a scratch data folder with its log; this lets it go online\n" +
+        "  --benchmark-json PATH    where \"--benchmark all\" and \"--benchmark startup\" write their figures\n" +
+        "                           as JSON (default: a new file in the working folder)\n" +
         "  --headless               ... without a window: game frames only, at a fixed 1/60 s frame time\n" +
         "  --Section:Key=value      override any setting, e.g. --Ui:FontPath=/path/font.ttf\n" +
         "  --version                print the game's version and quit\n" +
@@ -44,9 +47,11 @@ public static class CommandLineSwitches
         ("--width", SettingKeys.Width, true),
         ("--height", SettingKeys.Height, true),
         ("--fullscreen", SettingKeys.FullScreen, false),
+        ("--render-scale", SettingKeys.RenderScale, true),
         ("--benchmark", SettingKeys.Benchmark, true),
         ("--benchmark-frames", SettingKeys.BenchmarkFrames, true),
         ("--benchmark-online", SettingKeys.BenchmarkOnline, false),
+        ("--benchmark-json", SettingKeys.BenchmarkJson, true),
         ("--headless", SettingKeys.Headless, false),
     };
 

@@ -32,6 +32,8 @@ public sealed class GameHost : IDisposable
     private OverlayInputGate? _input;
     private OverlayStack? _overlays;
     private WindowIcon? _icon;
+    private readonly FramePacer _pacer = new(TargetFps);
+    private GraphicsChoices? _graphics;
 
     public GameHost(LaunchOptions options, ISettings settings)
     {
@@ -76,7 +78,9 @@ public sealed class GameHost : IDisposable
             return 1;
         }
         Watch?.Step("window open");
-        _renderer = new FrameRenderer(font);
+        _renderer = new FrameRenderer(font) { RenderScale = _options.RenderScale };
+        _graphics = new GraphicsChoices(_options);
+        _graphics.Apply(_renderer, _pacer);
         _overlays = _services.Overlays(_renderer.Text);
         Watch?.Step("shaders and font loaded");
         _display.Refresh();
@@ -93,6 +97,7 @@ public sealed class GameHost : IDisposable
         var screenshotFailed = false;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
+            _pacer.Begin();
             // The fullscreen key is bound on the controls page (F11 unless the player chose another).
             if (Raylib.IsKeyPressed(KeyMap.ToRaylib(Game.KeyBindings.KeyOf(Game.GameAction.Fullscreen))))
             {
@@ -117,6 +122,8 @@ public sealed class GameHost : IDisposable
             {
                 runtime.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
             }
+            // A choice made on the graphics page during the frame takes effect in the picture of the same frame.
+            _graphics!.Apply(renderer, _pacer);
             Raylib.BeginDrawing();
             if (!covered)
             {
@@ -129,6 +136,7 @@ public sealed class GameHost : IDisposable
                 screenshotFailed = !screenshotWritten;
             }
             Raylib.EndDrawing();
+            renderer.ObserveFrame(_pacer.EndAndWait());
             if (Watch?.AfterFrame(runtime, FramesRun) == true)
             {
                 break;
@@ -191,7 +199,8 @@ public sealed class GameHost : IDisposable
         _icon?.Apply();
         // Escape goes back, pauses or closes (see EscapeKey); it never closes the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(TargetFps);
+        // The cap is kept by the frame pacer after the present, so the frame's own work can be measured.
+        Raylib.SetTargetFPS(0);
         Raylib.SetWindowMinSize(LaunchOptions.MinimumWindowSize * 2, LaunchOptions.MinimumWindowSize);
         if (_options.FullScreen)
         {

@@ -24,6 +24,9 @@ public sealed record LaunchOptions
     /// <summary>Ask for 4x multisampling (falls back to none when the display cannot do it).</summary>
     public bool Msaa { get; init; } = true;
 
+    /// <summary>The size the 3D scene is drawn at before it fills the window: 50–100 %, or chosen from the frame times.</summary>
+    public RenderScaleSetting RenderScale { get; init; } = RenderScaleSetting.Full;
+
     /// <summary>The screen to open first; null for build position 0.</summary>
     public string? Scene { get; init; }
 
@@ -43,6 +46,9 @@ public sealed record LaunchOptions
 
     /// <summary>"--benchmark-online": the benchmark talks to the makers' server of the settings and tracks as set.</summary>
     public bool BenchmarkOnline { get; init; }
+
+    /// <summary>The JSON file of an all-levels or start-up benchmark's figures; null for a new one in the working folder.</summary>
+    public string? BenchmarkJson { get; init; }
 
     /// <summary>Frames measured by the benchmark after its warm-up.</summary>
     public int BenchmarkFrames { get; init; } = DefaultBenchmarkFrames;
@@ -94,6 +100,7 @@ public sealed record LaunchOptions
             Height = Whole(configuration, SettingKeys.Height, "--height", DefaultHeight, MinimumWindowSize, MaximumWindowSize),
             FullScreen = Flag(configuration, SettingKeys.FullScreen, "--fullscreen", false),
             Msaa = MsaaOf(configuration),
+            RenderScale = RenderScaleOf(configuration),
             Scene = Text(configuration, SettingKeys.Scene, "--scene"),
             Frames = Text(configuration, SettingKeys.Frames) is null ? null : Whole(configuration, SettingKeys.Frames, "--frames", 0, 1, int.MaxValue),
             ScreenshotPath = screenshotPath,
@@ -101,6 +108,7 @@ public sealed record LaunchOptions
             FontPath = Text(configuration, SettingKeys.FontPath, SettingKeys.FontPath),
             Benchmark = BenchmarkOf(configuration),
             BenchmarkOnline = Flag(configuration, SettingKeys.BenchmarkOnline, "--benchmark-online", false),
+            BenchmarkJson = JsonPathOf(configuration),
             BenchmarkFrames = Whole(configuration, SettingKeys.BenchmarkFrames, "--benchmark-frames", DefaultBenchmarkFrames, 1, int.MaxValue),
             Headless = Flag(configuration, SettingKeys.Headless, "--headless", false),
         };
@@ -124,6 +132,38 @@ public sealed record LaunchOptions
         return Flag(configuration, SettingKeys.Msaa, SettingKeys.Msaa, true);
     }
 
+    private static RenderScaleSetting RenderScaleOf(IConfiguration configuration)
+    {
+        var text = Text(configuration, SettingKeys.RenderScale, "--render-scale");
+        if (text is null)
+        {
+            return RenderScaleSetting.Full;
+        }
+        if (!RenderScaleSetting.TryParse(text, out var scale))
+        {
+            throw new LaunchException(
+                $"{SettingSource.Describe(configuration, SettingKeys.RenderScale, "--render-scale")} expects auto or a percentage from {RenderScaleSetting.MinimumPercent} to {RenderScaleSetting.MaximumPercent}, got '{text}'.");
+        }
+        return scale;
+    }
+
+    private static string? JsonPathOf(IConfiguration configuration)
+    {
+        var text = Text(configuration, SettingKeys.BenchmarkJson, "--benchmark-json");
+        if (text is null)
+        {
+            return null;
+        }
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new LaunchException($"--benchmark-json '{text}' is not a usable file path: {ex.Message}", ex);
+        }
+    }
+
     private static BenchmarkMode BenchmarkOf(IConfiguration configuration)
     {
         var text = Text(configuration, SettingKeys.Benchmark, "--benchmark");
@@ -145,6 +185,10 @@ public sealed record LaunchOptions
         if (options.BenchmarkOnline && !options.Benchmark.IsBenchmark)
         {
             throw new LaunchException("--benchmark-online needs --benchmark.");
+        }
+        if (options.BenchmarkJson is not null && options.Benchmark.Kind is not (BenchmarkKind.AllLevels or BenchmarkKind.Startup))
+        {
+            throw new LaunchException("--benchmark-json needs --benchmark all or --benchmark startup.");
         }
         if (options.Benchmark.Kind is BenchmarkKind.Boot or BenchmarkKind.Promo)
         {

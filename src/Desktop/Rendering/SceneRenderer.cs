@@ -93,8 +93,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawSeeThroughPass(shard, frame);
         EndPass();
         Raylib.EndMode3D();
+    }
 
-        DrawWorldTexts(contents, camera, eye.Position, eye.Forward, height);
+    /// <summary>
+    /// The 3D texts, as letters facing the viewer at their place in the window: drawn after the scene, at the
+    /// window's own size even when the scene is drawn smaller.
+    /// </summary>
+    public void DrawTexts(FrameContents contents, int height)
+    {
+        if (contents.TextMeshes.Count == 0 || contents.MainCamera() is not { } camera)
+        {
+            return;
+        }
+        var rotation = camera.ViewKick.IsIdentity ? camera.Transform.Rotation : camera.Transform.Rotation * camera.ViewKick;
+        DrawWorldTexts(contents, camera, camera.Transform.Position, Vector3.Transform(Vector3.UnitZ, rotation), height);
     }
 
     /// <summary>Clears to the camera's colour or draws the sky, and opens the 3D view from the camera.</summary>

@@ -11,7 +11,8 @@ public sealed class StartupBenchmarkWindowTests
     public void The_start_up_benchmark_runs_the_real_start_to_the_interactive_main_menu_and_reports_each_step()
     {
         using var folder = new TempFolder();
-        var (exit, output) = GameProcess.Run(["--data-dir", folder.File("data"), "--benchmark", "startup"], TimeSpan.FromMinutes(2));
+        var json = folder.File("startup.json");
+        var (exit, output) = GameProcess.Run(["--data-dir", folder.File("data"), "--benchmark", "startup", "--benchmark-json", json], TimeSpan.FromMinutes(2));
 
         Assert.True(exit == 0, $"exit code {exit}\n{output}");
         string[] steps =
@@ -30,5 +31,9 @@ public sealed class StartupBenchmarkWindowTests
         // The font's letters were made on the worker thread and only uploaded once the window was open.
         Assert.Contains("letters in a", output, StringComparison.Ordinal);
         Assert.Contains("uploaded in", output, StringComparison.Ordinal);
+        // The same steps in the run's JSON file, for tools/bench-compare.
+        using var figures = System.Text.Json.JsonDocument.Parse(File.ReadAllText(json));
+        var metrics = figures.RootElement.GetProperty("results")[0].GetProperty("metrics");
+        Assert.True(metrics.GetProperty("firstMainMenuFrameShownTakingPressesMs").GetDouble() > metrics.GetProperty("windowOpenMs").GetDouble());
     }
 }
