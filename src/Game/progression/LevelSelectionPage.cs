@@ -128,7 +128,7 @@ public static class LevelSelectionPage
         frame.OutlineWidth = 7f;
         frame.Color = UiStyle.Gold;
         frame.RaycastTarget = false;
-                // Inside the frame's corner, so that on the top row it stays clear of the page's range label above.
+        // Inside the frame's corner, so that on the top row it stays clear of the page's range label above.
         var badge = PageArt.Centred(marker.Transform, "Badge", new Vector2(1f, 1f), new Vector2(-12f, -14f), new Vector2(46f, 46f));
         var badgeImage = badge.AddComponent<Image>();
         badgeImage.Shape = ImageShape.Ellipse;

@@ -12,8 +12,8 @@ namespace GlassRange.Platform;
 public sealed partial class GameRuntime : IDisposable
 {
     [ThreadStatic]
-    private static GameRuntime? _threadCurrent;
-    private static GameRuntime? _current;
+    private static GameRuntime? s_threadCurrent;
+    private static GameRuntime? s_current;
 
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _components = new();
@@ -28,8 +28,8 @@ public sealed partial class GameRuntime : IDisposable
     public GameRuntime(RuntimeOptions options)
     {
         Options = options;
-        _current = this;
-        _threadCurrent = this;
+        s_current = this;
+        s_threadCurrent = this;
         Clock = new GameClock { FixedDeltaTime = options.FixedDeltaTime };
         Scheduler = new DelayedCallScheduler(Clock, this);
         Coroutines = new CoroutineRunner(this);
@@ -48,9 +48,9 @@ public sealed partial class GameRuntime : IDisposable
 
     /// <summary>The runtime that component code on this thread belongs to.</summary>
     public static GameRuntime Current =>
-        _threadCurrent ?? _current ?? throw new InvalidOperationException("No game is running.");
+        s_threadCurrent ?? s_current ?? throw new InvalidOperationException("No game is running.");
 
-    public static bool HasCurrent => (_threadCurrent ?? _current) is not null;
+    public static bool HasCurrent => (s_threadCurrent ?? s_current) is not null;
 
     public RuntimeOptions Options { get; }
 
@@ -94,8 +94,8 @@ public sealed partial class GameRuntime : IDisposable
     /// <summary>Makes this runtime the one that static facades on the calling thread talk to.</summary>
     public void MakeCurrent()
     {
-        _current = this;
-        _threadCurrent = this;
+        s_current = this;
+        s_threadCurrent = this;
     }
 
     /// <summary>Opens the first screen: by name, or build position 0.</summary>
@@ -200,13 +200,13 @@ public sealed partial class GameRuntime : IDisposable
     {
         Web.Dispose();
         Physics.Dispose();
-        if (_current == this)
+        if (s_current == this)
         {
-            _current = null;
+            s_current = null;
         }
-        if (_threadCurrent == this)
+        if (s_threadCurrent == this)
         {
-            _threadCurrent = null;
+            s_threadCurrent = null;
         }
     }
 

@@ -13,7 +13,7 @@ namespace GlassRange.Platform;
 /// </summary>
 internal static class ObjectCloner
 {
-    private static readonly Dictionary<Type, MemberInfo[]> s_members = new();
+    private static readonly Dictionary<Type, MemberInfo[]> Members = new();
 
     public static GameObject Clone(GameRuntime runtime, GameObject original, Vector3 position, Quaternion rotation)
     {
@@ -134,9 +134,9 @@ internal static class ObjectCloner
     /// </summary>
     private static MemberInfo[] MembersOf(Type type)
     {
-        lock (s_members)
+        lock (Members)
         {
-            if (s_members.TryGetValue(type, out var known))
+            if (Members.TryGetValue(type, out var known))
             {
                 return known;
             }
@@ -149,7 +149,7 @@ internal static class ObjectCloner
                     p.GetIndexParameters().Length == 0 && p.GetMethod is { IsPublic: true } && p.SetMethod is { IsPublic: true }));
             }
             var result = members.ToArray();
-            s_members[type] = result;
+            Members[type] = result;
             return result;
         }
     }

@@ -142,14 +142,14 @@ public sealed class TweenHandle
                 EndVector = StartVector + Input;
                 break;
             case TweenKind.RotateTo:
-            {
-                _startRotation = t.LocalRotation;
-                _endRotation = EulerAngles.ToQuaternion(Input);
-                var from = t.LocalEulerAngles;
-                StartVector = from;
-                EndVector = from + new Vector3(ShortestTurn(Input.X - from.X), ShortestTurn(Input.Y - from.Y), ShortestTurn(Input.Z - from.Z));
-                break;
-            }
+                {
+                    _startRotation = t.LocalRotation;
+                    _endRotation = EulerAngles.ToQuaternion(Input);
+                    var from = t.LocalEulerAngles;
+                    StartVector = from;
+                    EndVector = from + new Vector3(ShortestTurn(Input.X - from.X), ShortestTurn(Input.Y - from.Y), ShortestTurn(Input.Z - from.Z));
+                    break;
+                }
             case TweenKind.RotateBy:
                 _startRotation = t.LocalRotation;
                 StartVector = t.LocalEulerAngles;
@@ -190,19 +190,19 @@ public sealed class TweenHandle
                 t.LocalPosition = StartVector + (EndVector - StartVector) * f;
                 return f;
             case TweenKind.MoveX:
-            {
-                var p = t.Position;
-                p.X = StartValue + (EndValue - StartValue) * f;
-                t.Position = p;
-                return f;
-            }
+                {
+                    var p = t.Position;
+                    p.X = StartValue + (EndValue - StartValue) * f;
+                    t.Position = p;
+                    return f;
+                }
             case TweenKind.MoveY:
-            {
-                var p = t.Position;
-                p.Y = StartValue + (EndValue - StartValue) * f;
-                t.Position = p;
-                return f;
-            }
+                {
+                    var p = t.Position;
+                    p.Y = StartValue + (EndValue - StartValue) * f;
+                    t.Position = p;
+                    return f;
+                }
             case TweenKind.ScaleTo:
             case TweenKind.ScaleFrom:
             case TweenKind.ScaleAdd:
@@ -214,17 +214,17 @@ public sealed class TweenHandle
                 t.LocalRotation = EulerAngles.ToQuaternion(StartVector + (EndVector - StartVector) * f);
                 return f;
             case TweenKind.Value:
-            {
-                var v = StartValue + (EndValue - StartValue) * f;
-                ValueCallback?.Invoke(v);
-                return v;
-            }
+                {
+                    var v = StartValue + (EndValue - StartValue) * f;
+                    ValueCallback?.Invoke(v);
+                    return v;
+                }
             case TweenKind.Fade:
-            {
-                var a = StartValue + (EndValue - StartValue) * f;
-                Alpha = a;
-                return a;
-            }
+                {
+                    var a = StartValue + (EndValue - StartValue) * f;
+                    Alpha = a;
+                    return a;
+                }
             default:
                 return f;
         }
@@ -254,19 +254,19 @@ public sealed class TweenHandle
                 t.LocalPosition = vector;
                 break;
             case TweenKind.MoveX:
-            {
-                var p = t.Position;
-                p.X = value;
-                t.Position = p;
-                break;
-            }
+                {
+                    var p = t.Position;
+                    p.X = value;
+                    t.Position = p;
+                    break;
+                }
             case TweenKind.MoveY:
-            {
-                var p = t.Position;
-                p.Y = value;
-                t.Position = p;
-                break;
-            }
+                {
+                    var p = t.Position;
+                    p.Y = value;
+                    t.Position = p;
+                    break;
+                }
             case TweenKind.ScaleTo:
             case TweenKind.ScaleFrom:
             case TweenKind.ScaleAdd:

@@ -10,10 +10,10 @@ public sealed class Canvas : Component
 {
     public const float ReferenceWidth = 1280f;
 
-    private static long _nextCreationNumber;
+    private static long s_nextCreationNumber;
 
     /// <summary>Breaks ties of the sorting order: earlier canvases draw first.</summary>
-    internal long CreationNumber { get; } = Interlocked.Increment(ref _nextCreationNumber);
+    internal long CreationNumber { get; } = Interlocked.Increment(ref s_nextCreationNumber);
 
     public int SortingOrder { get; set; }
 
