@@ -15,8 +15,8 @@ internal static class StoreFileReader
 
     private const int ENOENT = 2;
     private const int ENOTDIR = 20;
-    private const uint S_IFMT = 0xF000;
-    private const uint S_IFREG = 0x8000;
+    private const uint FileTypeMask = 0xF000;   // S_IFMT
+    private const uint RegularFile = 0x8000;    // S_IFREG
 
     /// <summary>Missing (nothing there), Ok (bytes read), or Damaged (the reason why it cannot be used).</summary>
     public static StoreFileState TryRead(string path, out byte[] bytes, out string reason) =>
@@ -185,7 +185,7 @@ internal static class StoreFileReader
                 handle.DangerousRelease();
             }
         }
-        return (BitConverter.ToUInt32(buffer, modeOffset) & S_IFMT) == S_IFREG;
+        return (BitConverter.ToUInt32(buffer, modeOffset) & FileTypeMask) == RegularFile;
     }
 
     private static FileStream? Open(string path, out bool missing)

@@ -22,7 +22,8 @@ internal static class HostileFiles
             {
                 error = ex;
             }
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         thread.Start();
         Assert.True(thread.Join(Bound), $"still waiting after {Bound.TotalSeconds} s");
         if (error is not null)
