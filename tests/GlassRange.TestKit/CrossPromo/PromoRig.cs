@@ -66,12 +66,19 @@ internal sealed class PromoRig : IDisposable
     /// </summary>
     public const float GameTimeLimit = 40f;
 
+    /// <summary>
+    /// Real time a wait always gets, whatever game time has passed: a picture read and decoded on a worker thread
+    /// counts as no network work, and an idle screen can step through the game-time limit faster than a busy machine
+    /// decodes it.
+    /// </summary>
+    public static readonly TimeSpan WorkerWorkAllowance = TimeSpan.FromSeconds(10);
+
     public bool RunUntil(Func<bool> condition, bool waitForNetwork = true)
     {
         var clock = Stopwatch.StartNew();
         var web = Host.Runtime.Web;
         var until = Time.GameTime + GameTimeLimit;
-        while (clock.Elapsed < Limit && Time.GameTime < until)
+        while (clock.Elapsed < Limit && (Time.GameTime < until || clock.Elapsed < WorkerWorkAllowance))
         {
             if (condition())
             {
