@@ -52,18 +52,18 @@ public sealed partial class CoinsVideoWindowTests
             var pointer = new XdoPointer(screen.Display);
             Assert.True(log.WaitFor("start-up done (online)", TimeSpan.FromSeconds(60)), "the game did not start online\n" + log.ReadAll());
             Assert.True(log.WaitFor("Ads: interstitial on screen", TimeSpan.FromSeconds(15)), "no start-up interstitial\n" + log.ReadAll());
-            Retry(log, "Ads: interstitial closed", TimeSpan.FromSeconds(2), () => pointer.Click(closeSpot), tries: 6);
+            log.Retry("Ads: interstitial closed", TimeSpan.FromSeconds(2), () => pointer.Click(closeSpot), attempts: 6);
 
             // Main menu → gun page → level page → level 1, resumed from its briefing.
-            Retry(log, "[INF] Continue", TimeSpan.FromSeconds(3), () =>
+            log.Retry("[INF] Continue", TimeSpan.FromSeconds(3), () =>
             {
                 pointer.Click(spots.Play);
                 log.WaitFor("Coin figure on GunSelection shows", TimeSpan.FromSeconds(3));
                 pointer.Click(spots.Continue);
             });
-            Retry(log, "Level 1 opened", TimeSpan.FromSeconds(12), () => pointer.Click(spots.Level1));
+            log.Retry("Level 1 opened", TimeSpan.FromSeconds(12), () => pointer.Click(spots.Level1));
             var bullets = int.Parse(OpenedLine().Match(log.ReadAll()).Groups["bullets"].Value, CultureInfo.InvariantCulture);
-            Retry(log, "Level 1: resumed, the HUD is up", TimeSpan.FromSeconds(2), () => pointer.Click(spots.Resume), tries: 6);
+            log.Retry("Level 1: resumed, the HUD is up", TimeSpan.FromSeconds(2), () => pointer.Click(spots.Resume), attempts: 6);
 
             // Turn to each bottle by dragging in the open sky, then fire.
             var sky = new ScreenPoint(Width / 2, 300);
@@ -71,7 +71,7 @@ public sealed partial class CoinsVideoWindowTests
             {
                 pointer.Drag(sky, dx, dy);
                 bullets--;
-                Retry(log, $"Level 1: a shot, {bullets} bullets left", TimeSpan.FromSeconds(2), () => pointer.Click(spots.Fire));
+                log.Retry($"Level 1: a shot, {bullets} bullets left", TimeSpan.FromSeconds(2), () => pointer.Click(spots.Fire));
             }
 
             // The clear panel's coins video, then the result page pays the level's award.
@@ -85,7 +85,7 @@ public sealed partial class CoinsVideoWindowTests
                 "the result page's total did not show the paid video\n" + log.ReadAll());
 
             // On to the gun page, whose "+500" lies under the ad's close button.
-            Retry(log, "Coin figure on GunSelection shows", TimeSpan.FromSeconds(3), () => pointer.Click(next));
+            log.Retry("Coin figure on GunSelection shows", TimeSpan.FromSeconds(3), () => pointer.Click(next));
             WatchAndClose(log, pointer, gunVideo, closeSpot, videos: 3);
             Assert.True(log.WaitFor($"Coin figure on GunSelection shows {afterAward + 1000}", TimeSpan.FromSeconds(5)),
                 "the gun page's total did not show the paid video\n" + log.ReadAll());
@@ -114,13 +114,13 @@ public sealed partial class CoinsVideoWindowTests
     /// </summary>
     private static void WatchAndClose(GameLogFile log, XdoPointer pointer, ScreenPoint button, ScreenPoint close, int videos)
     {
-        Retry(log, "Ads: rewarded video on screen", TimeSpan.FromSeconds(3), () => pointer.Click(button), expected: videos);
+        log.Retry("Ads: rewarded video on screen", TimeSpan.FromSeconds(3), () => pointer.Click(button), expected: videos);
         var onScreen = Stopwatch.StartNew();
         while (onScreen.Elapsed < TimeSpan.FromSeconds(RewardedSeconds + 0.5))
         {
             Thread.Sleep(100);
         }
-        Retry(log, "Ads: rewarded video watched to its end and closed", TimeSpan.FromSeconds(2), () => pointer.Click(close), expected: videos);
+        log.Retry("Ads: rewarded video watched to its end and closed", TimeSpan.FromSeconds(2), () => pointer.Click(close), expected: videos);
         Assert.Equal(0, log.Count("rewarded video closed before its end"));
     }
 
@@ -139,30 +139,6 @@ public sealed partial class CoinsVideoWindowTests
         var text = host.Runtime.Objects.Select(o => o.GetComponent<Text>()).First(t => t is not null && !t.GameObject.IsDestroyed && t.Value == label)!;
         var rect = text.GameObject.Transform.Parent!.GameObject.RectTransform!.GetScreenRect();
         return new ScreenPoint((int)rect.Center.X, Height - (int)rect.Center.Y);
-    }
-
-    /// <summary>Does the clicks until the log holds <paramref name="expected"/> lines with the fragment (a click can fall before a page is up).</summary>
-    private static void Retry(GameLogFile log, string line, TimeSpan wait, Action clicks, int expected = -1, int tries = 3)
-    {
-        var target = expected > 0 ? expected : log.Count(line) + 1;
-        for (var attempt = 1; attempt <= tries; attempt++)
-        {
-            if (log.Count(line) >= target)
-            {
-                return;
-            }
-            clicks();
-            var clock = Stopwatch.StartNew();
-            while (clock.Elapsed < wait)
-            {
-                if (log.Count(line) >= target)
-                {
-                    return;
-                }
-                Thread.Sleep(100);
-            }
-        }
-        Assert.Fail($"no log line '{line}' after {tries} tries\n{log.ReadAll()}");
     }
 
     [GeneratedRegex(@"Level 1 opened: \d+ targets, (?<bullets>\d+) bullets")]

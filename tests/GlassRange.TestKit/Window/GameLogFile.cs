@@ -53,17 +53,21 @@ internal sealed class GameLogFile
         Assert.True(WaitFor(fragment, limit), $"{whatDidNotHappen} (no log line '{fragment}' within {limit.TotalSeconds} s)\n{ReadAll()}");
 
     /// <summary>
-    /// Does the action and waits for one more line with the fragment than there was before it, again up to
-    /// <paramref name="attempts"/> times: a click can fall between two frames' reads of the button on a loaded
-    /// machine, or land while the page is still moving in.
+    /// Does the action and waits for one more line with the fragment than there was before it (or for
+    /// <paramref name="expected"/> such lines in all), again up to <paramref name="attempts"/> times: a click can fall
+    /// between two frames' reads of the button on a loaded machine, or land while the page is still moving in.
     /// </summary>
-    public void Retry(string fragment, TimeSpan wait, Action action, int attempts = 3)
+    public void Retry(string fragment, TimeSpan wait, Action action, int attempts = 3, int expected = -1)
     {
-        var before = Count(fragment);
+        var seen = (expected > 0 ? expected : Count(fragment) + 1) - 1;
         for (var attempt = 1; attempt <= attempts; attempt++)
         {
+            if (Count(fragment) > seen)
+            {
+                return;
+            }
             action();
-            if (WaitForMore(fragment, before, wait))
+            if (WaitForMore(fragment, seen, wait))
             {
                 return;
             }
