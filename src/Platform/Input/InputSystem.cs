@@ -56,11 +56,18 @@ public sealed class InputSystem
         _raw.CursorLocked = CursorLocked;
         _device.Poll(_raw);
         CursorLocked = _raw.CursorLocked;
-        // The mouse's own movement, whatever a click asked for by the game does to the pointer.
+        // The mouse's own movement, whatever a click asked for by the game or the host does to the pointer.
         var device = _raw.PointerPosition;
-        PointerDelta = _first ? Vector2.Zero : device - _prevDevicePointer;
-        _prevDevicePointer = device;
-        SyntheticPointer = _clickFrames > 0;
+        if (_raw.PointerSynthetic)
+        {
+            PointerDelta = Vector2.Zero;
+        }
+        else
+        {
+            PointerDelta = _first ? Vector2.Zero : device - _prevDevicePointer;
+            _prevDevicePointer = device;
+        }
+        SyntheticPointer = _clickFrames > 0 || _raw.PointerSynthetic;
         if (_clickFrames > 0)
         {
             // A press asked for by the game (a gamepad's A on a focused button): held one frame, let go the next.
@@ -69,9 +76,60 @@ public sealed class InputSystem
             _clickFrames--;
         }
         _first = false;
+        NoteDeviceUsed();
         _pointer = CursorLocked ? new Vector2(_display.Width / 2, _display.Height / 2) : _raw.PointerPosition;
         BuildTouches();
     }
+
+    /// <summary>
+    /// Notes whether the gamepad or the keyboard and mouse were used this frame; a frame with both counts as the
+    /// gamepad's (its B also reads as Escape). A frame with neither changes nothing.
+    /// </summary>
+    private void NoteDeviceUsed()
+    {
+        if (_raw.GamepadConnected && GamepadActive())
+        {
+            GamepadUsedLast = true;
+            return;
+        }
+        if (!GamepadUsedLast)
+        {
+            return;
+        }
+        var used = !SyntheticPointer && (PointerDelta.LengthSquared() >= PointerNudge * PointerNudge || Pressed(_raw.Buttons, _prevButtons));
+        if (used || Pressed(_raw.Keys, _prevKeys))
+        {
+            GamepadUsedLast = false;
+        }
+    }
+
+    private bool GamepadActive() =>
+        Pressed(_raw.GamepadButtons, _prevPadButtons) || _raw.LeftStick.LengthSquared() >= StickUse * StickUse
+        || _raw.RightStick.LengthSquared() >= StickUse * StickUse || _raw.LeftTrigger >= StickUse || _raw.RightTrigger >= StickUse;
+
+    private static bool Pressed(bool[] now, bool[] before)
+    {
+        for (var i = 0; i < now.Length; i++)
+        {
+            if (now[i] && !before[i])
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>How far a stick or trigger must travel to count as the gamepad in use (a resting stick drifts less).</summary>
+    public const float StickUse = 0.35f;
+
+    /// <summary>Mouse travel in a frame, in pixels, that counts as the mouse in use (a desk's tremor is less).</summary>
+    public const float PointerNudge = 2f;
+
+    /// <summary>
+    /// The gamepad was used more lately than the keyboard and mouse, so what the screen names (the button for fire,
+    /// pause, confirm and back) is the gamepad's. It starts false and follows each use.
+    /// </summary>
+    public bool GamepadUsedLast { get; private set; }
 
     private void BuildTouches()
     {

@@ -154,7 +154,9 @@ public static class PracticeRangeScreen
         UiStyle.Rounded(hintChip, UiStyle.HudChip, 20f).RaycastTarget = false;
         for (var i = 0; i < range.hints.Length; i++)
         {
-            range.hints[i] = UiStyle.Label(hintChip.Transform, "Hint" + i, PracticeRange.HintFor((AimMode)i), 22f, UiStyle.Centre, Vector2.Zero, new Vector2(HintBarWidth - 24f, 48f)).Localize();
+            // Each names the bound fire key, or the gamepad's buttons once the gamepad was used last.
+            range.hints[i] = UiStyle.Label(hintChip.Transform, "Hint" + i, string.Empty, 22f, UiStyle.Centre, Vector2.Zero, new Vector2(HintBarWidth - 24f, 48f));
+            PromptText.On(range.hints[i]!, PracticeRange.HintFor((AimMode)i), Prompt.Fire, Prompt.Back);
             range.hints[i]!.GameObject.SetActive(i == 0);
         }
         range.hint = range.hints[0];
