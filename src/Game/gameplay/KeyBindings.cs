@@ -12,7 +12,14 @@ public static class KeyBindings
 {
     public const string Key = "Settings_KeyBindings";
 
-    private static readonly KeyCode[] Defaults = [KeyCode.Space, KeyCode.P, KeyCode.RightArrow, KeyCode.LeftArrow, KeyCode.F11];
+    private static readonly KeyCode[] Defaults =
+    [
+        KeyCode.Space, KeyCode.P, KeyCode.RightArrow, KeyCode.LeftArrow, KeyCode.F11,
+        KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5,
+    ];
+
+    /// <summary>The first of the practice range's aims; a stored text from before they could be bound lacks them, and they keep their defaults.</summary>
+    public const GameAction FirstPracticeAim = GameAction.PracticeDrag;
 
     private static readonly KeyCode[] Reserved = [KeyCode.Escape, KeyCode.Return, KeyCode.Tab, KeyCode.None, KeyCode.Count];
 
@@ -114,7 +121,10 @@ public static class KeyBindings
         }
     }
 
-    /// <summary>Reads "Action=Key;…": every action once, every key known, bindable and used once.</summary>
+    /// <summary>
+    /// Reads "Action=Key;…": every action once (the practice range's aims may be left out: they keep their
+    /// defaults), every key known, bindable and used once.
+    /// </summary>
     public static bool TryParse(string text, out KeyCode[] keys, out string reason)
     {
         keys = (KeyCode[])Defaults.Clone();
@@ -140,7 +150,7 @@ public static class KeyBindings
             seen[(int)action] = true;
             keys[(int)action] = key;
         }
-        if (Array.IndexOf(seen, false) >= 0)
+        if (Array.IndexOf(seen, false, 0, (int)FirstPracticeAim) >= 0)
         {
             reason = "an action is missing";
             return false;

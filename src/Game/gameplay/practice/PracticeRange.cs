@@ -50,7 +50,8 @@ public sealed class PracticeRange : Component
     {
         for (var i = 0; i < modeButtons.Length; i++)
         {
-            if (Input.GetKeyDown(KeyCode.Alpha1 + i))
+            // The keys bound on the controls page, 1 to 5 unless the player chose others.
+            if (KeyBindings.Pressed(KeyBindings.FirstPracticeAim + i))
             {
                 SetMode((AimMode)i);
             }

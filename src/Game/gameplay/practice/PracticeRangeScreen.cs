@@ -22,8 +22,6 @@ public static class PracticeRangeScreen
     private const float HintBarWidth = 700f;
 
     private static readonly string[] Colours = ["blue", "red", "green", "yellow", "pink"];
-    private static readonly string[] ModeLabels = ["1 DRAG", "2 MOUSE", "3 SMOOTH", "4 KEYS", "5 TILT"];
-
     public static SceneDefinition Create() => new(Name, _ => Build());
 
     /// <summary>The main menu's way in: a round crosshair button left of its top row.</summary>
@@ -132,11 +130,13 @@ public static class PracticeRangeScreen
         var modes = UiStyle.Layer(root, "Modes");
         var anims = modes.AddComponent<ButtonAnims>();
         anims.mb_IsOnStart = true;
-        for (var i = 0; i < ModeLabels.Length; i++)
+        foreach (var mode in Enum.GetValues<AimMode>())
         {
-            var mode = (AimMode)i;
-            var button = MenuKit.ActionButton(modes.Transform, mode.ToString(), ModeLabels[i], null, UiStyle.TopCentre, new Vector2((i - 2) * 170f - 60f, -52f), new Vector2(156f, 60f),
-                ButtonLook.Neutral, () => range.SetMode(mode), 22f).Localize();
+            var i = (int)mode;
+            // The label names the bound key and the aim, in the current language; it writes itself.
+            var button = MenuKit.ActionButton(modes.Transform, mode.ToString(), AimModeLabel.NameOf(mode), null, UiStyle.TopCentre, new Vector2((i - 2) * 170f - 60f, -52f), new Vector2(156f, 60f),
+                ButtonLook.Neutral, () => range.SetMode(mode), 22f);
+            button.GameObject.AddComponent<AimModeLabel>().mode = mode;
             range.modeButtons[i] = button;
             var drop = button.GameObject.AddComponent<MoveUIBase>();
             drop.yDir = true;
