@@ -9,7 +9,38 @@ namespace GlassRange.Game;
 /// </summary>
 public static class ButtonPrompts
 {
-    public static bool Gamepad => Input.GamepadUsedLast;
+    /// <summary>The setting that fixes the prompts: "auto" (the device used last, the default), "keyboard" or "gamepad".</summary>
+    public const string SettingKey = "Input:Prompts";
+
+    private static GameRuntime? _readFor;
+    private static bool? _fixed;
+
+    /// <summary>The gamepad's buttons are named: it was used last, or the setting asks for them always.</summary>
+    public static bool Gamepad => Fixed() ?? Input.GamepadUsedLast;
+
+    /// <summary>The setting, read once a run; a value it does not know is "auto", with one warning.</summary>
+    private static bool? Fixed()
+    {
+        var runtime = GameRuntime.Current;
+        if (ReferenceEquals(runtime, _readFor))
+        {
+            return _fixed;
+        }
+        _readFor = runtime;
+        var value = Settings.GetString(SettingKey, "auto").Trim();
+        _fixed = value.ToLowerInvariant() switch
+        {
+            "auto" or "" => null,
+            "keyboard" => false,
+            "gamepad" => true,
+            _ => null,
+        };
+        if (_fixed is null && !value.Equals("auto", StringComparison.OrdinalIgnoreCase) && value.Length > 0)
+        {
+            Log.Warning($"{SettingKey} is \"{value}\"; expected auto, keyboard or gamepad; the prompts follow the device used last");
+        }
+        return _fixed;
+    }
 
     public static string NameOf(Prompt prompt) => Gamepad ? PadName(prompt) : KeyName(prompt);
 

@@ -123,4 +123,24 @@ public sealed class ButtonPromptTests
         host.Step();
         Assert.Equal("Drag to aim. FIRE or RT shoots.", range.hint!.Value);
     }
+
+    [Theory]
+    [InlineData("gamepad", true, true, 0)]
+    [InlineData("keyboard", false, false, 0)]
+    [InlineData("auto", false, true, 0)]
+    [InlineData("joystick", false, true, 1)]
+    public void The_prompts_setting_fixes_the_names_or_leaves_them_to_the_device_used_last(string setting, bool padBefore, bool padAfter, int warnings)
+    {
+        using var log = new LogCapture();
+        using var host = new HeadlessHost(1280, 720, settings: new DictionarySettings(new Dictionary<string, string?> { [ButtonPrompts.SettingKey] = setting }), registerScenes: GameScreens.Register);
+        host.Start(MainMenuScreen.Name);
+        host.Step(2);
+        string Line() => host.Runtime.Objects.First(o => !o.IsDestroyed && o.Name == "Line0").GetComponent<Text>()!.Value;
+        Assert.Equal(padBefore, Line().Contains("RT", StringComparison.Ordinal));
+
+        host.InputDevice.GamepadConnected = true;
+        Pad(host, GamepadButton.LeftShoulder);
+        Assert.Equal(padAfter, Line().Contains("RT", StringComparison.Ordinal));
+        Assert.Equal(warnings, log.Sink.Count(m => m.Contains(ButtonPrompts.SettingKey, StringComparison.Ordinal)));
+    }
 }
