@@ -54,6 +54,10 @@ public sealed class KeyRebinder : Component
                 face.Color = shown ? UiStyle.Neutral : TabAway;
                 face.GradientTop = shown ? UiStyle.NeutralTop : TabAway;
             }
+            if (tabs[i]?.GameObject.GetComponentInChildren<Text>() is { } caption)
+            {
+                caption.Color = shown ? UiStyle.Gold : UiStyle.TextLight;
+            }
         }
     }
 
