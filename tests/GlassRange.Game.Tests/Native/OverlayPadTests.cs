@@ -55,6 +55,30 @@ public sealed class OverlayPadTests
     }
 
     [Fact]
+    public void On_the_exit_page_the_pad_walks_its_choices_and_A_on_Keep_playing_takes_the_game_back()
+    {
+        using var rig = new BridgeRig().Open(online: true, exitPageAdType: 1);
+        var overlay = new PluginOverlay(rig.Platform, null!);
+        var layout = new PluginOverlayLayout(1280, 720);
+        rig.Back();
+        Assert.True(rig.Plugin.WebView.Visible);
+        var choices = ExitPageChoices.For(rig.Plugin.WebView.Snapshot.Document);
+        var stay = choices.ToList().FindIndex(c => c.Answer == "no");
+        Assert.True(stay >= 0, "no choice to stay");
+
+        // Nothing is focused until a push; the choices sit in one row, so the walk goes left to right.
+        Assert.False(overlay.HandlePad(Press, layout));
+        for (var i = 0; i <= stay; i++)
+        {
+            Assert.False(overlay.HandlePad(Forward, layout));
+        }
+        Assert.True(overlay.HandlePad(Press, layout));
+        Assert.True(rig.Host.StepUntil(() => !rig.Plugin.WebView.Visible, 120), "the exit page stayed");
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(rig.Host.Runtime.QuitRequested);
+    }
+
+    [Fact]
     public void On_a_full_window_ad_the_pad_presses_the_cards_button_then_the_close_corner_once_it_shows()
     {
         using var menu = new MenuHost();
