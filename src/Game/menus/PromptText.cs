@@ -33,12 +33,15 @@ public sealed class PromptText : Component
         Refresh(force: true);
     }
 
+    /// <summary>A hint shown again (the practice range's of another aim) names what holds now, from its first frame.</summary>
+    protected override void OnEnable() => Refresh(force: false);
+
     protected override void Update() => Refresh(force: false);
 
     private void Refresh(bool force)
     {
         var stamp = ButtonPrompts.Stamp;
-        if (!force && stamp == _stamp && ReferenceEquals(_shown, template))
+        if (template.Length == 0 || !force && stamp == _stamp && ReferenceEquals(_shown, template))
         {
             return;
         }
