@@ -20,6 +20,8 @@ public sealed class InputSystem
     private readonly Dictionary<int, Vector2> _nowFingers = new();
     private readonly bool[] _prevPadButtons = new bool[(int)GamepadButton.Count];
     private float _prevRightTrigger;
+    private float _prevLeftTrigger;
+    private bool _prevGamepadConnected;
     private Vector2 _pointer;
     private Vector2 _clickAt;
     private Vector2 _prevDevicePointer;
@@ -53,6 +55,8 @@ public sealed class InputSystem
         Array.Copy(_raw.Keys, _prevKeys, _prevKeys.Length);
         Array.Copy(_raw.GamepadButtons, _prevPadButtons, _prevPadButtons.Length);
         _prevRightTrigger = _raw.RightTrigger;
+        _prevLeftTrigger = _raw.LeftTrigger;
+        _prevGamepadConnected = _raw.GamepadConnected;
         _raw.CursorLocked = CursorLocked;
         _device.Poll(_raw);
         CursorLocked = _raw.CursorLocked;
@@ -103,9 +107,14 @@ public sealed class InputSystem
         }
     }
 
+    /// <summary>
+    /// A pad button went down, a stick is held over, or a trigger was pulled past half way this frame (a pull, not
+    /// a reading: a pad without trigger axes reads them as half way at rest, from the frame it is plugged in).
+    /// </summary>
     private bool GamepadActive() =>
         Pressed(_raw.GamepadButtons, _prevPadButtons) || _raw.LeftStick.LengthSquared() >= StickUse * StickUse
-        || _raw.RightStick.LengthSquared() >= StickUse * StickUse || _raw.LeftTrigger >= StickUse || _raw.RightTrigger >= StickUse;
+        || _raw.RightStick.LengthSquared() >= StickUse * StickUse
+        || _prevGamepadConnected && (RightTriggerPulled || _raw.LeftTrigger >= TriggerPullThreshold && _prevLeftTrigger < TriggerPullThreshold);
 
     private static bool Pressed(bool[] now, bool[] before)
     {
@@ -119,7 +128,7 @@ public sealed class InputSystem
         return false;
     }
 
-    /// <summary>How far a stick or trigger must travel to count as the gamepad in use (a resting stick drifts less).</summary>
+    /// <summary>How far a stick must travel to count as the gamepad in use (a resting stick drifts less).</summary>
     public const float StickUse = 0.35f;
 
     /// <summary>Mouse travel in a frame, in pixels, that counts as the mouse in use (a desk's tremor is less).</summary>

@@ -15,9 +15,10 @@ public sealed class DeviceUsedLastTests
         host.Step();
         Assert.False(Input.GamepadUsedLast);
 
-        // A pad that is only plugged in, or whose stick drifts at rest, is not in use.
+        // A pad that is only plugged in, whose stick drifts at rest, or that reads a trigger it lacks as half way, is not in use.
         pad.GamepadConnected = true;
         pad.LeftStick = new Vector2(0.2f, 0f);
+        pad.RightTrigger = 0.5f;
         host.Step();
         Assert.False(Input.GamepadUsedLast);
 
@@ -30,6 +31,7 @@ public sealed class DeviceUsedLastTests
             ("its release", () => { }, true),
             ("a key", () => pad.SetKey(KeyCode.Space, true), false),
             ("the key let go", () => pad.SetKey(KeyCode.Space, false), false),
+            ("the trigger it read at rest let go", () => pad.RightTrigger = 0f, false),
             ("the right trigger pulled", () => pad.RightTrigger = 0.8f, true),
             ("the trigger let go", () => pad.RightTrigger = 0f, true),
             ("the mouse moved", () => pad.PointerPosition += new Vector2(12f, 5f), false),
