@@ -13,6 +13,7 @@ internal sealed class OverlayInputGate : IInputDevice
     private readonly IInputDevice _inner;
     private readonly bool[] _heldButtons = new bool[3];
     private readonly bool[] _heldKeys = new bool[(int)KeyCode.Count];
+    private readonly bool[] _heldPadButtons = new bool[(int)GamepadButton.Count];
     private Vector2 _clickAt;
     private int _clickFrames;
 
@@ -25,7 +26,15 @@ internal sealed class OverlayInputGate : IInputDevice
     public InputClaim Claim { get; set; }
 
     /// <summary>Keeps a key that the host has answered itself from the game until it is let go.</summary>
-    public void Consume(KeyCode key) => _heldKeys[(int)key] = true;
+    public void Consume(KeyCode key)
+    {
+        _heldKeys[(int)key] = true;
+        if (key == KeyCode.Escape)
+        {
+            // The gamepad's B is Escape too.
+            _heldPadButtons[(int)GamepadButton.East] = true;
+        }
+    }
 
     /// <summary>
     /// A click of the host's own at a point in game pixels: the button goes down there this frame and up the next,
@@ -50,11 +59,18 @@ internal sealed class OverlayInputGate : IInputDevice
             var withheld = Claim == InputClaim.All || (Claim == InputClaim.AllButBack && i != (int)KeyCode.Escape);
             state.Keys[i] = Gate(state.Keys[i], ref _heldKeys[i], withheld);
         }
+        for (var i = 0; i < state.GamepadButtons.Length; i++)
+        {
+            state.GamepadButtons[i] = Gate(state.GamepadButtons[i], ref _heldPadButtons[i], Claim != InputClaim.None);
+        }
         if (Claim != InputClaim.None)
         {
-            // The pointer stays where it is; only presses are withheld.
+            // The pointer stays where it is; only presses, the sticks and the triggers are withheld.
             state.ExtraFingers.Clear();
+            state.LeftStick = state.RightStick = Vector2.Zero;
+            state.LeftTrigger = state.RightTrigger = 0f;
         }
+        state.PointerSynthetic = _clickFrames > 0;
         if (_clickFrames > 0)
         {
             state.PointerPosition = _clickAt;

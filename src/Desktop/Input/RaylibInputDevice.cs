@@ -40,6 +40,11 @@ public sealed class RaylibInputDevice : IInputDevice
         state.ExtraFingers.Clear();
         state.Acceleration = DesktopTilt.Read(Stick(), state.Keys);
         PollGamepad(state);
+        // A gamepad's B is back, as Escape is.
+        if (state.GamepadButtons[(int)GamepadButton.East])
+        {
+            state.Keys[(int)KeyCode.Escape] = true;
+        }
         HoldCursor(state);
     }
 

@@ -12,7 +12,14 @@ public static class KeyBindings
 {
     public const string Key = "Settings_KeyBindings";
 
-    private static readonly KeyCode[] Defaults = [KeyCode.Space, KeyCode.P, KeyCode.RightArrow, KeyCode.LeftArrow, KeyCode.F11];
+    private static readonly KeyCode[] Defaults =
+    [
+        KeyCode.Space, KeyCode.P, KeyCode.RightArrow, KeyCode.LeftArrow, KeyCode.F11,
+        KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5,
+    ];
+
+    /// <summary>The first of the practice range's aims; a stored text from before they could be bound lacks them, and they keep their defaults.</summary>
+    public const GameAction FirstPracticeAim = GameAction.PracticeDrag;
 
     private static readonly KeyCode[] Reserved = [KeyCode.Escape, KeyCode.Return, KeyCode.Tab, KeyCode.None, KeyCode.Count];
 
@@ -30,8 +37,28 @@ public static class KeyBindings
 
     public static KeyCode DefaultOf(GameAction action) => Defaults[(int)action];
 
-    /// <summary>The bound key of the action went down this frame.</summary>
-    public static bool Pressed(GameAction action) => Input.GetKeyDown(KeyOf(action));
+    /// <summary>Counts every change of the keys (a rebind, a reset, a store read), so a text naming them knows to change.</summary>
+    public static int Version
+    {
+        get
+        {
+            EnsureRead();
+            return _version;
+        }
+    }
+
+    private static int _version;
+
+    /// <summary>
+    /// The bound key of the action went down this frame, or for Next and Previous the gamepad's right or left
+    /// shoulder button, which browse as the arrow keys do.
+    /// </summary>
+    public static bool Pressed(GameAction action) => Input.GetKeyDown(KeyOf(action)) || action switch
+    {
+        GameAction.Next => Input.GetGamepadButtonDown(GamepadButton.RightShoulder),
+        GameAction.Previous => Input.GetGamepadButtonDown(GamepadButton.LeftShoulder),
+        _ => false,
+    };
 
     /// <summary>The action a key is bound to, if any.</summary>
     public static GameAction? ActionOf(KeyCode key)
@@ -55,6 +82,7 @@ public static class KeyBindings
             return false;
         }
         _keys[(int)action] = key;
+        _version++;
         Store();
         return true;
     }
@@ -64,6 +92,7 @@ public static class KeyBindings
     {
         EnsureRead();
         _keys = (KeyCode[])Defaults.Clone();
+        _version++;
         Store();
     }
 
@@ -75,6 +104,7 @@ public static class KeyBindings
             return;
         }
         _readFrom = store;
+        _version++;
         var text = store.GetString(Key, string.Empty);
         if (text.Length == 0)
         {
@@ -91,7 +121,10 @@ public static class KeyBindings
         }
     }
 
-    /// <summary>Reads "Action=Key;…": every action once, every key known, bindable and used once.</summary>
+    /// <summary>
+    /// Reads "Action=Key;…": every action once (the practice range's aims may be left out: they keep their
+    /// defaults), every key known, bindable and used once.
+    /// </summary>
     public static bool TryParse(string text, out KeyCode[] keys, out string reason)
     {
         keys = (KeyCode[])Defaults.Clone();
@@ -117,7 +150,7 @@ public static class KeyBindings
             seen[(int)action] = true;
             keys[(int)action] = key;
         }
-        if (Array.IndexOf(seen, false) >= 0)
+        if (Array.IndexOf(seen, false, 0, (int)FirstPracticeAim) >= 0)
         {
             reason = "an action is missing";
             return false;
@@ -153,8 +186,8 @@ public static class KeyBindings
         KeyCode.UpArrow => "\u2191",
         KeyCode.DownArrow => "\u2193",
         >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(key - KeyCode.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
-        KeyCode.Return => "Enter",
-        KeyCode.Escape => "Esc",
+        KeyCode.Return => LanguageHandler.GetCurrentLanguageText("Enter") is { Length: > 0 } s ? s : "Enter",
+        KeyCode.Escape => LanguageHandler.GetCurrentLanguageText("Esc") is { Length: > 0 } s ? s : "Esc",
         KeyCode.Space => LanguageHandler.GetCurrentLanguageText("Space") is { Length: > 0 } s ? s : "Space",
         KeyCode.LeftShift => LanguageHandler.GetCurrentLanguageText("Shift") is { Length: > 0 } s ? s : "Shift",
         KeyCode.LeftControl => LanguageHandler.GetCurrentLanguageText("Ctrl") is { Length: > 0 } s ? s : "Ctrl",

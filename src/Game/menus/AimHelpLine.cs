@@ -3,19 +3,19 @@ using GlassRange.Platform;
 namespace GlassRange.Game;
 
 /// <summary>
-/// The help page's line on aiming and shooting: it tells the controls of the aim chosen in the settings, with the
-/// bound fire key, in the current language, and follows each of them when it changes while the menu is up.
+/// The help page's line on aiming and shooting: it tells the controls of the aim chosen in the settings, naming the
+/// bound keys, or the gamepad's buttons once the gamepad was used last, in the current language, and follows each
+/// of them when it changes while the menu is up.
 /// </summary>
 public sealed class AimHelpLine : Component
 {
     private AimInput? _aim;
-    private KeyCode _fire;
-    private int _language = -1;
+    private int _stamp = -1;
 
-    /// <summary>The line for an aim, a key of the language table; {0} is the fire key.</summary>
+    /// <summary>The line for an aim, a key of the language table; {0} is the fire control, {1} the back control.</summary>
     public static string For(AimInput aim) => aim switch
     {
-        AimInput.MouseLook => "Move the mouse to aim. Click or press {0} to shoot. Esc pauses.",
+        AimInput.MouseLook => "Move the mouse to aim. Click or press {0} to shoot. {1} pauses.",
         AimInput.Gamepad => "Right stick aims, right trigger shoots, Start pauses.",
         _ => "Drag to aim. Click FIRE or press {0} to shoot.",
     };
@@ -23,18 +23,16 @@ public sealed class AimHelpLine : Component
     protected override void Update()
     {
         var aim = PlayerSettings.Aim;
-        var fire = KeyBindings.KeyOf(GameAction.Fire);
-        var language = LanguageHandler.currentLanguageIndex;
-        if (aim == _aim && fire == _fire && language == _language)
+        var stamp = ButtonPrompts.Stamp;
+        if (aim == _aim && stamp == _stamp)
         {
             return;
         }
         _aim = aim;
-        _fire = fire;
-        _language = language;
+        _stamp = stamp;
         if (GetComponent<Text>() is { } text)
         {
-            text.Value = Localized.Format(For(aim), KeyBindings.NameOf(fire));
+            text.Value = Localized.Format(For(aim), ButtonPrompts.NameOf(Prompt.Fire), ButtonPrompts.NameOf(Prompt.Back));
         }
     }
 }

@@ -2,7 +2,10 @@ using GlassRange.Platform;
 
 namespace GlassRange.Game;
 
-/// <summary>Desktop keys of the gun page, through the same actions as its buttons: Left, Right and Enter.</summary>
+/// <summary>
+/// Desktop keys of the gun page, through the same actions as its buttons: the bound Previous and Next keys (or a
+/// gamepad's shoulder buttons) browse, Enter (or A) continues.
+/// </summary>
 public sealed class GunCarouselKeyboard : Component
 {
     public GunSelection? page;
@@ -21,7 +24,9 @@ public sealed class GunCarouselKeyboard : Component
         {
             Press(page.NextBtn, "Next");
         }
-        if (Input.GetKeyDown(KeyCode.Return) && !PadFocus.TakesEnter && page.ContinueBtn is { ActiveInHierarchy: true })
+        // Enter, or a gamepad's A, continues unless the focus shows (then it presses the focused button).
+        var confirm = Input.GetKeyDown(KeyCode.Return) || Input.GetGamepadButtonDown(GamepadButton.South);
+        if (confirm && !PadFocus.TakesEnter && page.ContinueBtn is { ActiveInHierarchy: true })
         {
             Press(page.ContinueBtn, "Continue");
         }

@@ -214,8 +214,13 @@ public static class GunSelectionScreen
         UiStyle.Rounded(badge, UiStyle.Stop, 20f).RaycastTarget = false;
         page.videotext = UiStyle.Label(badge.Transform, "videotext", string.Empty, 24f, new Vector2(0.2f, 0.5f), Vector2.Zero, new Vector2(40f, 34f), UiStyle.TextLight);
         UiStyle.Label(badge.Transform, "Left", "left", 18f, new Vector2(0.64f, 0.5f), Vector2.Zero, new Vector2(72f, 34f), UiStyle.TextLight).Localize();
-        UiStyle.Label(root, "ClickHint", "Click the gun or press Enter to continue  ·  Left / Right to browse", 20f, UiStyle.BottomCentre, new Vector2(0f, 22f), new Vector2(900f, 28f), UiStyle.TextMuted).Localize();
+        // Names the bound keys, or the gamepad's buttons once the gamepad was used last.
+        var hint = UiStyle.Label(root, "ClickHint", string.Empty, 20f, UiStyle.BottomCentre, new Vector2(0f, 22f), new Vector2(900f, 28f), UiStyle.TextMuted);
+        PromptText.On(hint, ClickHint, Prompt.Confirm, Prompt.Previous, Prompt.Next);
     }
+
+    /// <summary>The hint under the page, a key of the language table: {0} continues, {1} and {2} browse.</summary>
+    public const string ClickHint = "Click the gun or press {0} to continue  ·  {1} / {2} to browse";
 
     /// <summary>A button of the page: its feedback, then the page's one action with the button's literal.</summary>
     private static Button PageButton(Transform root, GunSelection page, string name, string literal, string label, Texture2D? icon, Vector2 anchor, Vector2 position, Vector2 size, ButtonLook look, bool round = false, float textSize = UiStyle.ButtonTextSize)

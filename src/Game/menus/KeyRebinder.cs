@@ -11,6 +11,10 @@ public sealed class KeyRebinder : Component
     public readonly Text?[] keyLabels = new Text?[KeyBindings.Actions.Length];
     public Text? message;
 
+    /// <summary>The page's two tabs and the rows each shows: the game's actions, then the practice range's aims.</summary>
+    public readonly Button?[] tabs = new Button?[2];
+    public readonly GameObject?[] groups = new GameObject?[2];
+
     private GameAction? _listening;
 
     /// <summary>The action waiting for its new key, if any.</summary>
@@ -22,7 +26,42 @@ public sealed class KeyRebinder : Component
         _listening = null;
         Say(string.Empty);
         Refresh();
+        Tab(practice: false);
     }
+
+    /// <summary>A press on a tab: its rows show; a key still waited for is given up.</summary>
+    public void ShowTab(bool practice)
+    {
+        SoundController.Static?.PlayClickSound();
+        _listening = null;
+        Say(string.Empty);
+        Refresh();
+        Tab(practice);
+    }
+
+    /// <summary>The practice range's aims show rather than the game's actions.</summary>
+    public bool PracticeShown => groups[1] is { ActiveSelf: true };
+
+    private void Tab(bool practice)
+    {
+        for (var i = 0; i < groups.Length; i++)
+        {
+            var shown = i == (practice ? 1 : 0);
+            groups[i]?.SetActive(shown);
+            if (tabs[i]?.TargetGraphic is { } face)
+            {
+                // The open tab stands out; the other sinks into the page.
+                face.Color = shown ? UiStyle.Neutral : TabAway;
+                face.GradientTop = shown ? UiStyle.NeutralTop : TabAway;
+            }
+            if (tabs[i]?.GameObject.GetComponentInChildren<Text>() is { } caption)
+            {
+                caption.Color = shown ? UiStyle.Gold : UiStyle.TextLight;
+            }
+        }
+    }
+
+    private static readonly Color TabAway = Color.FromHex("#0E1626FF");
 
     public void Close()
     {
@@ -34,6 +73,7 @@ public sealed class KeyRebinder : Component
     public void Listen(GameAction action)
     {
         SoundController.Static?.PlayClickSound();
+        Tab(ControlsPage.IsPracticeAim(action));
         _listening = action;
         Refresh();
         keyLabels[(int)action]!.Value = "...";

@@ -14,26 +14,25 @@ public sealed class PadFocus : Component
     public const string ObjectName = "PadFocus";
 
     /// <summary>Stick travel that counts as a push.</summary>
-    public const float StickPush = 0.5f;
+    public const float StickPush = FocusWalk.StickPush;
 
     /// <summary>A held push repeats after this long, then every <see cref="RepeatSeconds"/>.</summary>
-    public const float RepeatDelay = 0.4f;
+    public const float RepeatDelay = FocusWalk.RepeatDelay;
 
-    public const float RepeatSeconds = 0.18f;
+    public const float RepeatSeconds = FocusWalk.RepeatSeconds;
 
-    /// <summary>Buttons whose middles are this close in height share a row.</summary>
-    private const float RowTolerance = 24f;
+    /// <summary>The ring's width in pixels, just outside the focused button; the overlays draw the same.</summary>
+    public const float RingWidth = 4f;
 
-    private const float RingWidth = 4f;
+    /// <summary>The ring's gold, the same on the pages and on the overlays.</summary>
+    public static readonly Color RingColor = Color.FromHex("#FFD34DFF");
 
-    private static readonly Color RingColor = Color.FromHex("#FFD34DFF");
+    private readonly FocusWalk _walk = new();
 
     private readonly List<Button> _buttons = new();
     private readonly RectTransform?[] _bars = new RectTransform?[4];
     private GameObject? _ring;
     private Button? _focused;
-    private int _held;
-    private float _heldFor;
 
     /// <summary>The focus of the screen now showing, if any.</summary>
     public static PadFocus? Current { get; private set; }
@@ -90,31 +89,11 @@ public sealed class PadFocus : Component
     private int Step()
     {
         var shift = Input.GetKey(KeyCode.LeftShift);
-        if (Input.GetGamepadButtonDown(GamepadButton.DpadDown) || Input.GetGamepadButtonDown(GamepadButton.DpadRight)
-            || Input.GetKeyDown(KeyCode.DownArrow) || Input.GetKeyDown(KeyCode.Tab) && !shift)
-        {
-            return 1;
-        }
-        if (Input.GetGamepadButtonDown(GamepadButton.DpadUp) || Input.GetGamepadButtonDown(GamepadButton.DpadLeft)
-            || Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(KeyCode.Tab) && shift)
-        {
-            return -1;
-        }
-        var stick = Input.LeftStick;
-        var push = stick.Y <= -StickPush || stick.X >= StickPush ? 1 : stick.Y >= StickPush || stick.X <= -StickPush ? -1 : 0;
-        if (push == 0 || push != _held)
-        {
-            _held = push;
-            _heldFor = 0f;
-            return push;
-        }
-        var before = _heldFor;
-        _heldFor += Time.UnscaledDeltaTime;
-        if (_heldFor >= RepeatDelay && (before < RepeatDelay || MathF.Floor((_heldFor - RepeatDelay) / RepeatSeconds) > MathF.Floor((before - RepeatDelay) / RepeatSeconds)))
-        {
-            return push;
-        }
-        return 0;
+        var forward = Input.GetGamepadButtonDown(GamepadButton.DpadDown) || Input.GetGamepadButtonDown(GamepadButton.DpadRight)
+            || Input.GetKeyDown(KeyCode.DownArrow) || Input.GetKeyDown(KeyCode.Tab) && !shift;
+        var back = Input.GetGamepadButtonDown(GamepadButton.DpadUp) || Input.GetGamepadButtonDown(GamepadButton.DpadLeft)
+            || Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(KeyCode.Tab) && shift;
+        return _walk.Step(forward, back, Input.LeftStick, Time.UnscaledDeltaTime);
     }
 
     private void Move(int step)
@@ -126,8 +105,7 @@ public sealed class PadFocus : Component
             return;
         }
         var at = _focused is null ? -1 : _buttons.IndexOf(_focused);
-        var next = at < 0 ? (step > 0 ? 0 : _buttons.Count - 1) : (at + step + _buttons.Count) % _buttons.Count;
-        Show(_buttons[next]);
+        Show(_buttons[FocusWalk.Next(at, step, _buttons.Count)]);
     }
 
     /// <summary>The buttons a press could reach now, in reading order.</summary>
@@ -141,21 +119,10 @@ public sealed class PadFocus : Component
                 _buttons.Add(button);
             }
         }
-        // Top to bottom, then into rows (a row ends where a button sits lower than its first by more than the
-        // tolerance), each row left to right.
-        _buttons.Sort(static (a, b) => CentreOf(b).Y.CompareTo(CentreOf(a).Y));
-        var rowStart = 0;
-        for (var i = 1; i <= _buttons.Count; i++)
-        {
-            if (i == _buttons.Count || CentreOf(_buttons[rowStart]).Y - CentreOf(_buttons[i]).Y > RowTolerance)
-            {
-                _buttons.Sort(rowStart, i - rowStart, LeftToRight);
-                rowStart = i;
-            }
-        }
+        FocusWalk.SortReadingOrder(_buttons, CentreOfButton, downward: false);
     }
 
-    private static readonly Comparer<Button> LeftToRight = Comparer<Button>.Create(static (a, b) => CentreOf(a).X.CompareTo(CentreOf(b).X));
+    private static readonly Func<Button, Vector2> CentreOfButton = CentreOf;
 
     private static Vector2 CentreOf(Button button) => button.GameObject.RectTransform!.GetScreenRect().Center;
 

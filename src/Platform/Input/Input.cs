@@ -42,6 +42,9 @@ public static class Input
 
     public static bool GamepadConnected => System.GamepadConnected;
 
+    /// <summary>The gamepad was used more lately than the keyboard and mouse (see <see cref="InputSystem.GamepadUsedLast"/>).</summary>
+    public static bool GamepadUsedLast => System.GamepadUsedLast;
+
     /// <summary>A click at a pixel over the next two frames (see <see cref="InputSystem.ClickAt"/>).</summary>
     public static void ClickAt(Vector2 pixel) => System.ClickAt(pixel);
 

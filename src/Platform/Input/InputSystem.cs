@@ -20,6 +20,8 @@ public sealed class InputSystem
     private readonly Dictionary<int, Vector2> _nowFingers = new();
     private readonly bool[] _prevPadButtons = new bool[(int)GamepadButton.Count];
     private float _prevRightTrigger;
+    private float _prevLeftTrigger;
+    private bool _prevGamepadConnected;
     private Vector2 _pointer;
     private Vector2 _clickAt;
     private Vector2 _prevDevicePointer;
@@ -53,14 +55,23 @@ public sealed class InputSystem
         Array.Copy(_raw.Keys, _prevKeys, _prevKeys.Length);
         Array.Copy(_raw.GamepadButtons, _prevPadButtons, _prevPadButtons.Length);
         _prevRightTrigger = _raw.RightTrigger;
+        _prevLeftTrigger = _raw.LeftTrigger;
+        _prevGamepadConnected = _raw.GamepadConnected;
         _raw.CursorLocked = CursorLocked;
         _device.Poll(_raw);
         CursorLocked = _raw.CursorLocked;
-        // The mouse's own movement, whatever a click asked for by the game does to the pointer.
+        // The mouse's own movement, whatever a click asked for by the game or the host does to the pointer.
         var device = _raw.PointerPosition;
-        PointerDelta = _first ? Vector2.Zero : device - _prevDevicePointer;
-        _prevDevicePointer = device;
-        SyntheticPointer = _clickFrames > 0;
+        if (_raw.PointerSynthetic)
+        {
+            PointerDelta = Vector2.Zero;
+        }
+        else
+        {
+            PointerDelta = _first ? Vector2.Zero : device - _prevDevicePointer;
+            _prevDevicePointer = device;
+        }
+        SyntheticPointer = _clickFrames > 0 || _raw.PointerSynthetic;
         if (_clickFrames > 0)
         {
             // A press asked for by the game (a gamepad's A on a focused button): held one frame, let go the next.
@@ -69,9 +80,65 @@ public sealed class InputSystem
             _clickFrames--;
         }
         _first = false;
+        NoteDeviceUsed();
         _pointer = CursorLocked ? new Vector2(_display.Width / 2, _display.Height / 2) : _raw.PointerPosition;
         BuildTouches();
     }
+
+    /// <summary>
+    /// Notes whether the gamepad or the keyboard and mouse were used this frame; a frame with both counts as the
+    /// gamepad's (its B also reads as Escape). A frame with neither changes nothing.
+    /// </summary>
+    private void NoteDeviceUsed()
+    {
+        if (_raw.GamepadConnected && GamepadActive())
+        {
+            GamepadUsedLast = true;
+            return;
+        }
+        if (!GamepadUsedLast)
+        {
+            return;
+        }
+        var used = !SyntheticPointer && (PointerDelta.LengthSquared() >= PointerNudge * PointerNudge || Pressed(_raw.Buttons, _prevButtons));
+        if (used || Pressed(_raw.Keys, _prevKeys))
+        {
+            GamepadUsedLast = false;
+        }
+    }
+
+    /// <summary>
+    /// A pad button went down, a stick is held over, or a trigger was pulled past half way this frame (a pull, not
+    /// a reading: a pad without trigger axes reads them as half way at rest, from the frame it is plugged in).
+    /// </summary>
+    private bool GamepadActive() =>
+        Pressed(_raw.GamepadButtons, _prevPadButtons) || _raw.LeftStick.LengthSquared() >= StickUse * StickUse
+        || _raw.RightStick.LengthSquared() >= StickUse * StickUse
+        || _prevGamepadConnected && (RightTriggerPulled || _raw.LeftTrigger >= TriggerPullThreshold && _prevLeftTrigger < TriggerPullThreshold);
+
+    private static bool Pressed(bool[] now, bool[] before)
+    {
+        for (var i = 0; i < now.Length; i++)
+        {
+            if (now[i] && !before[i])
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>How far a stick must travel to count as the gamepad in use (a resting stick drifts less).</summary>
+    public const float StickUse = 0.35f;
+
+    /// <summary>Mouse travel in a frame, in pixels, that counts as the mouse in use (a desk's tremor is less).</summary>
+    public const float PointerNudge = 2f;
+
+    /// <summary>
+    /// The gamepad was used more lately than the keyboard and mouse, so what the screen names (the button for fire,
+    /// pause, confirm and back) is the gamepad's. It starts false and follows each use.
+    /// </summary>
+    public bool GamepadUsedLast { get; private set; }
 
     private void BuildTouches()
     {

@@ -20,6 +20,12 @@ public sealed class RawInput
     /// <summary>The device's acceleration in g: lying flat, face up, it is (0, 0, -1).</summary>
     public Vector3 Acceleration = new(0f, 0f, -1f);
 
+    /// <summary>
+    /// The pointer is where a click of the host's own put it (a button pressed for the gamepad or Escape), not where
+    /// the mouse is: it is no movement of the mouse.
+    /// </summary>
+    public bool PointerSynthetic;
+
     /// <summary>The game asks for the cursor to be held (set before each poll); a device may let it go (Escape).</summary>
     public bool CursorLocked;
 

@@ -80,6 +80,58 @@ public sealed class KeyBindingTests
         Assert.True(rig.Manager.pausepage!.ActiveSelf);
     }
 
+    [Fact]
+    public void ThePracticeRangesAimKeysAreReboundOnTheSecondTabRefusingTakenKeysAndTheRangeFollowsThem()
+    {
+        using var folder = new TempFolder();
+        using (var menu = new MenuHost(folder.Path))
+        {
+            var page = OpenControls(menu);
+            Assert.False(page.PracticeShown);
+            Assert.False(menu.Named("KeyPracticeDrag").ActiveInHierarchy);
+            menu.Press(menu.Named(ControlsPage.PracticeTabName));
+            Assert.True(page.PracticeShown);
+            Assert.False(menu.Named("KeyFire").ActiveInHierarchy);
+            Assert.Equal(["1", "2", "3", "4", "5"], KeyBindings.Actions.Where(ControlsPage.IsPracticeAim).Select(a => KeyShown(menu, a)));
+
+            menu.Press(menu.Named("KeyPracticeSmooth"));
+            Assert.Equal("Press a key for SMOOTH", Message(menu));
+            menu.Host.PressKey(KeyCode.Alpha1);
+            Assert.Equal("1 is already used for DRAG", Message(menu));
+            menu.Press(menu.Named("KeyPracticeSmooth"));
+            menu.Host.PressKey(KeyCode.Space);
+            Assert.Equal("Space is already used for Fire", Message(menu));
+            menu.Press(menu.Named("KeyPracticeSmooth"));
+            menu.Host.PressKey(KeyCode.M);
+            Assert.Equal("M", KeyShown(menu, GameAction.PracticeSmooth));
+
+            // And the other way: the game's keys cannot take an aim's key.
+            menu.Press(menu.Named(ControlsPage.GameTabName));
+            menu.Press(menu.Named("KeyFire"));
+            menu.Host.PressKey(KeyCode.M);
+            Assert.Equal("M is already used for SMOOTH", Message(menu));
+        }
+
+        using var host = new HeadlessHost(1280, 720, folder.Path, registerScenes: GameScreens.Register);
+        host.Start(PracticeRangeScreen.Name);
+        host.Step(2);
+        var range = host.Runtime.FindComponent<PracticeRange>()!;
+        var smooth = range.modeButtons[(int)AimMode.Smooth]!.GameObject.GetComponentInChildren<Text>()!;
+        Assert.Equal("M SMOOTH", smooth.Value);
+        host.PressKey(KeyCode.Alpha3);
+        Assert.Equal(AimMode.Drag, range.Mode);
+        host.PressKey(KeyCode.M);
+        Assert.Equal(AimMode.Smooth, range.Mode);
+        host.PressKey(KeyCode.Alpha4);
+        Assert.Equal(AimMode.Keys, range.Mode);
+
+        // With the gamepad, which chooses by the focus, the buttons carry the aim's name alone.
+        host.InputDevice.GamepadConnected = true;
+        host.InputDevice.SetGamepadButton(GamepadButton.North, true);
+        host.Step();
+        Assert.Equal("SMOOTH", smooth.Value);
+    }
+
     [Theory]
     [InlineData("Fire=F;Pause=P;Next=RightArrow;Previous=LeftArrow;Fullscreen=F11", true)]
     [InlineData("Fire=RightArrow;Pause=P;Next=Space;Previous=LeftArrow;Fullscreen=F11", true)]
@@ -91,6 +143,9 @@ public sealed class KeyBindingTests
     [InlineData("Jump=F;Pause=P;Next=RightArrow;Previous=LeftArrow;Fullscreen=F11", false)]
     [InlineData("Fire=F;Fire=G;Pause=P;Next=RightArrow;Previous=LeftArrow;Fullscreen=F11", false)]
     [InlineData("\u0000\u00ff garbage", false)]
+    [InlineData("Fire=F;Pause=P;Next=RightArrow;Previous=LeftArrow;Fullscreen=F11;PracticeTilt=Alpha9", true)]
+    [InlineData("Fire=F;Pause=P;Next=RightArrow;Previous=LeftArrow;Fullscreen=F11;PracticeDrag=F", false)]
+    [InlineData("Fire=Alpha3;Pause=P;Next=RightArrow;Previous=LeftArrow;Fullscreen=F11", false)]
     public void AStoredTextThatCannotBeUsedWholeGivesTheDefaultsAndOneWarning(string stored, bool usable)
     {
         var log = new RecordingLogSink();

@@ -47,4 +47,44 @@ public sealed class OverlayInputGateTests
         gate.Poll(state);
         Assert.Equal((false, true, false), (state.Buttons[0], state.Keys[(int)KeyCode.Escape], state.Keys[(int)KeyCode.Space]));
     }
+
+    [Theory]
+    [InlineData(InputClaim.All)]
+    [InlineData(InputClaim.AllButBack)]
+    public void While_an_overlay_holds_the_input_the_gamepad_reaches_nothing_beneath_until_its_buttons_are_let_go(InputClaim claim)
+    {
+        var (gate, device, state) = Make();
+        gate.Claim = claim;
+        device.GamepadConnected = true;
+        device.SetGamepadButton(GamepadButton.South, true);
+        device.SetGamepadButton(GamepadButton.DpadDown, true);
+        device.LeftStick = new System.Numerics.Vector2(0f, -1f);
+        device.RightTrigger = 1f;
+        gate.Poll(state);
+        Assert.Equal((false, false, 0f, 0f), (state.GamepadButtons[(int)GamepadButton.South], state.GamepadButtons[(int)GamepadButton.DpadDown], state.LeftStick.Y, state.RightTrigger));
+
+        // The overlay closed on that press: A is still down and stays withheld; the stick, held over, reads again.
+        gate.Claim = InputClaim.None;
+        gate.Poll(state);
+        Assert.False(state.GamepadButtons[(int)GamepadButton.South]);
+        Assert.Equal(-1f, state.LeftStick.Y);
+        device.SetGamepadButton(GamepadButton.South, false);
+        gate.Poll(state);
+        device.SetGamepadButton(GamepadButton.South, true);
+        gate.Poll(state);
+        Assert.True(state.GamepadButtons[(int)GamepadButton.South]);
+    }
+
+    [Fact]
+    public void The_hosts_own_click_is_marked_as_no_movement_of_the_mouse()
+    {
+        var (gate, _, state) = Make();
+        gate.ClickAt(new System.Numerics.Vector2(300f, 200f));
+        gate.Poll(state);
+        Assert.True(state.PointerSynthetic && state.Buttons[0]);
+        gate.Poll(state);
+        Assert.True(state.PointerSynthetic && !state.Buttons[0]);
+        gate.Poll(state);
+        Assert.False(state.PointerSynthetic);
+    }
 }

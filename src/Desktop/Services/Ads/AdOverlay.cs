@@ -4,7 +4,6 @@ using GlassRange.Platform;
 using Raylib = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 using RRectangle = Raylib_cs.Rectangle;
-using KeyboardKey = Raylib_cs.KeyboardKey;
 using MouseButton = Raylib_cs.MouseButton;
 
 namespace GlassRange.Desktop;
@@ -20,6 +19,7 @@ internal sealed class AdOverlay : IOverlay
     private readonly TextPainter _text;
     private readonly HouseAdCardPainter _cards;
     private readonly string[] _seconds = new string[601];
+    private readonly OverlayFocus _focus = new();
     private string? _notice;
     private double _noticeUntil;
 
@@ -44,25 +44,70 @@ internal sealed class AdOverlay : IOverlay
     /// <summary>The game stands still beneath the ad, as a phone's app does; its last frame is what the ad covers.</summary>
     public bool CoversGame => true;
 
-    /// <summary>Reads the mouse and Escape for the ad on screen.</summary>
+    /// <summary>Reads the mouse, Escape and the gamepad for the ad on screen.</summary>
     public void HandleInput(int width, int height)
     {
-        var ad = _network.Current;
+        var layout = new AdOverlayLayout(width, height);
+        if (HandlePad(_network, _focus, layout, OverlayPad.Read(), out var padNotice))
+        {
+            Notice(padNotice);
+            return;
+        }
+        if (_network.Current is null || !Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            return;
+        }
+        Notice(AdPress.Press(_network, layout, Raylib.GetMousePosition()));
+    }
+
+    /// <summary>
+    /// The gamepad and keyboard on the ad, through the pages' focus: B or Escape closes it as its close button does
+    /// (an interstitial still counting down stays, a video closed early pays nothing); the d-pad, the stick, the
+    /// arrows and Tab walk its buttons (the close corner once it may be pressed, the card's button), and A or Enter
+    /// presses the focused one as a click at its middle would. True when the press was answered here.
+    /// </summary>
+    internal static bool HandlePad(DesktopAdNetwork network, OverlayFocus focus, AdOverlayLayout layout, in OverlayPad pad, out string? notice)
+    {
+        notice = null;
+        var ad = network.Current;
         if (ad is null)
         {
-            return;
+            focus.Clear();
+            return false;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (pad.Cancel)
         {
-            // As the close button: an interstitial still counting down stays, a video closed early pays nothing.
-            _network.Close();
-            return;
+            network.Close();
+            return true;
         }
-        if (!Raylib.IsMouseButtonPressed(MouseButton.Left))
+        Span<RectangleF> buttons = stackalloc RectangleF[2];
+        var targets = FocusTargets(ad, layout, network.Now, buttons);
+        var pressed = focus.Update(targets, pad);
+        if (pressed < 0)
         {
-            return;
+            return false;
         }
-        if (AdPress.Press(_network, new AdOverlayLayout(width, height), Raylib.GetMousePosition()) is { } notice)
+        var r = targets[pressed];
+        notice = AdPress.Press(network, layout, new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+        return true;
+    }
+
+    /// <summary>The ad's buttons for the focus: the card's button, then the close corner once it may be pressed.</summary>
+    internal static ReadOnlySpan<RectangleF> FocusTargets(AdPresentation ad, AdOverlayLayout layout, double now, Span<RectangleF> into)
+    {
+        into[0] = layout.CallButton;
+        if (!ad.CanClose(now))
+        {
+            return into[..1];
+        }
+        const float r = AdOverlayLayout.CloseRadius;
+        into[1] = new RectangleF(layout.CloseCentre.X - r, layout.CloseCentre.Y - r, 2f * r, 2f * r);
+        return into[..2];
+    }
+
+    private void Notice(string? notice)
+    {
+        if (notice is not null)
         {
             // The game's toast is drawn beneath the ad, where the player cannot see it; say it here too.
             _notice = notice;
@@ -91,6 +136,8 @@ internal sealed class AdOverlay : IOverlay
             DrawProgress(ad, layout, now, card);
         }
         DrawCloseCorner(ad, layout, now);
+        Span<RectangleF> buttons = stackalloc RectangleF[2];
+        _focus.Draw(FocusTargets(ad, layout, now, buttons));
         DrawNotice(layout);
     }
 

@@ -29,6 +29,8 @@ internal sealed class GameServicesOverlay : IOverlay
     private readonly DesktopGameServices _services;
     private readonly TextPainter _text;
     private readonly GameServicesTexts _words = new();
+    private readonly OverlayFocus _focus = new();
+    private readonly RectangleF[] _targets = new RectangleF[GameServicesLayout.MaxAccountRows + 2];
 
     public GameServicesOverlay(DesktopGameServices services, TextPainter text)
     {
@@ -46,35 +48,112 @@ internal sealed class GameServicesOverlay : IOverlay
 
     public bool CoversGame => false;
 
-    /// <summary>Reads the mouse and keys for the page on top; call once a frame before the game's frame.</summary>
+    /// <summary>Reads the mouse, keys and gamepad for the page on top; call once a frame before the game's frame.</summary>
     public void HandleInput(int width, int height)
     {
         var layout = new GameServicesLayout(width, height);
+        if (_services.Screen == GameServicesScreen.AccountDialog)
+        {
+            Typing();
+        }
+        if (HandlePad(_services, _focus, layout, OverlayPad.Read(), _targets))
+        {
+            return;
+        }
         switch (_services.Screen)
         {
-            case GameServicesScreen.AccountDialog:
-                Typing();
-                if (Raylib.IsKeyPressed(KeyboardKey.Enter))
-                {
-                    _services.SignInAs(_services.DraftName);
-                }
-                else if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-                {
-                    _services.CancelSignIn();
-                }
-                else if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-                {
-                    DialogClick(layout, Raylib.GetMousePosition());
-                }
+            case GameServicesScreen.AccountDialog when Raylib.IsMouseButtonPressed(MouseButton.Left):
+                DialogClick(layout, Raylib.GetMousePosition());
                 break;
             case GameServicesScreen.Leaderboard or GameServicesScreen.Achievements:
-                if (Raylib.IsKeyPressed(KeyboardKey.Escape) ||
-                    (Raylib.IsMouseButtonPressed(MouseButton.Left) && layout.CloseButton.Contains(Raylib.GetMousePosition())))
+                if (Raylib.IsMouseButtonPressed(MouseButton.Left) && layout.CloseButton.Contains(Raylib.GetMousePosition()))
                 {
                     _services.CloseScreen();
                 }
                 break;
         }
+    }
+
+    /// <summary>
+    /// The gamepad and keyboard on the page on top, through the pages' focus: the d-pad, the stick, the arrows and
+    /// Tab walk its buttons (the accounts, Cancel and Sign in; a page's Close), A or Enter presses the focused one;
+    /// with no focus showing they sign in with the typed name, as Enter always did. B or Escape cancels the sign-in or closes the page.
+    /// True when the input was answered here.
+    /// </summary>
+    internal static bool HandlePad(DesktopGameServices services, OverlayFocus focus, GameServicesLayout layout, in OverlayPad pad, RectangleF[] scratch)
+    {
+        var screen = services.Screen;
+        if (screen is not (GameServicesScreen.AccountDialog or GameServicesScreen.Leaderboard or GameServicesScreen.Achievements))
+        {
+            focus.Clear();
+            return false;
+        }
+        if (pad.Cancel)
+        {
+            focus.Clear();
+            if (screen == GameServicesScreen.AccountDialog)
+            {
+                services.CancelSignIn();
+            }
+            else
+            {
+                services.CloseScreen();
+            }
+            return true;
+        }
+        var targets = FocusTargets(services, layout, scratch);
+        var pressed = focus.Update(targets, pad);
+        if (screen != GameServicesScreen.AccountDialog)
+        {
+            if (pressed >= 0)
+            {
+                focus.Clear();
+                services.CloseScreen();
+                return true;
+            }
+            return false;
+        }
+        var accounts = services.Accounts;
+        var rows = targets.Length - 2;
+        if (pressed >= 0 && pressed < rows)
+        {
+            focus.Clear();
+            services.SignInAs(accounts[accounts.Count - 1 - pressed].Name);
+        }
+        else if (pressed == rows)
+        {
+            focus.Clear();
+            services.CancelSignIn();
+        }
+        else if (pressed == rows + 1 || pad.Press && focus.Focused < 0)
+        {
+            focus.Clear();
+            services.SignInAs(services.DraftName);
+        }
+        else
+        {
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>The page's buttons for the focus: on the account dialog its shown accounts, then Cancel and Sign in; else Close.</summary>
+    internal static ReadOnlySpan<RectangleF> FocusTargets(DesktopGameServices services, GameServicesLayout layout, RectangleF[] scratch)
+    {
+        if (services.Screen != GameServicesScreen.AccountDialog)
+        {
+            scratch[0] = layout.CloseButton;
+            return scratch.AsSpan(0, 1);
+        }
+        var accounts = services.Accounts;
+        var shown = Math.Min(accounts.Count, GameServicesLayout.MaxAccountRows);
+        for (var i = 0; i < shown; i++)
+        {
+            scratch[i] = layout.AccountRow(accounts.Count, i);
+        }
+        scratch[shown] = layout.CancelButton(accounts.Count);
+        scratch[shown + 1] = layout.SignInButton(accounts.Count);
+        return scratch.AsSpan(0, shown + 2);
     }
 
     private void DialogClick(GameServicesLayout layout, Vector2 point)
@@ -169,6 +248,7 @@ internal sealed class GameServicesOverlay : IOverlay
         _text.Draw(_services.DraftName + caret, field.X + 16f, field.Y, field.Width - 32f, field.Height, 26f, TextAnchor.MiddleLeft, shadow: false, shrinkToFit: true, Ink);
         OverlayKit.Button(_text, layout.CancelButton(accounts.Count), _words.Cancel, Secondary, mouse);
         OverlayKit.Button(_text, layout.SignInButton(accounts.Count), _words.SignIn, Primary, mouse);
+        _focus.Draw(FocusTargets(_services, layout, _targets));
     }
 
     private void DrawLeaderboard(GameServicesLayout layout)
@@ -194,6 +274,7 @@ internal sealed class GameServicesOverlay : IOverlay
             _text.Draw(score.ToString(CultureInfo.InvariantCulture), r.Right - 220f, r.Y, 200f, r.Height, 26f, TextAnchor.MiddleRight, shadow: false, shrinkToFit: true, Ink);
         }
         OverlayKit.Button(_text, layout.CloseButton, _words.Close, Primary, Raylib.GetMousePosition());
+        _focus.Draw(FocusTargets(_services, layout, _targets));
     }
 
     private void DrawAchievements(GameServicesLayout layout)
@@ -229,6 +310,7 @@ internal sealed class GameServicesOverlay : IOverlay
             Raylib.DrawRectangleRounded(Rect(bar with { Width = bar.Width * (float)Math.Clamp(progress / 100.0, 0, 1) }), 1f, 6, ToRaylib(done ? Gold : Go));
         }
         OverlayKit.Button(_text, layout.CloseButton, _words.Close, Primary, Raylib.GetMousePosition());
+        _focus.Draw(FocusTargets(_services, layout, _targets));
     }
 
     private void Write(string text, TextBox line, TextAnchor anchor, Color colour) =>

@@ -4,7 +4,6 @@ using Raylib = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 using RRectangle = Raylib_cs.Rectangle;
 using RTexture = Raylib_cs.Texture2D;
-using KeyboardKey = Raylib_cs.KeyboardKey;
 using MouseButton = Raylib_cs.MouseButton;
 
 namespace GlassRange.Desktop;
@@ -32,8 +31,9 @@ internal sealed class PluginOverlay : IOverlay, IDisposable
     private ExitWebView.State? _choicesState;
     private IReadOnlyList<ExitPageLink> _choices = [];
     private string _addressLine = string.Empty;
+    private readonly OverlayFocus _focus = new();
+    private RectangleF[] _targets = new RectangleF[4];
     private PluginDialog? _focusDialog;
-    private int _focus;
     private RTexture _picture;
     private bool _pictureLoaded;
 
@@ -69,23 +69,19 @@ internal sealed class PluginOverlay : IOverlay, IDisposable
 
     public bool CoversGame => false;
 
-    /// <summary>Reads the mouse and keys for the plugin's modal on top.</summary>
+    /// <summary>Reads the mouse, keys and gamepad for the plugin's modal on top.</summary>
     public void HandleInput(int width, int height)
     {
-        var a = Activity;
-        if (a is null)
-        {
-            return;
-        }
-        if (a.Dialog is { } keyed && HandleKeys(a, keyed))
-        {
-            return;
-        }
-        if (!Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            return;
-        }
         var layout = new PluginOverlayLayout(width, height);
+        if (HandlePad(OverlayPad.Read(), layout))
+        {
+            return;
+        }
+        var a = Activity;
+        if (a is null || !Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            return;
+        }
         var point = Raylib.GetMousePosition();
         if (a.Dialog is { } dialog)
         {
@@ -115,37 +111,86 @@ internal sealed class PluginOverlay : IOverlay, IDisposable
     }
 
     /// <summary>
-    /// The keyboard on a dialog: Tab and the arrow keys move the focus between its buttons (it starts on the first,
-    /// the "no" of a question), Enter presses the focused one, Escape its "no" (or its only button). True when a
-    /// button was pressed.
+    /// The gamepad and keyboard on the modal on top, through the pages' focus: the d-pad, the stick, the arrows and
+    /// Tab move it over a dialog's buttons (it starts on the first, the "no" of a question) or the exit page's, A or
+    /// Enter presses the focused one, B or Escape a dialog's "no" (or its only button); over the exit page the back
+    /// key goes on to the game, whose back closes it. True when a button was pressed.
     /// </summary>
-    private bool HandleKeys(MainActivity a, PluginDialog dialog)
+    internal bool HandlePad(in OverlayPad pad, PluginOverlayLayout layout)
     {
-        if (!ReferenceEquals(dialog, _focusDialog))
+        var a = Activity;
+        if (a is null)
         {
-            _focusDialog = dialog;
-            _focus = 0;
+            return false;
         }
-        var n = dialog.Buttons.Count;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) && Dismissal(dialog) is { } no)
+        if (a.Dialog is { } dialog)
         {
-            a.Press(no);
-            return true;
+            if (!ReferenceEquals(dialog, _focusDialog))
+            {
+                _focusDialog = dialog;
+                // A dialog's focus shows from the start and stays with the mouse, so Enter always answers it.
+                _focus.Show(0);
+            }
+            if (pad.Cancel && Dismissal(dialog) is { } no)
+            {
+                a.Press(no);
+                return true;
+            }
+            var pressed = _focus.Update(FocusTargets(a, layout), pad with { MouseUsed = false });
+            if (pressed >= 0)
+            {
+                a.Press(dialog.Buttons[pressed]);
+                return true;
+            }
+            return false;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Tab) || Raylib.IsKeyPressed(KeyboardKey.Right) || Raylib.IsKeyPressed(KeyboardKey.Down))
+        _focusDialog = null;
+        if (a.Loading is not null || !a.WebView.Visible)
         {
-            _focus = (_focus + 1) % n;
+            _focus.Clear();
+            return false;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Left) || Raylib.IsKeyPressed(KeyboardKey.Up))
+        var choice = _focus.Update(FocusTargets(a, layout), pad);
+        if (choice >= 0)
         {
-            _focus = (_focus + n - 1) % n;
-        }
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
-        {
-            a.Press(dialog.Buttons[Math.Clamp(_focus, 0, n - 1)]);
+            a.Choose(Choices(a.WebView.Snapshot)[choice]);
             return true;
         }
         return false;
+    }
+
+    /// <summary>The buttons the focus walks: the dialog's, else the exit page's; none under the spinner.</summary>
+    private ReadOnlySpan<RectangleF> FocusTargets(MainActivity a, PluginOverlayLayout layout)
+    {
+        var n = 0;
+        if (a.Dialog is { } dialog)
+        {
+            n = dialog.Buttons.Count;
+            EnsureTargets(n);
+            for (var i = 0; i < n; i++)
+            {
+                _targets[i] = layout.DialogButton(n, i);
+            }
+        }
+        else if (a.Loading is null && a.WebView.Visible)
+        {
+            var choices = Choices(a.WebView.Snapshot);
+            n = choices.Count;
+            EnsureTargets(n);
+            for (var i = 0; i < n; i++)
+            {
+                _targets[i] = layout.WebButton(n, i);
+            }
+        }
+        return _targets.AsSpan(0, n);
+    }
+
+    private void EnsureTargets(int n)
+    {
+        if (_targets.Length < n)
+        {
+            _targets = new RectangleF[n];
+        }
     }
 
     /// <summary>The button Escape presses: the first that is not the affirmative one, or the only button there is.</summary>
@@ -201,13 +246,11 @@ internal sealed class PluginOverlay : IOverlay, IDisposable
         for (var i = 0; i < n; i++)
         {
             var b = dialog.Buttons[i];
-            var r = layout.DialogButton(n, i);
-            OverlayKit.Button(_text, r, b.Label, Look with { Fill = b.Affirmative ? Go : Neutral }, mouse);
-            if (ReferenceEquals(dialog, _focusDialog) && i == _focus)
-            {
-                // The keyboard's focus: a ring just outside the button.
-                Raylib.DrawRectangleRoundedLinesEx(new RRectangle(r.X - 5f, r.Y - 5f, r.Width + 10f, r.Height + 10f), 0.45f, 10, 3f, ToRaylib(Edge));
-            }
+            OverlayKit.Button(_text, layout.DialogButton(n, i), b.Label, Look with { Fill = b.Affirmative ? Go : Neutral }, mouse);
+        }
+        if (ReferenceEquals(dialog, _focusDialog) && Activity is { } a)
+        {
+            _focus.Draw(FocusTargets(a, layout));
         }
     }
 
@@ -259,6 +302,10 @@ internal sealed class PluginOverlay : IOverlay, IDisposable
         {
             var c = choices[i];
             OverlayKit.Button(_text, layout.WebButton(choices.Count, i), c.Label, Look with { Fill = c.Answer switch { "close" => Stop, "no" => Neutral, null => Link, _ => Go } }, mouse);
+        }
+        if (Activity is { Dialog: null, Loading: null } a)
+        {
+            _focus.Draw(FocusTargets(a, layout));
         }
     }
 

@@ -90,6 +90,11 @@ public sealed class LevelAim : Component
         {
             Stick();
         }
+        if (playing && Input.RightTriggerPulled)
+        {
+            // The right trigger fires in every aim, as the fire key does, so a gamepad's prompts hold everywhere.
+            look!.ShootButton_Clicked();
+        }
     }
 
     protected override void OnDestroy() => HoldCursor(false);
@@ -135,10 +140,6 @@ public sealed class LevelAim : Component
         if (turn != Vector2.Zero)
         {
             look!.TurnBy(turn.Y, turn.X);
-        }
-        if (Input.RightTriggerPulled)
-        {
-            look!.ShootButton_Clicked();
         }
     }
 

@@ -50,12 +50,14 @@ public sealed class PracticeRange : Component
     {
         for (var i = 0; i < modeButtons.Length; i++)
         {
-            if (Input.GetKeyDown(KeyCode.Alpha1 + i))
+            // The keys bound on the controls page, 1 to 5 unless the player chose others.
+            if (KeyBindings.Pressed(KeyBindings.FirstPracticeAim + i))
             {
                 SetMode((AimMode)i);
             }
         }
-        if (KeyBindings.Pressed(GameAction.Fire) && Mode != AimMode.Mouse)
+        // The right trigger fires as the fire key does.
+        if ((KeyBindings.Pressed(GameAction.Fire) || Input.RightTriggerPulled) && Mode != AimMode.Mouse)
         {
             look?.ShootButton_Clicked();
         }
@@ -131,13 +133,14 @@ public sealed class PracticeRange : Component
         Log.Info($"Practice range: aiming by {mode}");
     }
 
+    /// <summary>The hint for an aim, a key of the language table: {0} is the fire control, {1} the back control.</summary>
     public static string HintFor(AimMode mode) => mode switch
     {
-        AimMode.Drag => "Drag to aim. FIRE or Space shoots.",
+        AimMode.Drag => "Drag to aim. FIRE or {0} shoots.",
         AimMode.Mouse => "The view follows the mouse. Click to shoot.",
-        AimMode.Smooth => "The mouse turns the view, Space shoots. Esc frees the cursor.",
-        AimMode.Keys => "Arrow keys or WASD turn the view. Space shoots.",
-        _ => "A stick or I J K L moves you; drag to aim, Space shoots.",
+        AimMode.Smooth => "The mouse turns the view, {0} shoots. {1} frees the cursor.",
+        AimMode.Keys => "Arrow keys or WASD turn the view. {0} shoots.",
+        _ => "A stick or I J K L moves you; drag to aim, {0} shoots.",
     };
 
     private void Restock()

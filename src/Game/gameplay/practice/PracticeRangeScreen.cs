@@ -22,8 +22,6 @@ public static class PracticeRangeScreen
     private const float HintBarWidth = 700f;
 
     private static readonly string[] Colours = ["blue", "red", "green", "yellow", "pink"];
-    private static readonly string[] ModeLabels = ["1 DRAG", "2 MOUSE", "3 SMOOTH", "4 KEYS", "5 TILT"];
-
     public static SceneDefinition Create() => new(Name, _ => Build());
 
     /// <summary>The main menu's way in: a round crosshair button left of its top row.</summary>
@@ -132,11 +130,13 @@ public static class PracticeRangeScreen
         var modes = UiStyle.Layer(root, "Modes");
         var anims = modes.AddComponent<ButtonAnims>();
         anims.mb_IsOnStart = true;
-        for (var i = 0; i < ModeLabels.Length; i++)
+        foreach (var mode in Enum.GetValues<AimMode>())
         {
-            var mode = (AimMode)i;
-            var button = MenuKit.ActionButton(modes.Transform, mode.ToString(), ModeLabels[i], null, UiStyle.TopCentre, new Vector2((i - 2) * 170f - 60f, -52f), new Vector2(156f, 60f),
-                ButtonLook.Neutral, () => range.SetMode(mode), 22f).Localize();
+            var i = (int)mode;
+            // The label names the bound key and the aim, in the current language; it writes itself.
+            var button = MenuKit.ActionButton(modes.Transform, mode.ToString(), AimModeLabel.NameOf(mode), null, UiStyle.TopCentre, new Vector2((i - 2) * 170f - 60f, -52f), new Vector2(156f, 60f),
+                ButtonLook.Neutral, () => range.SetMode(mode), 22f);
+            button.GameObject.AddComponent<AimModeLabel>().mode = mode;
             range.modeButtons[i] = button;
             var drop = button.GameObject.AddComponent<MoveUIBase>();
             drop.yDir = true;
@@ -154,7 +154,9 @@ public static class PracticeRangeScreen
         UiStyle.Rounded(hintChip, UiStyle.HudChip, 20f).RaycastTarget = false;
         for (var i = 0; i < range.hints.Length; i++)
         {
-            range.hints[i] = UiStyle.Label(hintChip.Transform, "Hint" + i, PracticeRange.HintFor((AimMode)i), 22f, UiStyle.Centre, Vector2.Zero, new Vector2(HintBarWidth - 24f, 48f)).Localize();
+            // Each names the bound fire key, or the gamepad's buttons once the gamepad was used last.
+            range.hints[i] = UiStyle.Label(hintChip.Transform, "Hint" + i, string.Empty, 22f, UiStyle.Centre, Vector2.Zero, new Vector2(HintBarWidth - 24f, 48f));
+            PromptText.On(range.hints[i]!, PracticeRange.HintFor((AimMode)i), Prompt.Fire, Prompt.Back);
             range.hints[i]!.GameObject.SetActive(i == 0);
         }
         range.hint = range.hints[0];
