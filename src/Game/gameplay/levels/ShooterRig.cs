@@ -16,7 +16,6 @@ public static class ShooterRig
         rig.Transform.Rotation = rotation;
         var cam = rig.AddComponent<Camera>();
         cam.FieldOfView = ComfortSettings.PlayFieldOfView;
-        rig.AddComponent<PlayFieldOfView>().view = cam;
         cam.NearClip = 0.05f;
         cam.FarClip = 600f;
 
