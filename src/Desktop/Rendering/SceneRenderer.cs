@@ -93,7 +93,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         BeginPass(eye.Position, env);
         DrawOpaquePass(contents, eye.Position, shard, frame);
         DrawSeeThroughPass(shard, frame);
-        _outlines.Draw(_instances, width, height);
+        DrawCalls += _outlines.Draw(_instances, width, height);
         EndPass();
         Raylib.EndMode3D();
     }

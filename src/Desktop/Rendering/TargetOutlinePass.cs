@@ -114,12 +114,13 @@ internal sealed unsafe class TargetOutlinePass : IDisposable
     /// Draws the gathered targets' rims over the finished scene, inside the 3D view; leaves the face culling, the
     /// colour mask and the depth writes as it found them (back faces culled, all written).
     /// </summary>
-    public void Draw(InstanceBuffer? instances, int width, int height)
+    /// <returns>The GL draw calls it made.</returns>
+    public int Draw(InstanceBuffer? instances, int width, int height)
     {
         Outlined = _count;
         if (_count == 0 || instances is null)
         {
-            return;
+            return 0;
         }
         Rlgl.DrawRenderBatchActive();
         var viewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
@@ -133,23 +134,25 @@ internal sealed unsafe class TargetOutlinePass : IDisposable
         Rlgl.ColorMask(false, false, false, false);
         var still = Vector2.Zero;
         Rlgl.SetUniform(_pushPixels, &still, (int)ShaderUniformDataType.Vec2, 1);
-        DrawAll(instances);
+        var draws = DrawAll(instances);
         Rlgl.ColorMask(true, true, true, true);
 
         var pixels = PixelsAt720 * Math.Max(1, height) / 720f;
         var push = new Vector2(2f * pixels / Math.Max(1, width), 2f * pixels / Math.Max(1, height));
         Rlgl.SetUniform(_pushPixels, &push, (int)ShaderUniformDataType.Vec2, 1);
         Rlgl.SetCullFace(CullFront);
-        DrawAll(instances);
+        draws += DrawAll(instances);
         Rlgl.SetCullFace(CullBack);
         // Let go of the meshes so a closed screen's are not held.
         Array.Clear(_items, 0, _count);
         _count = 0;
+        return draws;
     }
 
     /// <summary>The gathered items, the copies of one mesh in a row as one instanced draw.</summary>
-    private void DrawAll(InstanceBuffer instances)
+    private int DrawAll(InstanceBuffer instances)
     {
+        var draws = 0;
         var start = 0;
         while (start < _count)
         {
@@ -172,8 +175,10 @@ internal sealed unsafe class TargetOutlinePass : IDisposable
             {
                 Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, end - start);
             }
+            draws++;
             start = end;
         }
+        return draws;
     }
 
     public void Dispose()
