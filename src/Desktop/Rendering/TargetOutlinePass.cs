@@ -63,7 +63,10 @@ internal sealed unsafe class TargetOutlinePass : IDisposable
     private readonly int _viewProjection;
     private readonly int _pushPixels;
     private readonly int _rimColour;
-    private (GpuMesh Gpu, Matrix4x4 World)[] _items = new (GpuMesh, Matrix4x4)[64];
+    private static readonly Comparison<(GpuMesh Gpu, Matrix4x4 World)> SameMeshesTogether = (x, y) => x.Gpu.Mesh.VaoId.CompareTo(y.Gpu.Mesh.VaoId);
+
+    // Room for the busiest level's targets and their parts, so a frame never grows it.
+    private (GpuMesh Gpu, Matrix4x4 World)[] _items = new (GpuMesh, Matrix4x4)[512];
     private readonly Matrix4x4[] _run = new Matrix4x4[InstanceBuffer.Capacity];
     private int _count;
 
@@ -122,6 +125,8 @@ internal sealed unsafe class TargetOutlinePass : IDisposable
         {
             return 0;
         }
+        // The copies of one mesh side by side, so each mesh is one draw in each of the two passes.
+        _items.AsSpan(0, _count).Sort(SameMeshesTogether);
         Rlgl.DrawRenderBatchActive();
         var viewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
         Rlgl.EnableShader(_shader.Id);

@@ -59,7 +59,6 @@ public sealed class ComfortPage : Component
         var size = new Vector2(Width + 60f, 110f + 3 * RowHeight + 2 * RowGap + 110f);
         var panel = UiStyle.Panel(layer.Transform, "Panel", size, "COMFORT").Localize();
         var page = layer.AddComponent<ComfortPage>();
-        instance = page;
         var y = -100f - RowHeight / 2f;
         page.ReduceMotionSwitch = SettingsRows.Switch(Row(panel.Transform, "ReduceMotionRow", "Reduce motion", y), "ReduceMotion", ComfortSettings.ReduceMotion, new Vector2(1f, 0.5f), new Vector2(-90f, 0f),
             on => ComfortSettings.ReduceMotion = on);
