@@ -90,6 +90,11 @@ public sealed class WindowLevelBenchmark : IBenchmarkRun, IBenchmarkFrames, IDis
         _overlays = _services.Overlays(_renderer.Text);
         _display.Refresh();
         Prefs.SetInt(GameConstants.SelectedGunNumberKey, 1);
+        // --Benchmark:TargetOutline=true: the level with the comfort page's target outline on, to weigh its cost.
+        if (new SettingsReader(_settings, "Benchmark:").Bool("TargetOutline", false))
+        {
+            Prefs.SetInt(ComfortSettings.TargetOutlineKey, 1);
+        }
         _runtime.Start(BenchmarkLevelName.Of(_level));
 
         var player = new BenchmarkPlayer(_runtime, _input, _display);

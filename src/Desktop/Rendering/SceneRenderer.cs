@@ -14,7 +14,7 @@ namespace GlassRange.Desktop;
 /// <summary>
 /// Draws the main camera's view: the sky as a gradient behind everything, solid meshes, then see-through ones
 /// from the farthest to the nearest (inside faces first, so a bottle's far wall shows through its near one),
-/// particles as small copies of their mesh, and world texts.
+/// particles as small copies of their mesh, and world texts; the targets' outline, when chosen, over them all.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -37,6 +37,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _transparentCount;
     private OpaqueItem[] _opaque = new OpaqueItem[256];
     private readonly BatchOrder _order = new();
+    private readonly TargetOutlinePass _outlines = new();
     private int _opaqueCount;
     private uint _boundVao;
     private uint _boundTexture;
@@ -85,12 +86,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var eye = SetUpView(camera, env, width, height);
         // The lights first: each item is told which point lights can reach it.
         CollectLights(contents);
+        _outlines.Begin();
         Gather(contents, eye.Volume, eye.Position, frame);
         var shard = _meshes.Get(_shard, frame);
 
         BeginPass(eye.Position, env);
         DrawOpaquePass(contents, eye.Position, shard, frame);
         DrawSeeThroughPass(shard, frame);
+        DrawCalls += _outlines.Draw(_instances, width, height);
         EndPass();
         Raylib.EndMode3D();
     }
@@ -173,6 +176,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
+            _outlines.Consider(r, gpu);
             var texture = TextureOf(material, frame);
             if (material.Transparent)
             {
@@ -258,6 +262,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _instances?.Dispose();
+        _outlines.Dispose();
         // The shader belongs to LitShader; only the material's map list is ours to free.
         Raylib.MemFree(_material.Maps);
         _material.Maps = null;

@@ -100,8 +100,8 @@ public sealed class HitEffects : Component
         return burst;
     }
 
-    /// <summary>A shot left the gun: tip the drawn view up; it settles before the next frame or two.</summary>
-    public void Shot() => _kick = KickDegrees;
+    /// <summary>A shot left the gun: tip the drawn view up, unless the player asked for reduced motion; it settles before the next frame or two.</summary>
+    public void Shot() => _kick = ComfortSettings.MotionReduced ? 0f : KickDegrees;
 
     /// <summary>A target was struck: its pieces, the marker and the points it was worth.</summary>
     public void TargetHit(Vector3 at, string tag)

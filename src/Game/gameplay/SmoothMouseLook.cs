@@ -88,6 +88,18 @@ public sealed class SmoothMouseLook : Component
         }
     }
 
+    /// <summary>
+    /// The view widens or narrows as the comfort page is stepped, even while the level stands paused under it. Only
+    /// the picture changes: the aim is the camera's own centre ray at any field of view.
+    /// </summary>
+    private static void FollowFieldOfView()
+    {
+        if (Camera.Main is { } view && view.FieldOfView != ComfortSettings.PlayFieldOfView)
+        {
+            view.FieldOfView = ComfortSettings.PlayFieldOfView;
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (instance == this)
@@ -98,6 +110,7 @@ public sealed class SmoothMouseLook : Component
 
     protected override void Update()
     {
+        FollowFieldOfView();
         if (create_BulletTemplate)
         {
             if (rocketTemplate is not null && barrelEnd is not null)

@@ -169,12 +169,12 @@ public sealed class MainMenu : Component
     }
 
     /// <summary>
-    /// Something lies over the menu — the quit page, the exit page, the language page, the graphics page, the more-games slider, or a dialog, the spinner or
+    /// Something lies over the menu — the quit page, the exit page, the language page, the graphics or comfort page, the more-games slider, or a dialog, the spinner or
     /// the exit web page of the native bridge — so the menu takes no presses.
     /// </summary>
     public bool IsCovered =>
         quitpage is { ActiveInHierarchy: true } || exitGamePage is { ActiveInHierarchy: true } || languagepage is { ActiveInHierarchy: true } || graphicspage is { ActiveInHierarchy: true } ||
-        ZentrikLibHandler_Zentrik.Live is { IsShowingNativeUi: true } || MainMenuCrossPromo.IsSliderOpen;
+        ComfortPage.IsOpen || ZentrikLibHandler_Zentrik.Live is { IsShowingNativeUi: true } || MainMenuCrossPromo.IsSliderOpen;
 
     /// <summary>The help panel is on the page (moved down from its place above it).</summary>
     public bool IsHelpShown =>

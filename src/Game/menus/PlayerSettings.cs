@@ -108,6 +108,7 @@ public static class PlayerSettings
     {
         ApplyLook();
         ApplyVolume();
+        ComfortSettings.Apply();
         if (Prefs.HasKey(FullScreenKey))
         {
             Screen.FullScreen = FullScreen;

@@ -4,7 +4,7 @@ using GlassRange.Platform;
 namespace GlassRange.Game;
 
 /// <summary>
-/// The rows of settings that the main menu's panel and the in-level popup both show: sound, master volume,
+/// The rows of settings that the main menu's panel and the in-level popup both show: sound (with the comfort page's button), master volume,
 /// fullscreen, how the levels aim, look sensitivity, inverted look and pause on focus loss. Each change is stored at once, except the
 /// sound toggle's mute, which lasts until the game closes; the volume is the setting that persists.
 /// </summary>
@@ -64,6 +64,14 @@ public static class SettingsRows
 
     private static void SoundRow(Transform row)
     {
+        // Beside the sound switch, where the rows below have their controls and graphics buttons.
+        var comfort = UiStyle.Button(row, "Comfort", "Comfort", new Vector2(1f, 0.5f), new Vector2(-295f, 0f), new Vector2(150f, 48f), ButtonLook.Neutral, () =>
+        {
+            SoundController.Static?.PlayClickSound();
+            ComfortPage.Open(row);
+        });
+        comfort.GameObject.GetComponentInChildren<Text>()!.FontSize = 22f;
+        comfort.Localize();
         var sounds = row.GameObject.AddComponent<Sounds>();
         var on = MenuKit.ActionButtonPlain(row, "SoundON", "ON", null, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(140f, 48f), ButtonLook.Go, () => SoundToggled(sounds)).Localize();
         var off = MenuKit.ActionButtonPlain(row, "SoundOFF", "OFF", null, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(140f, 48f), ButtonLook.Stop, () => SoundToggled(sounds)).Localize();

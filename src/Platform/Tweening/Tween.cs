@@ -25,7 +25,13 @@ public static class Tween
     public static TweenHandle MoveFrom(GameObject go, Vector3 worldFrom, float time, TweenOptions? o = null)
     {
         var tween = Start(go, TweenKind.MoveFrom, worldFrom, time, o);
-        if (tween.IsRunning)
+        if (tween.IsRunning && Instant(tween))
+        {
+            // Reduced motion: the object stays where it rests rather than jumping away for a frame.
+            tween.StartVector = go.Transform.LocalPosition;
+            tween.EndVector = go.Transform.LocalPosition;
+        }
+        else if (tween.IsRunning)
         {
             var t = go.Transform;
             var rest = t.LocalPosition;
@@ -51,7 +57,13 @@ public static class Tween
     public static TweenHandle ScaleFrom(GameObject go, Vector3 from, float time, TweenOptions? o = null)
     {
         var tween = Start(go, TweenKind.ScaleFrom, from, time, o);
-        if (tween.IsRunning)
+        if (tween.IsRunning && Instant(tween))
+        {
+            // Reduced motion: the object stays where it rests rather than jumping away for a frame.
+            tween.StartVector = go.Transform.LocalScale;
+            tween.EndVector = go.Transform.LocalScale;
+        }
+        else if (tween.IsRunning)
         {
             var t = go.Transform;
             tween.StartVector = from;
@@ -116,11 +128,19 @@ public static class Tween
         return go.Runtime.Tweens.IsTweening(go);
     }
 
+    /// <summary>A move or scale that reduced motion makes end on its first step.</summary>
+    private static bool Instant(TweenHandle tween) => tween.Duration <= 0f && tween.Target.Runtime.Tweens.ReduceMotion;
+
     private static TweenHandle Start(GameObject go, TweenKind kind, Vector3 input, float time, TweenOptions? o)
     {
         ArgumentNullException.ThrowIfNull(go);
         var runtime = go.Runtime;
-        var tween = new TweenHandle(kind, go, time, o, runtime.Clock.FrameCount) { Input = input };
+        var still = runtime.Tweens.ReduceMotion && kind is not (TweenKind.Value or TweenKind.Fade);
+        var tween = new TweenHandle(kind, go, still ? 0f : time, o, runtime.Clock.FrameCount) { Input = input };
+        if (still)
+        {
+            tween.DelayLeft = 0;
+        }
         if (go.IsDestroyed)
         {
             // Nothing to animate; the caller gets a handle that has already ended.

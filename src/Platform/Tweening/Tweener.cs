@@ -19,6 +19,12 @@ public sealed class Tweener
 
     internal GameRuntime Runtime => _runtime;
 
+    /// <summary>
+    /// For players who feel unwell at things sliding about: moves, scales, turns and punches begin at once and end on
+    /// their first step, where they would have come to rest; fades and value tweens keep their timing. Off by default.
+    /// </summary>
+    public bool ReduceMotion { get; set; }
+
     /// <summary>Tweens not yet ended or cancelled, delays included.</summary>
     public int RunningCount
     {

@@ -37,7 +37,8 @@ internal sealed record ShippedLabel(string Screen, string Path, string Key, floa
             Assert.Equal(screen, host.Runtime.Scenes.ActiveScene.Name);
             if (GameManager.instance is { IsAlive: true } level)
             {
-                SettingsNew.OpenOverPausePage(level);
+                // The comfort page opens from the popup over the level's whole canvas, as it does over the main menu's.
+                ComfortPage.Open(SettingsNew.OpenOverPausePage(level)!.Transform);
                 host.Step();
             }
             labels.AddRange(OnScreen(host));

@@ -15,7 +15,7 @@ public static class ShooterRig
         rig.Transform.Position = position;
         rig.Transform.Rotation = rotation;
         var cam = rig.AddComponent<Camera>();
-        cam.FieldOfView = 60f;
+        cam.FieldOfView = ComfortSettings.PlayFieldOfView;
         cam.NearClip = 0.05f;
         cam.FarClip = 600f;
 
