@@ -177,8 +177,10 @@ internal sealed class UiRenderer : IDisposable
             ElementsDrawn++;
             return;
         }
+        // Corners and outlines grow with the UI scale as the box does.
+        var k = scale * image.RectTransform.UiGrowth;
         var look = new UiQuadLook(
-            new Vector4(dest.Width, dest.Height, image.CornerRadius * scale, image.OutlineWidth * scale),
+            new Vector4(dest.Width, dest.Height, image.CornerRadius * k, image.OutlineWidth * k),
             new Vector4(shape, fill, Math.Clamp(amount, 0f, 1f), 0f),
             WorldMirror.Rgba(bottom),
             WorldMirror.Rgba(top));
@@ -204,7 +206,7 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
         var rect = text.RectTransform.GetScreenRect();
-        var size = text.PixelFontSize > 0 ? text.PixelFontSize : text.FontSize * scale;
+        var size = (text.PixelFontSize > 0 ? text.PixelFontSize : text.FontSize * scale) * text.RectTransform.UiGrowth;
         var y = _height - rect.Y - rect.Height;
         _text.Draw(text.Value, rect.X, y, rect.Width, rect.Height, size, text.Alignment, text.Shadow, text.ShrinkToFit, ColorOf(text), _buffer is null ? null : _quads);
         ElementsDrawn++;

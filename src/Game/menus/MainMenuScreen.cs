@@ -191,6 +191,7 @@ public static class MainMenuScreen
     {
         var holder = UiStyle.Element(page, name, RightMiddle, position, size);
         holder.RectTransform!.Pivot = UiStyle.Centre;
+        holder.RectTransform.GrowsWithUi = true;
         var panel = UiStyle.Panel(holder.Transform, "Panel", size, title).Localize();
         panel.RectTransform!.Stretch();
         return holder;

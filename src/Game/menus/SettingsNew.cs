@@ -25,6 +25,7 @@ public sealed class SettingsNew : Component
         var size = new Vector2(640f, 100f + SettingsRows.Height + 40f);
         var holder = UiStyle.Element(layer.Transform, "popbg", UiStyle.Centre, Vector2.Zero, size);
         holder.RectTransform!.Pivot = UiStyle.Centre;
+        holder.RectTransform.GrowsWithUi = true;
         UiStyle.Panel(holder.Transform, "Panel", size, "SETTINGS").Localize().RectTransform!.Stretch();
         SettingsRows.Build(holder.Transform, 580f, -100f);
         settings.popbg = holder;

@@ -76,6 +76,8 @@ public static class UiStyle
     public static GameObject Panel(Transform parent, string name, Vector2 size, string title)
     {
         var panel = Element(parent, name, Centre, Vector2.Zero, size);
+        // A dialog grows with the UI scale as far as the window lets it.
+        panel.RectTransform!.GrowsWithUi = true;
         var edge = Element(panel.Transform, "Edge", Centre, Vector2.Zero, size + new Vector2(8f, 8f));
         Rounded(edge, PanelEdge, 26f).RaycastTarget = false;
         var body = Element(edge.Transform, "Body", Centre, Vector2.Zero, size);

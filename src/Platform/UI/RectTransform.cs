@@ -84,7 +84,31 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Pivot in canvas units and the scale that applies to this element's own content.</summary>
-    internal void GetFrame(out Vector2 pivot, out Vector2 scale)
+    internal void GetFrame(out Vector2 pivot, out Vector2 scale) => GetFrame(out pivot, out scale, out _);
+
+    /// <summary>
+    /// How much the player's UI scale (<see cref="UiSystem.Scale"/>) grows this element and what it holds: the
+    /// letters, corners and outlines drawn in it grow by this too. 1 at the default scale.
+    /// </summary>
+    public float UiGrowth
+    {
+        get
+        {
+            GetFrame(out _, out _, out var grown);
+            return grown;
+        }
+    }
+
+    /// <summary>
+    /// Whether this element grows with the player's UI scale (<see cref="UiSystem.Scale"/>): a panel, a dialog, a HUD
+    /// chip, a group of buttons laid out to grow as one. It grows about its own pivot, no larger than its parent, so
+    /// a corner piece stays in its corner and a centred panel stays centred; what it holds grows with it. Inside an
+    /// element that grows already, the mark has no further effect.
+    /// </summary>
+    public bool GrowsWithUi { get; set; }
+
+    /// <summary>The frame, and the UI scale's growth (see <see cref="GrowsWithUi"/>).</summary>
+    private void GetFrame(out Vector2 pivot, out Vector2 scale, out float grown)
     {
         var own = new Vector2(LocalScale.X, LocalScale.Y);
         if (IsRoot)
@@ -93,17 +117,41 @@ public sealed class RectTransform : Transform
             var size = CanvasSize();
             pivot = size * Pivot;
             scale = Vector2.One;
+            grown = 1f;
             return;
         }
         var parent = (RectTransform)Parent!;
-        parent.GetFrame(out var parentPivot, out var parentScale);
+        parent.GetFrame(out var parentPivot, out var parentScale, out grown);
         var parentSize = parent.Size;
         var anchorLo = parentSize * AnchorMin;
         var anchorHi = parentSize * AnchorMax;
         var reference = anchorLo + (anchorHi - anchorLo) * Pivot;
         var fromParentPivot = reference + AnchoredPosition - parentSize * parent.Pivot;
         pivot = parentPivot + parentScale * fromParentPivot;
-        scale = parentScale * own;
+        var growth = GrowsWithUi && grown == 1f ? Growth(GameObject.Runtime.Ui.Scale, parentSize) : 1f;
+        grown *= growth;
+        scale = parentScale * own * growth;
+    }
+
+    /// <summary>The UI scale, limited so the element still fits its parent (never below 1).</summary>
+    private float Growth(float wanted, Vector2 parentSize)
+    {
+        if (wanted <= 1f)
+        {
+            return 1f;
+        }
+        var size = Size;
+        size = new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y));
+        var fit = wanted;
+        if (size.X > 0f)
+        {
+            fit = MathF.Min(fit, parentSize.X / size.X);
+        }
+        if (size.Y > 0f)
+        {
+            fit = MathF.Min(fit, parentSize.Y / size.Y);
+        }
+        return MathF.Max(1f, fit);
     }
 
     /// <summary>The rectangle the element covers, in canvas units.</summary>

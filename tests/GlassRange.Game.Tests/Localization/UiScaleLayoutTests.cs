@@ -1,0 +1,123 @@
+using GlassRange.Game;
+using GlassRange.Platform;
+
+namespace GlassRange.Tests.Localization;
+
+/// <summary>
+/// The layout at every UI scale the graphics page offers: on every screen the pieces that grow (dialogs, the HUD's
+/// chips and buttons) stay inside the window and run into no other piece (the outermost elements of a fixed size)
+/// that they stood apart from at 100 %. The texts in their boxes are checked at each scale by <see cref="ShippedTableTests"/>.
+/// </summary>
+public sealed class UiScaleLayoutTests
+{
+    /// <summary>One growing piece as drawn: its screen, path and pixels.</summary>
+    private sealed record Piece(string Screen, string Path, Rect Box, bool Grows);
+
+    private static readonly Lazy<List<Piece>> AtDefault = new(() => Collect(100));
+
+    public static TheoryData<int> LargerScales => new(GraphicsSettings.UiScales.Where(s => s > 100));
+
+    [Theory]
+    [MemberData(nameof(LargerScales))]
+    public void Every_growing_piece_stays_in_the_window_and_clear_of_its_neighbours(int uiScale)
+    {
+        var before = AtDefault.Value.ToDictionary(p => (p.Screen, p.Path));
+        var after = Collect(uiScale);
+        Assert.True(after.Count(p => p.Grows) > 10, $"only {after.Count(p => p.Grows)} growing pieces found");
+        var problems = new List<string>();
+        var window = new Rect(-0.5f, -0.5f, 1281f, 721f);
+        foreach (var piece in after)
+        {
+            if (piece.Grows && !Inside(window, piece.Box) && before.TryGetValue((piece.Screen, piece.Path), out var was) && Inside(window, was.Box))
+            {
+                problems.Add($"{piece.Screen}: {piece.Path} leaves the window at {piece.Box}");
+            }
+        }
+        foreach (var screen in after.GroupBy(p => p.Screen))
+        {
+            var pieces = screen.ToList();
+            for (var i = 0; i < pieces.Count; i++)
+            {
+                for (var j = i + 1; j < pieces.Count; j++)
+                {
+                    var (a, b) = (pieces[i], pieces[j]);
+                    if (!(a.Grows || b.Grows) || a.Path.StartsWith(b.Path + "/", StringComparison.Ordinal) || b.Path.StartsWith(a.Path + "/", StringComparison.Ordinal) ||
+                        !Meet(a.Box, b.Box) || !before.TryGetValue((a.Screen, a.Path), out var a0) || !before.TryGetValue((b.Screen, b.Path), out var b0) || Meet(a0.Box, b0.Box))
+                    {
+                        continue;
+                    }
+                    problems.Add($"{screen.Key}: {a.Path} {a.Box} runs into {b.Path} {b.Box}");
+                }
+            }
+        }
+        Assert.True(problems.Count == 0, $"{problems.Count} layout faults at {uiScale} %:\n" + string.Join("\n", problems));
+    }
+
+    private static bool Inside(Rect outer, Rect r) =>
+        r.X >= outer.X && r.Y >= outer.Y && r.X + r.Width <= outer.X + outer.Width && r.Y + r.Height <= outer.Y + outer.Height;
+
+    /// <summary>Boxes that share more than a pixel's sliver.</summary>
+    private static bool Meet(Rect a, Rect b) =>
+        MathF.Min(a.X + a.Width, b.X + b.Width) - MathF.Max(a.X, b.X) > 1f && MathF.Min(a.Y + a.Height, b.Y + b.Height) - MathF.Max(a.Y, b.Y) > 1f;
+
+    private static List<Piece> Collect(int uiScale)
+    {
+        var pieces = new List<Piece>();
+        ShippedLabel.VisitScreens(1280, 720, uiScale, host =>
+        {
+            var screen = host.Runtime.Scenes.ActiveScene.Name;
+            var objects = host.Runtime.Objects.ToList();
+            // Measured at rest: popups grow in from nothing and buttons punch when pressed.
+            foreach (var go in objects)
+            {
+                if (!go.IsDestroyed && go.RectTransform is { } rect)
+                {
+                    rect.LocalScale = System.Numerics.Vector3.One;
+                }
+            }
+            foreach (var go in objects)
+            {
+                // The painted backdrop lies under everything by design.
+                if (!go.IsDestroyed && go.ActiveInHierarchy && go.RectTransform is { } rect && (rect.GrowsWithUi || IsOutermostFixed(go)) && Shows(go) &&
+                    !PathOf(go).Contains("/Backdrop/", StringComparison.Ordinal))
+                {
+                    pieces.Add(new Piece(screen, PathOf(go), rect.GetScreenRect(), rect.GrowsWithUi));
+                }
+            }
+        });
+        return pieces;
+    }
+
+    /// <summary>A fixed-size element whose ancestors all stretch over their parents: a piece of the page's layout.</summary>
+    private static bool IsOutermostFixed(GameObject go)
+    {
+        var rect = go.RectTransform;
+        if (rect is null || rect.AnchorMin != rect.AnchorMax || go.GetComponent<Canvas>() is not null || rect.Parent is not RectTransform)
+        {
+            return false;
+        }
+        for (var t = rect.Parent as RectTransform; t is not null && t.GameObject.GetComponent<Canvas>() is null; t = t.Parent as RectTransform)
+        {
+            if (t.AnchorMin == t.AnchorMax)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Whether anything in the piece is drawn: a visible image or a text.</summary>
+    private static bool Shows(GameObject go) =>
+        go.GetComponentsInChildren<Graphic>().Any(g => g.IsActiveAndEnabled && (g is Text { Value.Length: > 0 } || g is Image i && (i.Color.A > 0f || i.Sprite is not null)));
+
+    private static string PathOf(GameObject go)
+    {
+        var names = new List<string>();
+        for (var t = go.Transform; t is not null; t = t.Parent)
+        {
+            names.Add(t.GameObject.Name);
+        }
+        names.Reverse();
+        return string.Join("/", names);
+    }
+}
