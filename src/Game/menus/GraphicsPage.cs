@@ -73,6 +73,20 @@ public sealed class GraphicsPage : Component
         return page;
     }
 
+    /// <summary>
+    /// The settings' "Graphics" button, in the fullscreen row of rows built by <see cref="SettingsRows"/> (where the
+    /// aim row below has its controls button): the picture's settings beside the window's. Pressed, it opens the page.
+    /// </summary>
+    public static Button AddOpenButton(Transform settingsRows, GraphicsPage page)
+    {
+        var fullScreenRow = settingsRows.Find("FullScreenRow")!;
+        var open = UiStyle.Button(fullScreenRow, "Graphics", "Graphics", new Vector2(1f, 0.5f), new Vector2(-295f, 0f), new Vector2(150f, 48f), ButtonLook.Neutral,
+            () => page.GameObject.SetActive(true));
+        open.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 22f;
+        open.Localize();
+        return open;
+    }
+
     protected override void OnEnable()
     {
         ShowValues();

@@ -49,12 +49,7 @@ public static class MainMenuScreen
         menu.languagepage = languages.GameObject;
         var graphics = GraphicsPage.Build(page);
         menu.graphicspage = graphics.GameObject;
-        // In the fullscreen row, where the aim row below has its controls button: the picture's settings beside the window's.
-        var fullScreenRow = menu.OPtions!.Transform.Find("FullScreenRow")!;
-        var openGraphics = UiStyle.Button(fullScreenRow, "Graphics", "Graphics", new Vector2(1f, 0.5f), new Vector2(-295f, 0f), new Vector2(150f, 48f), ButtonLook.Neutral,
-            () => graphics.GameObject.SetActive(true));
-        openGraphics.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 22f;
-        openGraphics.Localize();
+        GraphicsPage.AddOpenButton(menu.OPtions!.Transform, graphics);
         MenuKit.RoundAction(menu.hud!.Transform, "Language", LanguageIcon.Globe, string.Empty, UiStyle.TopRight, new Vector2(-376f, -70f), 84f, ButtonLook.Neutral,
             () => languages.GameObject.SetActive(true));
         TopRowCaptions(menu.hud.Transform);
