@@ -103,7 +103,7 @@ public sealed class GameHost : IDisposable
             {
                 _display.Toggle();
             }
-            _display.Apply();
+            _display.Apply(_graphics!.ChosenWindowSize);
             _display.Refresh();
             var overlays = _overlays!;
             // The claim of the frame's start: the press that closes an overlay is withheld from the game with it.

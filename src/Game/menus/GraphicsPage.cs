@@ -89,6 +89,7 @@ public sealed class GraphicsPage : Component
 
     protected override void OnEnable()
     {
+        Log.Info("Graphics page opened");
         ShowValues();
         StackManager.PushPage(ref callMethod, OnCloseClick);
     }
