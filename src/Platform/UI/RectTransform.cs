@@ -101,9 +101,10 @@ public sealed class RectTransform : Transform
 
     /// <summary>
     /// Whether this element grows with the player's UI scale (<see cref="UiSystem.Scale"/>): a panel, a dialog, a HUD
-    /// chip, a group of buttons laid out to grow as one. It grows about its own pivot, no larger than its parent, so
-    /// a corner piece stays in its corner and a centred panel stays centred; what it holds grows with it. Inside an
-    /// element that grows already, the mark has no further effect.
+    /// chip, a group of buttons laid out to grow as one. It grows about its own pivot as far as it stays inside its
+    /// parent, so a corner piece stays in its corner and a centred panel stays centred; what it holds grows with it.
+    /// A page bounds a group by the layer it builds it in. Inside an element that grows already, the mark has no
+    /// further effect.
     /// </summary>
     public bool GrowsWithUi { get; set; }
 
@@ -128,30 +129,49 @@ public sealed class RectTransform : Transform
         var reference = anchorLo + (anchorHi - anchorLo) * Pivot;
         var fromParentPivot = reference + AnchoredPosition - parentSize * parent.Pivot;
         pivot = parentPivot + parentScale * fromParentPivot;
-        var growth = GrowsWithUi && grown == 1f ? Growth(GameObject.Runtime.Ui.Scale, parentSize) : 1f;
+        var growth = GrowsWithUi && grown == 1f ? Growth(GameObject.Runtime.Ui.Scale, parentSize, reference + AnchoredPosition) : 1f;
         grown *= growth;
         scale = parentScale * own * growth;
     }
 
-    /// <summary>The UI scale, limited so the element still fits its parent (never below 1).</summary>
-    private float Growth(float wanted, Vector2 parentSize)
+    /// <summary>The room a growing element keeps from its parent's edges, where it had that much as built.</summary>
+    public const float GrowthMargin = 12f;
+
+    /// <summary>
+    /// The UI scale, limited so the element grown about its pivot (<paramref name="at"/>, from the parent's lower
+    /// left) stays inside its parent with <see cref="GrowthMargin"/> to spare; never below 1. An element partly
+    /// outside its parent as built (a panel waiting off the screen) keeps its size until it is inside.
+    /// </summary>
+    private float Growth(float wanted, Vector2 parentSize, Vector2 at)
     {
         if (wanted <= 1f)
         {
             return 1f;
         }
         var size = Size;
-        size = new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y));
-        var fit = wanted;
-        if (size.X > 0f)
+        var growth = Limit(wanted, at.X, MathF.Abs(size.X), Pivot.X, parentSize.X);
+        growth = Limit(growth, at.Y, MathF.Abs(size.Y), Pivot.Y, parentSize.Y);
+        return MathF.Max(1f, growth);
+    }
+
+    /// <summary>The growth, limited on one axis by the room on either side of the pivot.</summary>
+    private static float Limit(float growth, float at, float size, float pivot, float room)
+    {
+        if (size <= 0f)
         {
-            fit = MathF.Min(fit, parentSize.X / size.X);
+            return growth;
         }
-        if (size.Y > 0f)
+        var keepBelow = MathF.Min(GrowthMargin, at - size * pivot);
+        var keepAbove = MathF.Min(GrowthMargin, room - (at + size * (1f - pivot)));
+        if (pivot > 0f)
         {
-            fit = MathF.Min(fit, parentSize.Y / size.Y);
+            growth = MathF.Min(growth, (at - keepBelow) / (size * pivot));
         }
-        return MathF.Max(1f, fit);
+        if (pivot < 1f)
+        {
+            growth = MathF.Min(growth, (room - keepAbove - at) / (size * (1f - pivot)));
+        }
+        return growth;
     }
 
     /// <summary>The rectangle the element covers, in canvas units.</summary>

@@ -119,8 +119,9 @@ public sealed class GraphicsPageTests
 
             Assert.Equal("120%", page.UiScaleValue.Value);
             Assert.Equal(1.2f, first.Host.Runtime.Ui.Scale, 3);
-            // The settings dialog grows as far as the window's height lets it; the page's own rows with it.
-            Assert.Equal(Math.Min(builtSize * 1.2f, 720f), dialog.GetScreenRect().Height, 1);
+            // The settings dialog grows as far as the window's height lets it, with its margin kept; the page's own rows with it.
+            var grown = dialog.GetScreenRect();
+            Assert.True(grown.Height > builtSize + 10f && grown.Y >= RectTransform.GrowthMargin - 0.5f && grown.YMax <= 720f - RectTransform.GrowthMargin + 0.5f, $"{grown} from {builtSize} high");
             Assert.True(page.UiScaleValue.GetPixelFontSize() > 26f, $"{page.UiScaleValue.GetPixelFontSize()} px");
             Assert.Equal(1f, settings.UiGrowth);
         }

@@ -8,14 +8,14 @@ public sealed class UiScaleTests
 {
     /// <summary>
     /// A chip in the lower right corner, a centred panel too tall to grow fully, a label inside the panel: at each
-    /// scale the chip grows into the window from its corner, the panel grows no taller than the window, the label
+    /// scale the chip grows into the window from its corner, the panel grows no taller than the window less its margins, the label
     /// grows with the panel (not twice), and an unmarked element keeps its size.
     /// </summary>
     [Theory]
     [InlineData(1f, 1f, 1f)]
     [InlineData(1.2f, 1.2f, 1.2f)]
-    [InlineData(1.5f, 1.5f, 1.44f)]
-    [InlineData(9f, 2f, 1.44f)]
+    [InlineData(1.5f, 1.5f, 1.392f)]
+    [InlineData(9f, 2f, 1.392f)]
     public void Marked_elements_grow_about_their_pivot_no_larger_than_their_parent(float scale, float chipGrowth, float panelGrowth)
     {
         Button chip = null!;
