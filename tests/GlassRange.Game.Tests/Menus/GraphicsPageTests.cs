@@ -123,7 +123,9 @@ public sealed class GraphicsPageTests
             var grown = dialog.GetScreenRect();
             Assert.True(grown.Height > builtSize + 10f && grown.Y >= RectTransform.GrowthMargin - 0.5f && grown.YMax <= 720f - RectTransform.GrowthMargin + 0.5f, $"{grown} from {builtSize} high");
             Assert.True(page.UiScaleValue.GetPixelFontSize() > 26f, $"{page.UiScaleValue.GetPixelFontSize()} px");
-            Assert.Equal(1f, settings.UiGrowth);
+            // The main menu's top row grows from its corner, as far as its lane right of the title lets it.
+            var gear = settings.GetScreenRect();
+            Assert.True(settings.UiGrowth > 1.1f && gear.XMax <= 1280f && gear.YMax <= 720f, $"the settings button grew {settings.UiGrowth} to {gear}");
         }
 
         using var later = new MenuHost(folder.Path);
