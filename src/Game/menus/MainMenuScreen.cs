@@ -19,6 +19,9 @@ public static class MainMenuScreen
     public const string ColumnGroup = "MainButtons";
     public const string TopGroup = "TopRow";
 
+    /// <summary>The left edge of the lane the settings and help panels grow in: right of the title art.</summary>
+    private const float PanelLaneLeft = 650f;
+
     public static SceneDefinition Create() => new(Name, _ => Build());
 
     private static void Build()
@@ -196,7 +199,10 @@ public static class MainMenuScreen
 
     private static GameObject RightPanel(Transform page, string name, Vector2 position, Vector2 size, string title)
     {
-        var holder = UiStyle.Element(page, name, RightMiddle, position, size);
+        // Growing with the UI scale, the panel keeps right of the title art, which stays while it is open.
+        var lane = UiStyle.Layer(page, name + "Lane");
+        lane.RectTransform!.Stretch(left: PanelLaneLeft);
+        var holder = UiStyle.Element(lane.Transform, name, RightMiddle, position, size);
         holder.RectTransform!.Pivot = UiStyle.Centre;
         holder.RectTransform.GrowsWithUi = true;
         var panel = UiStyle.Panel(holder.Transform, "Panel", size, title).Localize();

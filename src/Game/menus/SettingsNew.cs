@@ -13,6 +13,9 @@ public sealed class SettingsNew : Component
     public Image? close;
     public Image? bg;
 
+    /// <summary>How far the close button reaches out over the panel's top right corner.</summary>
+    private const float CloseOverhang = 24f;
+
     /// <summary>The graphics page, the same as the main menu's settings open, over this popup.</summary>
     public GraphicsPage? graphics;
 
@@ -26,7 +29,10 @@ public sealed class SettingsNew : Component
         var settings = layer.AddComponent<SettingsNew>();
         settings.bg = UiStyle.Dimmer(layer.Transform, "bg");
         var size = new Vector2(640f, 100f + SettingsRows.Height + 40f);
-        var holder = UiStyle.Element(layer.Transform, "popbg", UiStyle.Centre, Vector2.Zero, size);
+        // The close button stands out over the panel's corner; the lane keeps it inside the window as the panel grows.
+        var lane = UiStyle.Layer(layer.Transform, "popbgLane");
+        lane.RectTransform!.Stretch(CloseOverhang, CloseOverhang, CloseOverhang, CloseOverhang);
+        var holder = UiStyle.Element(lane.Transform, "popbg", UiStyle.Centre, Vector2.Zero, size);
         holder.RectTransform!.Pivot = UiStyle.Centre;
         holder.RectTransform.GrowsWithUi = true;
         UiStyle.Panel(holder.Transform, "Panel", size, "SETTINGS").Localize().RectTransform!.Stretch();

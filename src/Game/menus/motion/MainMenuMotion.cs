@@ -48,9 +48,9 @@ public static class MainMenuMotion
             pop.time = 0.7f;
             pop.effectType = EaseType.EaseOutBack;
         }
-        Grow(page.Find("OPtions"));
+        Grow(page.Find("OPtionsLane")?.Find("OPtions"));
         Grow(page.Find("quitpage")?.Find("Panel"));
-        FadeHelpLines(page.Find("HELP"));
+        FadeHelpLines(page.Find("HELPLane")?.Find("HELP"));
     }
 
     private static void Fly(Transform? element, eMOVE_MODE from, float delay)
