@@ -44,7 +44,8 @@ public sealed class UiScaleLayoutTests
                     var (a, b) = (pieces[i], pieces[j]);
                     // A dialog over its own shade covers the page beneath by design.
                     if (!(a.Grows || b.Grows) || a.Cover != b.Cover || a.Path.StartsWith(b.Path + "/", StringComparison.Ordinal) || b.Path.StartsWith(a.Path + "/", StringComparison.Ordinal) ||
-                        !Meet(a.Box, b.Box) || !before.TryGetValue((a.Screen, a.Path), out var a0) || !before.TryGetValue((b.Screen, b.Path), out var b0) || Meet(a0.Box, b0.Box))
+                        !before.TryGetValue((a.Screen, a.Path), out var a0) || !before.TryGetValue((b.Screen, b.Path), out var b0) ||
+                        Layered(a0.Box, b0.Box) || Overlap(a.Box, b.Box) <= Overlap(a0.Box, b0.Box) * 1.25f + MinimumOverlap)
                     {
                         continue;
                     }
@@ -58,9 +59,16 @@ public sealed class UiScaleLayoutTests
     private static bool Inside(Rect outer, Rect r) =>
         r.X >= outer.X && r.Y >= outer.Y && r.X + r.Width <= outer.X + outer.Width && r.Y + r.Height <= outer.Y + outer.Height;
 
-    /// <summary>Boxes that share more than a pixel's sliver.</summary>
-    private static bool Meet(Rect a, Rect b) =>
-        MathF.Min(a.X + a.Width, b.X + b.Width) - MathF.Max(a.X, b.X) > 1f && MathF.Min(a.Y + a.Height, b.Y + b.Height) - MathF.Max(a.Y, b.Y) > 1f;
+    /// <summary>Square pixels two boxes may come to share (a sliver along an edge), beyond what they shared as built.</summary>
+    private const float MinimumOverlap = 64f;
+
+    /// <summary>Pieces laid over one another as built (a panel over the buttons it replaces), not side by side.</summary>
+    private static bool Layered(Rect a, Rect b) => Overlap(a, b) > 0.25f * MathF.Min(a.Width * a.Height, b.Width * b.Height);
+
+    /// <summary>The square pixels two boxes share. Pieces that touch as built (a button's shadow over a hint) may
+    /// keep doing so as they grow; running further into one another is a fault.</summary>
+    private static float Overlap(Rect a, Rect b) =>
+        MathF.Max(0f, MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X)) * MathF.Max(0f, MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y));
 
     private static List<Piece> Collect(int uiScale)
     {
