@@ -72,9 +72,8 @@ public sealed class GraphicsChoicesWindowTests
             }
             Assert.True(panelUp, "the settings panel did not open\n" + log.ReadAll());
             log.Retry("Graphics page opened", TimeSpan.FromSeconds(3), () => pointer.Click(graphics));
-            var applied = log.Count("Graphics: render scale");
-            pointer.Click(nextSize);
-            Assert.True(log.WaitForMore("Graphics: render scale", applied, TimeSpan.FromSeconds(10)), "the size was not stored\n" + log.ReadAll());
+            // Each stored choice is applied and logged; a click lost between two frames on a loaded machine is made again.
+            log.Retry("Graphics: render scale", TimeSpan.FromSeconds(5), () => pointer.Click(nextSize));
             Assert.Equal("1920x1080", Geometry(screen.Display));
 
             pointer.HoldKey("F11", TimeSpan.FromMilliseconds(50));

@@ -110,7 +110,7 @@ public sealed class GraphicsPageTests
             var page = Open(first);
             Assert.Equal("100%", page.UiScaleValue!.Value);
             var settings = first.Find<MainMenu>().Settingsbtn!.RectTransform;
-            var dialog = first.Find<MainMenu>().OPtions!.RectTransform!;
+            var dialog = page.Transform.Find("Panel")!.GameObject.RectTransform!;
             var builtSize = dialog.GetScreenRect().Height;
 
             PressTimes(first, "UiScalePrevious", 1);
@@ -119,7 +119,7 @@ public sealed class GraphicsPageTests
 
             Assert.Equal("120%", page.UiScaleValue.Value);
             Assert.Equal(1.2f, first.Host.Runtime.Ui.Scale, 3);
-            // The settings dialog grows as far as the window's height lets it, with its margin kept; the page's own rows with it.
+            // The page's own panel grows as far as the window's height lets it, with its margin kept; its rows with it.
             var grown = dialog.GetScreenRect();
             Assert.True(grown.Height > builtSize + 10f && grown.Y >= RectTransform.GrowthMargin - 0.5f && grown.YMax <= 720f - RectTransform.GrowthMargin + 0.5f, $"{grown} from {builtSize} high");
             Assert.True(page.UiScaleValue.GetPixelFontSize() > 26f, $"{page.UiScaleValue.GetPixelFontSize()} px");
