@@ -84,7 +84,7 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Pivot in canvas units and the scale that applies to this element's own content.</summary>
-    internal void GetFrame(out Vector2 pivot, out Vector2 scale) => GetFrame(out pivot, out scale, out _);
+    internal void GetFrame(out Vector2 pivot, out Vector2 scale) => GetFrame(out pivot, out scale, out _, out _);
 
     /// <summary>
     /// How much the player's UI scale (<see cref="UiSystem.Scale"/>) grows this element and what it holds: the
@@ -94,7 +94,7 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            GetFrame(out _, out _, out var grown);
+            GetFrame(out _, out _, out var grown, out _);
             return grown;
         }
     }
@@ -108,28 +108,31 @@ public sealed class RectTransform : Transform
     /// </summary>
     public bool GrowsWithUi { get; set; }
 
-    /// <summary>The frame, and the UI scale's growth (see <see cref="GrowsWithUi"/>).</summary>
-    private void GetFrame(out Vector2 pivot, out Vector2 scale, out float grown)
+    /// <summary>
+    /// The frame, the UI scale's growth (see <see cref="GrowsWithUi"/>) and the element's own <see cref="Size"/>,
+    /// all from one walk up the tree.
+    /// </summary>
+    private void GetFrame(out Vector2 pivot, out Vector2 scale, out float grown, out Vector2 ownSize)
     {
         var own = new Vector2(LocalScale.X, LocalScale.Y);
         if (IsRoot)
         {
             // A canvas root: its rectangle is the whole canvas, with the pivot at its centre.
-            var size = CanvasSize();
-            pivot = size * Pivot;
+            ownSize = CanvasSize();
+            pivot = ownSize * Pivot;
             scale = Vector2.One;
             grown = 1f;
             return;
         }
         var parent = (RectTransform)Parent!;
-        parent.GetFrame(out var parentPivot, out var parentScale, out grown);
-        var parentSize = parent.Size;
+        parent.GetFrame(out var parentPivot, out var parentScale, out grown, out var parentSize);
+        ownSize = new Vector2(parentSize.X * (AnchorMax.X - AnchorMin.X) + SizeDelta.X, parentSize.Y * (AnchorMax.Y - AnchorMin.Y) + SizeDelta.Y);
         var anchorLo = parentSize * AnchorMin;
         var anchorHi = parentSize * AnchorMax;
         var reference = anchorLo + (anchorHi - anchorLo) * Pivot;
         var fromParentPivot = reference + AnchoredPosition - parentSize * parent.Pivot;
         pivot = parentPivot + parentScale * fromParentPivot;
-        var growth = GrowsWithUi && grown == 1f ? Growth(GameObject.Runtime.Ui.Scale, parentSize, reference + AnchoredPosition) : 1f;
+        var growth = GrowsWithUi && grown == 1f ? Growth(GameObject.Runtime.Ui.Scale, ownSize, parentSize, reference + AnchoredPosition) : 1f;
         grown *= growth;
         scale = parentScale * own * growth;
     }
@@ -138,17 +141,16 @@ public sealed class RectTransform : Transform
     public const float GrowthMargin = 12f;
 
     /// <summary>
-    /// The UI scale, limited so the element grown about its pivot (<paramref name="at"/>, from the parent's lower
-    /// left) stays inside its parent with <see cref="GrowthMargin"/> to spare; never below 1. An element partly
-    /// outside its parent as built (a panel waiting off the screen) keeps its size until it is inside.
+    /// The UI scale, limited so the element (<paramref name="size"/>) grown about its pivot (<paramref name="at"/>,
+    /// from the parent's lower left) stays inside its parent with <see cref="GrowthMargin"/> to spare; never below 1.
+    /// An element partly outside its parent as built (a panel waiting off the screen) keeps its size until it is inside.
     /// </summary>
-    private float Growth(float wanted, Vector2 parentSize, Vector2 at)
+    private float Growth(float wanted, Vector2 size, Vector2 parentSize, Vector2 at)
     {
         if (wanted <= 1f)
         {
             return 1f;
         }
-        var size = Size;
         var growth = Limit(wanted, at.X, MathF.Abs(size.X), Pivot.X, parentSize.X);
         growth = Limit(growth, at.Y, MathF.Abs(size.Y), Pivot.Y, parentSize.Y);
         return MathF.Max(1f, growth);
@@ -175,18 +177,24 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The rectangle the element covers, in canvas units.</summary>
-    public Rect GetCanvasRect()
+    public Rect GetCanvasRect() => GetCanvasRect(out _);
+
+    private Rect GetCanvasRect(out float grown)
     {
-        GetFrame(out var pivot, out var scale);
-        var size = Size * scale;
+        GetFrame(out var pivot, out var scale, out grown, out var ownSize);
+        var size = ownSize * scale;
         var lower = pivot - size * Pivot;
         return Normalise(new Rect(lower.X, lower.Y, size.X, size.Y));
     }
 
     /// <summary>The pixels the element covers (lower-left origin): what is drawn and what a press hits.</summary>
-    public Rect GetScreenRect()
+    public Rect GetScreenRect() => GetScreenRect(out _);
+
+    /// <summary>The pixels the element covers, and its <see cref="UiGrowth"/> from the same walk up the tree (a
+    /// renderer needs both for every graphic).</summary>
+    public Rect GetScreenRect(out float uiGrowth)
     {
-        var r = GetCanvasRect();
+        var r = GetCanvasRect(out uiGrowth);
         // Every element is laid out in canvas units (see CanvasSize), so the canvas scale applies even to an
         // element that is not under a canvas; a scale of 1 there would mix units and pixels.
         var k = Canvas.CurrentScaleFactor;
