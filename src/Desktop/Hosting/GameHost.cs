@@ -103,10 +103,11 @@ public sealed class GameHost : IDisposable
             {
                 _display.Toggle();
             }
-            _display.Apply();
+            _display.Apply(_graphics!.ChosenWindowSize);
             _display.Refresh();
             var overlays = _overlays!;
             // The claim of the frame's start: the press that closes an overlay is withheld from the game with it.
+            overlays.UiScale = runtime.Ui.Scale;
             _input!.Claim = overlays.HandleInput(_display.Width, _display.Height);
             // A gamepad's B is back, as Escape.
             var back = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, Raylib_cs.GamepadButton.RightFaceRight);

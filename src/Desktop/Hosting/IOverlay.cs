@@ -20,4 +20,8 @@ internal interface IOverlay
     void HandleInput(int width, int height);
 
     void Draw(int width, int height);
+
+    /// <summary>Its cards, buttons and texts grow with the player's UI scale (the stack lays it out in a window that
+    /// much smaller and draws it that much larger); a full-window ad keeps the window's own pixels.</summary>
+    bool FollowsUiScale => true;
 }

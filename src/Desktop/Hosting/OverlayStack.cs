@@ -1,3 +1,6 @@
+using Raylib = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
 namespace GlassRange.Desktop;
 
 /// <summary>
@@ -13,6 +16,9 @@ internal sealed class OverlayStack : IDisposable
     {
         _overlays = bottomFirst;
     }
+
+    /// <summary>The player's UI scale, which the overlays that follow it (<see cref="IOverlay.FollowsUiScale"/>) grow by.</summary>
+    public float UiScale { get; set; } = 1f;
 
     /// <summary>What the overlays took from the game at this frame's start.</summary>
     public InputClaim Claim { get; private set; }
@@ -51,7 +57,16 @@ internal sealed class OverlayStack : IDisposable
             {
                 Claim = overlay.Claim;
                 TookInput = true;
-                overlay.HandleInput(width, height);
+                var scale = ScaleOf(overlay);
+                if (scale == 1f)
+                {
+                    overlay.HandleInput(width, height);
+                    break;
+                }
+                // Laid out in a window this much smaller, it reads the mouse there too.
+                Raylib.SetMouseScale(1f / scale, 1f / scale);
+                overlay.HandleInput(Scaled(width, scale), Scaled(height, scale));
+                Raylib.SetMouseScale(1f, 1f);
                 break;
             }
         }
@@ -62,12 +77,31 @@ internal sealed class OverlayStack : IDisposable
     {
         foreach (var overlay in _overlays)
         {
-            if (overlay.IsUp)
+            if (!overlay.IsUp)
+            {
+                continue;
+            }
+            var scale = ScaleOf(overlay);
+            if (scale == 1f)
             {
                 overlay.Draw(width, height);
+                continue;
             }
+            // Drawn in the smaller window, then that much larger: its hover follows the mouse there too.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PushMatrix();
+            Rlgl.Scalef(scale, scale, 1f);
+            Raylib.SetMouseScale(1f / scale, 1f / scale);
+            overlay.Draw(Scaled(width, scale), Scaled(height, scale));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+            Raylib.SetMouseScale(1f, 1f);
         }
     }
+
+    private float ScaleOf(IOverlay overlay) => overlay.FollowsUiScale && UiScale > 1f ? UiScale : 1f;
+
+    private static int Scaled(int pixels, float scale) => Math.Max(1, (int)MathF.Round(pixels / scale));
 
     /// <summary>Lets go of what the overlays hold (the exit page's picture).</summary>
     public void Dispose()

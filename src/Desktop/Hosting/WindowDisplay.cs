@@ -11,6 +11,7 @@ namespace GlassRange.Desktop;
 public sealed class WindowDisplay : IDisplay
 {
     private bool _wantFullScreen;
+    private (int Width, int Height) _lastWindowed;
 
     public int Width { get; private set; }
 
@@ -35,13 +36,37 @@ public sealed class WindowDisplay : IDisplay
     /// <summary>Flips the fullscreen wish (F11).</summary>
     public void Toggle() => _wantFullScreen = !_wantFullScreen;
 
-    /// <summary>Brings the window in line with the wish: borderless fullscreen, never a change of the monitor's mode.</summary>
-    public void Apply()
+    /// <summary>
+    /// Brings the window in line with the wish: borderless fullscreen, never a change of the monitor's mode. Leaving
+    /// fullscreen, the window takes <paramref name="chosenSize"/> (the graphics page's, which could not be applied
+    /// in fullscreen), else the size it had before.
+    /// </summary>
+    public void Apply((int Width, int Height)? chosenSize = null)
     {
-        if (_wantFullScreen != IsBorderless)
+        if (_wantFullScreen == IsBorderless)
         {
-            Raylib.ToggleBorderlessWindowed();
-            Log.Info(_wantFullScreen ? "Fullscreen (borderless)" : "Windowed");
+            return;
         }
+        if (_wantFullScreen)
+        {
+            _lastWindowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+        Raylib.ToggleBorderlessWindowed();
+        if (_wantFullScreen)
+        {
+            Log.Info("Fullscreen (borderless)");
+            return;
+        }
+        var monitor = Raylib.GetCurrentMonitor();
+        if (WindowedSize.AfterFullScreen(chosenSize, _lastWindowed, (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor))) is not { } size)
+        {
+            Log.Info("Windowed");
+            return;
+        }
+        if (size.Width != Raylib.GetScreenWidth() || size.Height != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(size.Width, size.Height);
+        }
+        Log.Info($"Windowed, {size.Width}x{size.Height}");
     }
 }

@@ -16,6 +16,10 @@ internal sealed class GraphicsChoices
     private int _applied = -1;
     private bool? _vsync;
 
+    /// <summary>The window size chosen on the graphics page that is in force (not overruled by a size asked for at
+    /// launch), or none; the window takes it when it leaves fullscreen.</summary>
+    public (int Width, int Height)? ChosenWindowSize { get; private set; }
+
     public GraphicsChoices(LaunchOptions options) => _options = options;
 
     public void Apply(FrameRenderer renderer, FramePacer pacer)
@@ -56,9 +60,14 @@ internal sealed class GraphicsChoices
         });
         // At launch a size asked for on the command line or in the settings file wins over the stored one.
         var launchSizeAsked = _options.Width != LaunchOptions.DefaultWidth || _options.Height != LaunchOptions.DefaultHeight;
-        if (GraphicsSettings.HasWindowSize && !WindowDisplay.IsBorderless && !(first && launchSizeAsked))
+        if (GraphicsSettings.HasWindowSize && !(first && launchSizeAsked))
         {
-            Resize(GraphicsSettings.WindowSize);
+            ChosenWindowSize = GraphicsSettings.WindowSize;
+            // In fullscreen the size waits until the window leaves it (WindowDisplay.Apply).
+            if (!WindowDisplay.IsBorderless)
+            {
+                Resize(GraphicsSettings.WindowSize);
+            }
         }
         Log.Info($"Graphics: render scale {renderer.RenderScale}, frame cap {(pacer.FramesPerSecond == 0 ? "off" : pacer.FramesPerSecond)}, vsync {(vsync ? "on" : "off")}, {(renderer.CheapLighting ? "cheap" : "full")} lighting");
     }
@@ -67,15 +76,7 @@ internal sealed class GraphicsChoices
     private static void Resize((int Width, int Height) size)
     {
         var monitor = Raylib.GetCurrentMonitor();
-        var width = size.Width;
-        var height = size.Height;
-        var monitorWidth = Raylib.GetMonitorWidth(monitor);
-        var monitorHeight = Raylib.GetMonitorHeight(monitor);
-        if (monitorWidth > 0 && monitorHeight > 0)
-        {
-            width = Math.Min(width, monitorWidth);
-            height = Math.Min(height, monitorHeight);
-        }
+        var (width, height) = WindowedSize.FitMonitor(size, (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
         if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight())
         {
             Raylib.SetWindowSize(width, height);

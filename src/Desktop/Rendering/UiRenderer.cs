@@ -131,7 +131,7 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawImage(Image image, float scale)
     {
-        var rect = image.RectTransform.GetScreenRect();
+        var rect = image.RectTransform.GetScreenRect(out var grown);
         var x0 = MathF.Round(rect.X);
         var x1 = MathF.Round(rect.X + rect.Width);
         var y0 = MathF.Round(_height - rect.Y - rect.Height);
@@ -177,8 +177,10 @@ internal sealed class UiRenderer : IDisposable
             ElementsDrawn++;
             return;
         }
+        // Corners and outlines grow with the UI scale as the box does.
+        var k = scale * grown;
         var look = new UiQuadLook(
-            new Vector4(dest.Width, dest.Height, image.CornerRadius * scale, image.OutlineWidth * scale),
+            new Vector4(dest.Width, dest.Height, image.CornerRadius * k, image.OutlineWidth * k),
             new Vector4(shape, fill, Math.Clamp(amount, 0f, 1f), 0f),
             WorldMirror.Rgba(bottom),
             WorldMirror.Rgba(top));
@@ -203,8 +205,8 @@ internal sealed class UiRenderer : IDisposable
         {
             return;
         }
-        var rect = text.RectTransform.GetScreenRect();
-        var size = text.PixelFontSize > 0 ? text.PixelFontSize : text.FontSize * scale;
+        var rect = text.RectTransform.GetScreenRect(out var grown);
+        var size = (text.PixelFontSize > 0 ? text.PixelFontSize : text.FontSize * scale) * grown;
         var y = _height - rect.Y - rect.Height;
         _text.Draw(text.Value, rect.X, y, rect.Width, rect.Height, size, text.Alignment, text.Shadow, text.ShrinkToFit, ColorOf(text), _buffer is null ? null : _quads);
         ElementsDrawn++;

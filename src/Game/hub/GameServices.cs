@@ -84,6 +84,7 @@ public static class GameServices
         go.AddComponent<LoginHandler>();
         go.AddComponent<GooglePlayGamesHandler>();
         Component.DontDestroyOnLoad(go);
+        GraphicsSettings.ApplyUiScale();
         // The in-game toast and the star rating popup live on canvases of their own, kept like the services.
         hub.toastPopUp = ToastLayer.Create();
         RatePopupLayer.Create();

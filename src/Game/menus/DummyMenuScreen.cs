@@ -15,6 +15,8 @@ public static class DummyMenuScreen
         var root = MenuKit.PageFrame("SampleCanvas");
         var handler = new GameObject("MenuPageHandler").AddComponent<Dummy_MenuPageHandler>();
         var panel = UiStyle.Panel(root, "Panel", new Vector2(640f, 680f), "SAMPLE MENU").Localize();
+        // As tall as the window already: grown, it would only run under the language list beside its top.
+        panel.RectTransform!.GrowsWithUi = false;
         var t = panel.Transform;
         var size = new Vector2(420f, 66f);
         (string Label, Texture2D Icon, Action Act)[] buttons =

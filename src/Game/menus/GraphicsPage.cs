@@ -5,7 +5,7 @@ namespace GlassRange.Game;
 
 /// <summary>
 /// The graphics page, opened from the settings: window size, borderless fullscreen, vertical sync, the frame cap,
-/// the lighting and the render scale. Every choice is stored at once (<see cref="GraphicsSettings"/>) and the desktop
+/// the lighting, the render scale and the size of texts and buttons (the UI scale). Every choice is stored at once (<see cref="GraphicsSettings"/>) and the desktop
 /// host applies it before the next frame. Shown, it puts its close on the back stack, so Escape closes it.
 /// </summary>
 public sealed class GraphicsPage : Component
@@ -20,6 +20,7 @@ public sealed class GraphicsPage : Component
     public Text? FrameCapValue;
     public Text? LightingValue;
     public Text? RenderScaleValue;
+    public Text? UiScaleValue;
 
     /// <summary>The entry this page pushed on the back stack, or none.</summary>
     public CallMethod? callMethod;
@@ -29,7 +30,7 @@ public sealed class GraphicsPage : Component
     {
         var layer = UiStyle.Layer(parent, ObjectName);
         UiStyle.Dimmer(layer.Transform);
-        var size = new Vector2(Width + 60f, 110f + 6 * RowHeight + 5 * RowGap + 110f);
+        var size = new Vector2(Width + 60f, 110f + 7 * RowHeight + 6 * RowGap + 110f);
         var panel = UiStyle.Panel(layer.Transform, "Panel", size, "GRAPHICS").Localize();
         var page = layer.AddComponent<GraphicsPage>();
         var y = -100f - RowHeight / 2f;
@@ -61,14 +62,34 @@ public sealed class GraphicsPage : Component
         {
             GraphicsSettings.RenderScale = GraphicsSettings.Next(GraphicsSettings.RenderScales, GraphicsSettings.RenderScale, d);
         });
+        y -= RowHeight + RowGap;
+        page.UiScaleValue = Stepper(page, Row(panel.Transform, "UiScaleRow", "UI scale", y), "UiScale", d =>
+        {
+            GraphicsSettings.UiScale = GraphicsSettings.Next(GraphicsSettings.UiScales, GraphicsSettings.UiScale, d);
+        });
         MenuKit.ActionButton(panel.Transform, "Back", "BACK", MenuIcons.ArrowLeft, UiStyle.BottomCentre, new Vector2(0f, 58f), new Vector2(250f, 70f), ButtonLook.Neutral, page.OnCloseClick).Localize();
         page.ShowValues();
         layer.SetActive(false);
         return page;
     }
 
+    /// <summary>
+    /// The settings' "Graphics" button, in the fullscreen row of rows built by <see cref="SettingsRows"/> (where the
+    /// aim row below has its controls button): the picture's settings beside the window's. Pressed, it opens the page.
+    /// </summary>
+    public static Button AddOpenButton(Transform settingsRows, GraphicsPage page)
+    {
+        var fullScreenRow = settingsRows.Find("FullScreenRow")!;
+        var open = UiStyle.Button(fullScreenRow, "Graphics", "Graphics", new Vector2(1f, 0.5f), new Vector2(-295f, 0f), new Vector2(150f, 48f), ButtonLook.Neutral,
+            () => page.GameObject.SetActive(true));
+        open.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 22f;
+        open.Localize();
+        return open;
+    }
+
     protected override void OnEnable()
     {
+        Log.Info("Graphics page opened");
         ShowValues();
         StackManager.PushPage(ref callMethod, OnCloseClick);
     }
@@ -89,6 +110,7 @@ public sealed class GraphicsPage : Component
         Show(LightingValue, GraphicsSettings.Lighting.ToString(), translate: true);
         var scale = GraphicsSettings.RenderScale;
         Show(RenderScaleValue, scale == GraphicsSettings.AutomaticScale ? "Automatic" : NumberText.Of(scale) + "%", translate: scale == GraphicsSettings.AutomaticScale);
+        Show(UiScaleValue, NumberText.Of(GraphicsSettings.UiScale) + "%", translate: false);
     }
 
     /// <summary>A word keeps an observer keyed by its English text, so a language change re-labels it; a number drops its key.</summary>

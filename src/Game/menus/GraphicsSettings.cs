@@ -25,6 +25,7 @@ public static class GraphicsSettings
     public const string FrameCapKey = "Settings_FrameCap";
     public const string LightingKey = "Settings_Lighting";
     public const string RenderScaleKey = "Settings_RenderScale";
+    public const string UiScaleKey = "Settings_UiScale";
 
     /// <summary>The window sizes offered, smallest first.</summary>
     public static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
@@ -34,6 +35,10 @@ public static class GraphicsSettings
 
     /// <summary>The render scales offered, in percent; 0 is automatic.</summary>
     public static readonly int[] RenderScales = [0, 50, 60, 70, 80, 90, 100];
+
+    /// <summary>The UI scales offered, in percent: steps of 10 so a player can take the largest that still reads
+    /// well in a small window without a jump of a quarter.</summary>
+    public static readonly int[] UiScales = [100, 110, 120, 130, 140, 150];
 
     public const int DefaultFrameCap = 60;
     public const int AutomaticScale = 0;
@@ -89,6 +94,23 @@ public static class GraphicsSettings
         get => Array.IndexOf(RenderScales, Prefs.GetInt(RenderScaleKey, 100)) >= 0 ? Prefs.GetInt(RenderScaleKey, 100) : 100;
         set => StoreInt(RenderScaleKey, Array.IndexOf(RenderScales, value) >= 0 ? value : 100);
     }
+
+    /// <summary>
+    /// The size of texts and buttons in percent, one of <see cref="UiScales"/>; 100 by default. Setting it stores it
+    /// and applies it to the running UI at once (the 3D view keeps its size).
+    /// </summary>
+    public static int UiScale
+    {
+        get => Array.IndexOf(UiScales, Prefs.GetInt(UiScaleKey, 100)) >= 0 ? Prefs.GetInt(UiScaleKey, 100) : 100;
+        set
+        {
+            StoreInt(UiScaleKey, Array.IndexOf(UiScales, value) >= 0 ? value : 100);
+            ApplyUiScale();
+        }
+    }
+
+    /// <summary>Gives the running UI the stored UI scale.</summary>
+    public static void ApplyUiScale() => GameRuntime.Current.Ui.Scale = UiScale / 100f;
 
     /// <summary>"1280x720".</summary>
     public static string SizeText((int Width, int Height) size) =>

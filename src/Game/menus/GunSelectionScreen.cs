@@ -144,10 +144,10 @@ public static class GunSelectionScreen
         // Opaque, so the stage's poles behind it do not run through the heading.
         shade.Color = Color.FromHex("#0B1220FF");
         shade.RaycastTarget = false;
-        PageButton(root, page, "BackBtn", "BackBtn", string.Empty, MenuIcons.ArrowLeft, UiStyle.TopLeft, new Vector2(70f, -55f), new Vector2(84f, 84f), ButtonLook.Neutral, round: true);
+        PageButton(root, page, "BackBtn", "BackBtn", string.Empty, MenuIcons.ArrowLeft, UiStyle.TopLeft, new Vector2(70f, -55f), new Vector2(84f, 84f), ButtonLook.Neutral, round: true, grows: true);
         UiStyle.Label(root, "Heading", "CHOOSE YOUR GUN", UiStyle.TitleSize, UiStyle.TopCentre, new Vector2(0f, -55f), new Vector2(600f, 64f), UiStyle.Accent).Localize();
         page.TotalCoinsText = CoinBalanceText.Follow(MenuKit.CoinChip(root, UiStyle.TopRight, new Vector2(-290f, -55f)));
-        PageButton(root, page, "Watch500", "BTN_WATCH_VIDEO_500", "+500", MenuIcons.Video, UiStyle.TopRight, new Vector2(-85f, -55f), new Vector2(150f, 64f), ButtonLook.Purple, textSize: 26f);
+        PageButton(root, page, "Watch500", "BTN_WATCH_VIDEO_500", "+500", MenuIcons.Video, UiStyle.TopRight, new Vector2(-85f, -55f), new Vector2(150f, 64f), ButtonLook.Purple, textSize: 26f, grows: true);
     }
 
     private static GameObject BuildCard(Transform root, GunSelection page, int n)
@@ -198,8 +198,8 @@ public static class GunSelectionScreen
     {
         var left = new Vector2(0f, 0.5f);
         var right = new Vector2(1f, 0.5f);
-        page.PrevBtn = PageButton(root, page, "PrevBtn", "Prev", string.Empty, MenuIcons.ArrowLeft, left, new Vector2(110f, -10f), new Vector2(110f, 110f), new ButtonLook(PageArrow, UiStyle.Gold), round: true).GameObject;
-        page.NextBtn = PageButton(root, page, "NextBtn", "Next", string.Empty, MenuIcons.ArrowRight, right, new Vector2(-110f, -10f), new Vector2(110f, 110f), new ButtonLook(PageArrow, UiStyle.Gold), round: true).GameObject;
+        page.PrevBtn = PageButton(root, page, "PrevBtn", "Prev", string.Empty, MenuIcons.ArrowLeft, left, new Vector2(110f, -10f), new Vector2(110f, 110f), new ButtonLook(PageArrow, UiStyle.Gold), round: true, grows: true).GameObject;
+        page.NextBtn = PageButton(root, page, "NextBtn", "Next", string.Empty, MenuIcons.ArrowRight, right, new Vector2(-110f, -10f), new Vector2(110f, 110f), new ButtonLook(PageArrow, UiStyle.Gold), round: true, grows: true).GameObject;
         var bottom = UiStyle.BottomCentre;
         var main = new Vector2(0f, 80f);
         var size = new Vector2(340f, 88f);
@@ -223,7 +223,7 @@ public static class GunSelectionScreen
     public const string ClickHint = "Click the gun or press {0} to continue  ·  {1} / {2} to browse";
 
     /// <summary>A button of the page: its feedback, then the page's one action with the button's literal.</summary>
-    private static Button PageButton(Transform root, GunSelection page, string name, string literal, string label, Texture2D? icon, Vector2 anchor, Vector2 position, Vector2 size, ButtonLook look, bool round = false, float textSize = UiStyle.ButtonTextSize)
+    private static Button PageButton(Transform root, GunSelection page, string name, string literal, string label, Texture2D? icon, Vector2 anchor, Vector2 position, Vector2 size, ButtonLook look, bool round = false, float textSize = UiStyle.ButtonTextSize, bool grows = false)
     {
         Button? button = null;
         void Press()
@@ -234,6 +234,9 @@ public static class GunSelectionScreen
         button = round
             ? MenuKit.RoundAction(root, name, icon, label, anchor, position, size.X, look, Press, feedback: false)
             : MenuKit.ActionButtonPlain(root, name, label, icon, anchor, position, size, look, Press, textSize);
+        // The round buttons and the top bar's grow with the UI scale where they stand; the main buttons at the
+        // bottom have no room to, between the stage's tag and the hint under them.
+        button.GameObject.RectTransform!.GrowsWithUi = grows;
         return button;
     }
 }

@@ -15,6 +15,13 @@ public static class MainMenuScreen
     private static readonly Vector2 LeftMiddle = new(0f, 0.5f);
     private static readonly Vector2 RightMiddle = new(1f, 0.5f);
 
+    /// <summary>The groups of the main view that grow with the UI scale (see <see cref="UiStyle.GrowingGroup"/>).</summary>
+    public const string ColumnGroup = "MainButtons";
+    public const string TopGroup = "TopRow";
+
+    /// <summary>The left edge of the lane the settings and help panels grow in: right of the title art.</summary>
+    private const float PanelLaneLeft = 650f;
+
     public static SceneDefinition Create() => new(Name, _ => Build());
 
     private static void Build()
@@ -37,7 +44,8 @@ public static class MainMenuScreen
         var menu = menuObject.AddComponent<MainMenu>();
         BuildHud(page, menu);
         FollowButtons.Build(page, menu.hud!.Transform);
-        PracticeRangeScreen.AddMenuButton(menu.hud.Transform);
+        var topRow = menu.hud.Transform.Find(TopGroup + "Lane")!.Find(TopGroup)!;
+        PracticeRangeScreen.AddMenuButton(topRow);
         // The house ads sit under the settings and help panels, which draw over them.
         MoreGamesMenu.Build(page);
         BuildSettings(page, menu);
@@ -49,15 +57,10 @@ public static class MainMenuScreen
         menu.languagepage = languages.GameObject;
         var graphics = GraphicsPage.Build(page);
         menu.graphicspage = graphics.GameObject;
-        // In the fullscreen row, where the aim row below has its controls button: the picture's settings beside the window's.
-        var fullScreenRow = menu.OPtions!.Transform.Find("FullScreenRow")!;
-        var openGraphics = UiStyle.Button(fullScreenRow, "Graphics", "Graphics", new Vector2(1f, 0.5f), new Vector2(-295f, 0f), new Vector2(150f, 48f), ButtonLook.Neutral,
-            () => graphics.GameObject.SetActive(true));
-        openGraphics.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 22f;
-        openGraphics.Localize();
-        MenuKit.RoundAction(menu.hud!.Transform, "Language", LanguageIcon.Globe, string.Empty, UiStyle.TopRight, new Vector2(-376f, -70f), 84f, ButtonLook.Neutral,
+        GraphicsPage.AddOpenButton(menu.OPtions!.Transform, graphics);
+        MenuKit.RoundAction(topRow, "Language", LanguageIcon.Globe, string.Empty, UiStyle.TopRight, new Vector2(-376f, -70f), 84f, ButtonLook.Neutral,
             () => languages.GameObject.SetActive(true));
-        TopRowCaptions(menu.hud.Transform);
+        TopRowCaptions(topRow, menu.hud.Transform);
         menuObject.AddComponent<MenuKeyboard>().menu = menu;
         menuObject.AddComponent<Resolution>();
         MainMenuMotion.Attach(page);
@@ -74,18 +77,18 @@ public static class MainMenuScreen
     ];
 
     /// <summary>A caption under each round button of the top row, as the bottom row has, and a tooltip on hover.</summary>
-    private static void TopRowCaptions(Transform hud)
+    private static void TopRowCaptions(Transform topRow, Transform hud)
     {
         for (var i = 0; i < TopRow.Length; i++)
         {
             var (name, caption, _) = TopRow[i];
-            UiStyle.Label(hud, name + "Caption", caption, 16f, UiStyle.TopRight, new Vector2(-70f - 102f * i, -125f), new Vector2(100f, 24f), UiStyle.TextLight).Localize();
+            UiStyle.Label(topRow, name + "Caption", caption, 16f, UiStyle.TopRight, new Vector2(-70f - 102f * i, -125f), new Vector2(100f, 24f), UiStyle.TextLight).Localize();
         }
         // Built last, so the bubble draws over the captions and the coin chip.
         var tips = HoverTooltips.Build(hud);
         foreach (var (name, _, tooltip) in TopRow)
         {
-            if (hud.Find(name) is { } button)
+            if (topRow.Find(name) is { } button)
             {
                 tips.Add(button.GameObject, tooltip);
             }
@@ -97,9 +100,15 @@ public static class MainMenuScreen
         var hud = UiStyle.Layer(page, "hud");
         menu.hud = hud;
         var t = hud.Transform;
-        menu.play = MenuKit.Face(t, "play", "PLAY", MenuIcons.Play, LeftMiddle, new Vector2(340f, -30f), new Vector2(380f, 108f), ButtonLook.Go, 46f).Localize();
+        // PLAY and THEMES grow with the UI scale as one column, between the title art and the bottom row and clear
+        // of the house ads on the right; the top row with the coin chip grows from the top right corner, right of the title.
+        var column = UiStyle.GrowingGroup(t, ColumnGroup, LeftMiddle, new Rect(150f, -195f, 380f, 219f), laneBottom: 120f, laneRight: 650f, laneTop: 250f);
+        var topRow = UiStyle.GrowingGroup(t, TopGroup, UiStyle.TopRight, new Rect(-525f, -206f, 525f, 206f), laneLeft: 660f, laneBottom: 405f);
+        Transform c = column;
+        var inColumn = column.Pivot;
+        menu.play = MenuKit.Face(c, "play", "PLAY", MenuIcons.Play, inColumn, new Vector2(340f, -30f), new Vector2(380f, 108f), ButtonLook.Go, 46f).Localize();
         // As wide as PLAY and on its centre line, so the two read as one column.
-        MenuKit.ActionButton(t, "Themes", "THEMES", MenuIcons.Map, LeftMiddle, new Vector2(340f, -152f), new Vector2(380f, 76f), ButtonLook.Purple,
+        MenuKit.ActionButton(c, "Themes", "THEMES", MenuIcons.Map, inColumn, new Vector2(340f, -152f), new Vector2(380f, 76f), ButtonLook.Purple,
             () => SceneManager.LoadScene(ThemeSelectionScreen)).Localize();
 
         menu.achievements = MenuKit.RoundFace(t, "achievements", MenuIcons.Trophy, UiStyle.BottomLeft, new Vector2(150f, 74f), 84f, ButtonLook.Neutral);
@@ -110,22 +119,23 @@ public static class MainMenuScreen
         UiStyle.Label(t, "MoreGamesCaption", MoreGamesMenu.StoreCaption, 18f, UiStyle.BottomLeft, new Vector2(366f, 18f), new Vector2(104f, 26f), UiStyle.TextMuted).Localize();
 
         // The coin balance under the round buttons, clear of the house ads beside and below it; kept on the balance.
-        CoinBalanceText.Follow(MenuKit.CoinChip(t, UiStyle.TopRight, new Vector2(-400f, -174f)));
+        Transform top = topRow;
+        CoinBalanceText.Follow(MenuKit.CoinChip(top, UiStyle.TopRight, new Vector2(-400f, -174f)));
 
-        menu.Settingsbtn = MenuKit.RoundFace(t, "Settingsbtn", MenuIcons.Gear, UiStyle.TopRight, new Vector2(-70f, -70f), 84f, ButtonLook.Neutral);
+        menu.Settingsbtn = MenuKit.RoundFace(top, "Settingsbtn", MenuIcons.Gear, UiStyle.TopRight, new Vector2(-70f, -70f), 84f, ButtonLook.Neutral);
         // The help and quit buttons are bound to the menu's own actions by name.
         // A second press while the panel shows would move it on past the screen, out of reach of its close button.
-        MenuKit.RoundAction(t, "Help", null, "?", UiStyle.TopRight, new Vector2(-172f, -70f), 84f, ButtonLook.Neutral, () =>
+        MenuKit.RoundAction(top, "Help", null, "?", UiStyle.TopRight, new Vector2(-172f, -70f), 84f, ButtonLook.Neutral, () =>
         {
             if (HelpIsAway(menu))
             {
                 menu.GameObject.SendMessage("helpPage");
             }
         });
-        MenuKit.RoundAction(t, "Quit", MenuIcons.Power, string.Empty, UiStyle.TopRight, new Vector2(-274f, -70f), 84f, ButtonLook.Stop, () => menu.GameObject.SendMessage("ShowQuitPage"));
+        MenuKit.RoundAction(top, "Quit", MenuIcons.Power, string.Empty, UiStyle.TopRight, new Vector2(-274f, -70f), 84f, ButtonLook.Stop, () => menu.GameObject.SendMessage("ShowQuitPage"));
 
         // The "loading" look over the play button, drawn once play is pressed.
-        var loading = UiStyle.Element(t, "Loading", LeftMiddle, new Vector2(340f, -30f), new Vector2(380f, 108f));
+        var loading = UiStyle.Element(c, "Loading", inColumn, new Vector2(340f, -30f), new Vector2(380f, 108f));
         loading.RectTransform!.Pivot = UiStyle.Centre;
         var loadingImage = UiStyle.Rounded(loading, Color.FromHex("#0E1626F2"), 22f);
         loadingImage.RaycastTarget = false;
@@ -189,8 +199,12 @@ public static class MainMenuScreen
 
     private static GameObject RightPanel(Transform page, string name, Vector2 position, Vector2 size, string title)
     {
-        var holder = UiStyle.Element(page, name, RightMiddle, position, size);
+        // Growing with the UI scale, the panel keeps right of the title art, which stays while it is open.
+        var lane = UiStyle.Layer(page, name + "Lane");
+        lane.RectTransform!.Stretch(left: PanelLaneLeft);
+        var holder = UiStyle.Element(lane.Transform, name, RightMiddle, position, size);
         holder.RectTransform!.Pivot = UiStyle.Centre;
+        holder.RectTransform.GrowsWithUi = true;
         var panel = UiStyle.Panel(holder.Transform, "Panel", size, title).Localize();
         panel.RectTransform!.Stretch();
         return holder;

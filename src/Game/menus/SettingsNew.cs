@@ -4,14 +4,20 @@ using GlassRange.Platform;
 namespace GlassRange.Game;
 
 /// <summary>
-/// The settings popup inside a level: it opens with a pop, shows the player's settings, and its close button
-/// resumes the level and brings back the heads-up display.
+/// The settings popup inside a level: it opens with a pop, shows the player's settings (the graphics page among
+/// them), and its close button resumes the level and brings back the heads-up display.
 /// </summary>
 public sealed class SettingsNew : Component
 {
     public GameObject? popbg;
     public Image? close;
     public Image? bg;
+
+    /// <summary>How far the close button reaches out over the panel's top right corner.</summary>
+    private const float CloseOverhang = 24f;
+
+    /// <summary>The graphics page, the same as the main menu's settings open, over this popup.</summary>
+    public GraphicsPage? graphics;
 
     /// <summary>
     /// Builds the popup under a canvas element of the level (the pause page's parent) and shows it. Its motion runs on
@@ -23,13 +29,22 @@ public sealed class SettingsNew : Component
         var settings = layer.AddComponent<SettingsNew>();
         settings.bg = UiStyle.Dimmer(layer.Transform, "bg");
         var size = new Vector2(640f, 100f + SettingsRows.Height + 40f);
-        var holder = UiStyle.Element(layer.Transform, "popbg", UiStyle.Centre, Vector2.Zero, size);
+        // The close button stands out over the panel's corner; the lane keeps it inside the window as the panel grows.
+        var lane = UiStyle.Layer(layer.Transform, "popbgLane");
+        lane.RectTransform!.Stretch(CloseOverhang, CloseOverhang, CloseOverhang, CloseOverhang);
+        var holder = UiStyle.Element(lane.Transform, "popbg", UiStyle.Centre, Vector2.Zero, size);
         holder.RectTransform!.Pivot = UiStyle.Centre;
+        holder.RectTransform.GrowsWithUi = true;
         UiStyle.Panel(holder.Transform, "Panel", size, "SETTINGS").Localize().RectTransform!.Stretch();
         SettingsRows.Build(holder.Transform, 580f, -100f);
         settings.popbg = holder;
         var closeButton = MenuKit.RoundAction(holder.Transform, "close", null, "X", UiStyle.TopRight, new Vector2(-8f, -8f), 64f, ButtonLook.Stop, settings.CloseBtn, feedback: false);
         settings.close = closeButton.TargetGraphic;
+        // Over the whole popup, dimming it; its BACK and Escape close the page alone and the popup stays. Escape
+        // reaches it through the back stack, which a level opened on its own has not made yet.
+        StackManager.EnsureExists();
+        settings.graphics = GraphicsPage.Build(layer.Transform);
+        GraphicsPage.AddOpenButton(holder.Transform, settings.graphics);
         return settings;
     }
 

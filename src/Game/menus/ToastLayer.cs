@@ -15,6 +15,7 @@ public static class ToastLayer
         var size = new Vector2(680f, 96f);
         var panel = UiStyle.Element(canvas.Transform, "ToastPopUp", UiStyle.BottomCentre, new Vector2(0f, ToastPopupScript.HiddenY), size);
         panel.RectTransform!.Pivot = UiStyle.Centre;
+        panel.RectTransform.GrowsWithUi = true;
         var edge = UiStyle.Element(panel.Transform, "Edge", UiStyle.Centre, Vector2.Zero, size + new Vector2(6f, 6f));
         UiStyle.Rounded(edge, UiStyle.PanelEdge, 30f).RaycastTarget = false;
         var body = UiStyle.Element(edge.Transform, "Body", UiStyle.Centre, Vector2.Zero, size);

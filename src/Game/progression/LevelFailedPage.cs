@@ -18,6 +18,8 @@ public static class LevelFailedPage
         var panel = UiStyle.Panel(pageObject.Transform, "Panel", ResultPageParts.PanelSize, "LEVEL FAILED").Localize();
         // The panel and the bonus card beside it are centred as one group, with the same margin on either side.
         panel.RectTransform!.AnchoredPosition = new Vector2(WatchVideoPrompt.PanelShift, 0f);
+        // Page-sized and shifted beside the card, it keeps its size at every UI scale rather than run under the card.
+        panel.RectTransform.GrowsWithUi = false;
         ResultPageParts.Stars(panel.Transform, 150f, earned: 0);
         page.scoretext = PageArt.CoinReadout(panel.Transform, "Score", "Score", 48f, 44f, UiStyle.Accent, coins: false);
         page.Totalscoretext = CoinBalanceText.Follow(PageArt.CoinReadout(panel.Transform, "Total", "Total coins", -40f, 36f, UiStyle.TextLight));

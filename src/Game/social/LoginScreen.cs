@@ -18,6 +18,8 @@ public static class LoginScreen
 
         var panel = UiStyle.Panel(root, "Panel", new Vector2(620f, 430f), "SIGN IN");
         panel.RectTransform!.AnchoredPosition = new Vector2(0f, -70f);
+        // The screen's panel under its title art: it keeps its size at every UI scale rather than run under the title.
+        panel.RectTransform.GrowsWithUi = false;
         var t = panel.Transform;
         var size = new Vector2(440f, 66f);
         MenuKit.ActionButton(t, "Guest", "PLAY AS GUEST", MenuIcons.Play, UiStyle.TopCentre, new Vector2(0f, -130f), size, ButtonLook.Go, calls.Guest, 26f);

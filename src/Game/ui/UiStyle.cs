@@ -53,6 +53,27 @@ public static class UiStyle
         return go;
     }
 
+    /// <summary>
+    /// A group of a page's pieces that grows with the UI scale as one, about the point of the page its pieces are
+    /// anchored to (<paramref name="anchor"/>), inside a lane inset from the page's edges that keeps it clear of its
+    /// neighbours as it grows. <paramref name="covers"/> is the rectangle the pieces take, from that point (canvas
+    /// units). A piece goes in it anchored at the group's <see cref="RectTransform.Pivot"/>, at the position it would
+    /// have on the page, so at 100 % nothing moves.
+    /// </summary>
+    public static RectTransform GrowingGroup(Transform page, string name, Vector2 anchor, Rect covers, float laneLeft = 0f, float laneBottom = 0f, float laneRight = 0f, float laneTop = 0f)
+    {
+        var lane = Layer(page, name + "Lane");
+        lane.RectTransform!.Stretch(laneLeft, laneBottom, laneRight, laneTop);
+        var group = GameObject.CreateUi(name, lane.Transform).RectTransform!;
+        // The pivot is the page's anchor point, wherever it falls from the pieces' rectangle.
+        var pivot = new Vector2(-covers.X / covers.Width, -covers.Y / covers.Height);
+        // The lane's anchor point lies this far from the page's; the group's pivot goes back onto the page's.
+        var shift = new Vector2(laneLeft - anchor.X * (laneLeft + laneRight), laneBottom - anchor.Y * (laneBottom + laneTop));
+        group.Place(anchor, -shift, new Vector2(covers.Width, covers.Height), pivot);
+        group.GrowsWithUi = true;
+        return group;
+    }
+
     /// <summary>A see-through dark cover over everything behind a page.</summary>
     public static Image Dimmer(Transform parent, string name = "Dim")
     {
@@ -76,6 +97,8 @@ public static class UiStyle
     public static GameObject Panel(Transform parent, string name, Vector2 size, string title)
     {
         var panel = Element(parent, name, Centre, Vector2.Zero, size);
+        // A dialog grows with the UI scale as far as the window lets it.
+        panel.RectTransform!.GrowsWithUi = true;
         var edge = Element(panel.Transform, "Edge", Centre, Vector2.Zero, size + new Vector2(8f, 8f));
         Rounded(edge, PanelEdge, 26f).RaycastTarget = false;
         var body = Element(edge.Transform, "Body", Centre, Vector2.Zero, size);

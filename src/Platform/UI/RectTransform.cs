@@ -84,41 +84,117 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Pivot in canvas units and the scale that applies to this element's own content.</summary>
-    internal void GetFrame(out Vector2 pivot, out Vector2 scale)
+    internal void GetFrame(out Vector2 pivot, out Vector2 scale) => GetFrame(out pivot, out scale, out _, out _);
+
+    /// <summary>
+    /// How much the player's UI scale (<see cref="UiSystem.Scale"/>) grows this element and what it holds: the
+    /// letters, corners and outlines drawn in it grow by this too. 1 at the default scale.
+    /// </summary>
+    public float UiGrowth
+    {
+        get
+        {
+            GetFrame(out _, out _, out var grown, out _);
+            return grown;
+        }
+    }
+
+    /// <summary>
+    /// Whether this element grows with the player's UI scale (<see cref="UiSystem.Scale"/>): a panel, a dialog, a HUD
+    /// chip, a group of buttons laid out to grow as one. It grows about its own pivot as far as it stays inside its
+    /// parent, so a corner piece stays in its corner and a centred panel stays centred; what it holds grows with it.
+    /// A page bounds a group by the layer it builds it in. Inside an element that grows already, the mark has no
+    /// further effect.
+    /// </summary>
+    public bool GrowsWithUi { get; set; }
+
+    /// <summary>
+    /// The frame, the UI scale's growth (see <see cref="GrowsWithUi"/>) and the element's own <see cref="Size"/>,
+    /// all from one walk up the tree.
+    /// </summary>
+    private void GetFrame(out Vector2 pivot, out Vector2 scale, out float grown, out Vector2 ownSize)
     {
         var own = new Vector2(LocalScale.X, LocalScale.Y);
         if (IsRoot)
         {
             // A canvas root: its rectangle is the whole canvas, with the pivot at its centre.
-            var size = CanvasSize();
-            pivot = size * Pivot;
+            ownSize = CanvasSize();
+            pivot = ownSize * Pivot;
             scale = Vector2.One;
+            grown = 1f;
             return;
         }
         var parent = (RectTransform)Parent!;
-        parent.GetFrame(out var parentPivot, out var parentScale);
-        var parentSize = parent.Size;
+        parent.GetFrame(out var parentPivot, out var parentScale, out grown, out var parentSize);
+        ownSize = new Vector2(parentSize.X * (AnchorMax.X - AnchorMin.X) + SizeDelta.X, parentSize.Y * (AnchorMax.Y - AnchorMin.Y) + SizeDelta.Y);
         var anchorLo = parentSize * AnchorMin;
         var anchorHi = parentSize * AnchorMax;
         var reference = anchorLo + (anchorHi - anchorLo) * Pivot;
         var fromParentPivot = reference + AnchoredPosition - parentSize * parent.Pivot;
         pivot = parentPivot + parentScale * fromParentPivot;
-        scale = parentScale * own;
+        var growth = GrowsWithUi && grown == 1f ? Growth(GameObject.Runtime.Ui.Scale, ownSize, parentSize, reference + AnchoredPosition) : 1f;
+        grown *= growth;
+        scale = parentScale * own * growth;
+    }
+
+    /// <summary>The room a growing element keeps from its parent's edges, where it had that much as built.</summary>
+    public const float GrowthMargin = 12f;
+
+    /// <summary>
+    /// The UI scale, limited so the element (<paramref name="size"/>) grown about its pivot (<paramref name="at"/>,
+    /// from the parent's lower left) stays inside its parent with <see cref="GrowthMargin"/> to spare; never below 1.
+    /// An element partly outside its parent as built (a panel waiting off the screen) keeps its size until it is inside.
+    /// </summary>
+    private float Growth(float wanted, Vector2 size, Vector2 parentSize, Vector2 at)
+    {
+        if (wanted <= 1f)
+        {
+            return 1f;
+        }
+        var growth = Limit(wanted, at.X, MathF.Abs(size.X), Pivot.X, parentSize.X);
+        growth = Limit(growth, at.Y, MathF.Abs(size.Y), Pivot.Y, parentSize.Y);
+        return MathF.Max(1f, growth);
+    }
+
+    /// <summary>The growth, limited on one axis by the room on either side of the pivot.</summary>
+    private static float Limit(float growth, float at, float size, float pivot, float room)
+    {
+        if (size <= 0f)
+        {
+            return growth;
+        }
+        var keepBelow = MathF.Min(GrowthMargin, at - size * pivot);
+        var keepAbove = MathF.Min(GrowthMargin, room - (at + size * (1f - pivot)));
+        if (pivot > 0f)
+        {
+            growth = MathF.Min(growth, (at - keepBelow) / (size * pivot));
+        }
+        if (pivot < 1f)
+        {
+            growth = MathF.Min(growth, (room - keepAbove - at) / (size * (1f - pivot)));
+        }
+        return growth;
     }
 
     /// <summary>The rectangle the element covers, in canvas units.</summary>
-    public Rect GetCanvasRect()
+    public Rect GetCanvasRect() => GetCanvasRect(out _);
+
+    private Rect GetCanvasRect(out float grown)
     {
-        GetFrame(out var pivot, out var scale);
-        var size = Size * scale;
+        GetFrame(out var pivot, out var scale, out grown, out var ownSize);
+        var size = ownSize * scale;
         var lower = pivot - size * Pivot;
         return Normalise(new Rect(lower.X, lower.Y, size.X, size.Y));
     }
 
     /// <summary>The pixels the element covers (lower-left origin): what is drawn and what a press hits.</summary>
-    public Rect GetScreenRect()
+    public Rect GetScreenRect() => GetScreenRect(out _);
+
+    /// <summary>The pixels the element covers, and its <see cref="UiGrowth"/> from the same walk up the tree (a
+    /// renderer needs both for every graphic).</summary>
+    public Rect GetScreenRect(out float uiGrowth)
     {
-        var r = GetCanvasRect();
+        var r = GetCanvasRect(out uiGrowth);
         // Every element is laid out in canvas units (see CanvasSize), so the canvas scale applies even to an
         // element that is not under a canvas; a scale of 1 there would mix units and pixels.
         var k = Canvas.CurrentScaleFactor;

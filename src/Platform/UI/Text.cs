@@ -30,6 +30,7 @@ public sealed class Text : Graphic
     public bool ShrinkToFit { get; set; } = true;
 
     /// <summary>The letter height to draw, in pixels: <see cref="PixelFontSize"/> when set, otherwise
-    /// <see cref="FontSize"/> times the canvas scale of the current window.</summary>
-    public float GetPixelFontSize() => PixelFontSize > 0 ? PixelFontSize : FontSize * Canvas.CurrentScaleFactor;
+    /// <see cref="FontSize"/> times the canvas scale of the current window; either grown by the UI scale
+    /// (<see cref="RectTransform.UiGrowth"/>) as the box is.</summary>
+    public float GetPixelFontSize() => (PixelFontSize > 0 ? PixelFontSize : FontSize * Canvas.CurrentScaleFactor) * RectTransform.UiGrowth;
 }

@@ -43,6 +43,22 @@ public sealed class UiSystem
 
     internal GameRuntime Runtime => _runtime;
 
+    /// <summary>The largest UI scale an element may take.</summary>
+    public const float MaxScale = 2f;
+
+    private float _scale = 1f;
+
+    /// <summary>
+    /// The player's UI scale, 1 (the layout as built) or more: the elements marked
+    /// <see cref="RectTransform.GrowsWithUi"/> grow by it, each no larger than its parent (<see cref="RectTransform.UiGrowth"/>). The 3D view is
+    /// not scaled. Out-of-range values are held to 1 .. <see cref="MaxScale"/>.
+    /// </summary>
+    public float Scale
+    {
+        get => _scale;
+        set => _scale = float.IsFinite(value) ? Math.Clamp(value, 1f, MaxScale) : 1f;
+    }
+
     /// <summary>Whether the last press of the primary pointer landed on a UI graphic that takes presses
     /// (set on the frame it went down, before Update, and kept until the next press).</summary>
     public bool IsPointerOverUi { get; private set; }

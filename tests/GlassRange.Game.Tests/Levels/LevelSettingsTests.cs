@@ -55,6 +55,45 @@ public sealed class LevelSettingsTests
         Assert.True(run.Manager.pausepage!.ActiveInHierarchy);
     }
 
+    /// <summary>The graphics page, the same as the main menu's, opened from the settings popup inside a level.</summary>
+    [Theory]
+    [InlineData("back button")]
+    [InlineData("escape")]
+    public void TheSettingsPopupOpensTheGraphicsPageWhoseBackClosesItAloneWithThePopupStillUp(string close)
+    {
+        using var run = new LevelRun(1);
+        run.Bot.StartPlay(run.Manager);
+        run.Bot.TapWidget(run.Manager.pausebtn!);
+        run.Host.Step();
+        run.Bot.TapWidget(GameObject.Find("SettingsButton")!.GetComponent<Image>()!);
+        var popup = Assert.Single(run.Manager.popupGroup!.GetComponentsInChildren<SettingsNew>());
+        // The popup grows in on unscaled time; its buttons are where they stay once it has.
+        Assert.True(run.Host.StepUntil(() => MathF.Abs(popup.popbg!.RectTransform!.GetScreenRect().Width - popup.popbg.RectTransform.SizeDelta.X) < 0.5f, 600));
+        var bullets = GameManager.bulletcount;
+
+        var gb = popup.popbg!.Transform.Find("FullScreenRow")!.Find("Graphics")!.GameObject;
+        run.Bot.TapWidget(gb.GetComponent<Button>()!);
+        var page = popup.graphics!;
+        Assert.True(page.GameObject.ActiveInHierarchy);
+        Assert.NotNull(page.UiScaleValue);
+
+        if (close == "escape")
+        {
+            run.Host.PressKey(KeyCode.Escape);
+        }
+        else
+        {
+            run.Bot.TapWidget(page.GameObject.GetComponentsInChildren<Button>().First(b => b.Name == "Back"));
+        }
+        run.Host.Step(2);
+
+        Assert.False(page.GameObject.ActiveInHierarchy);
+        Assert.True(popup.GameObject.ActiveInHierarchy);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(run.Manager.HUD!.ActiveInHierarchy);
+        Assert.Equal(bullets, GameManager.bulletcount);
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]

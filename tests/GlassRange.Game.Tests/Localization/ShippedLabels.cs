@@ -12,15 +12,26 @@ internal sealed record ShippedLabel(string Screen, string Path, string Key, floa
     /// <summary>
     /// Every text on every screen of the game, the popups that pages build later among them (the settings over a
     /// level's pause page), laid out on a headless host of the given size: the labels with an observer, and the
-    /// texts without one (numbers, names) as they read.
+    /// texts without one (numbers, names) as they read. <paramref name="uiScale"/> is the player's UI scale in percent.
     /// </summary>
-    public static List<ShippedLabel> Collect(int width, int height)
+    public static List<ShippedLabel> Collect(int width, int height, int uiScale = 100)
     {
         var labels = new List<ShippedLabel>();
+        VisitScreens(width, height, uiScale, host => labels.AddRange(OnScreen(host)));
+        return labels;
+    }
+
+    /// <summary>
+    /// Opens every screen of the game in turn on a headless host of the given size and UI scale (percent), the
+    /// settings popup over a level's pause page among them, and hands each to <paramref name="onScreen"/> at rest.
+    /// </summary>
+    public static void VisitScreens(int width, int height, int uiScale, Action<HeadlessHost> onScreen)
+    {
         using var host = new HeadlessHost(width, height, registerScenes: GameScreens.Register);
         host.Start(GameScreens.FirstScreen);
+        host.Runtime.Ui.Scale = uiScale / 100f;
         host.Step(2);
-        labels.AddRange(OnScreen(host));
+        onScreen(host);
         foreach (var screen in new[]
                  {
                      "MenuScene", GunSelection.ScreenName, LevelScreen.NameOf(1), ProgressionScreens.LevelSelection1, ProgressionScreens.LevelComplete,
@@ -41,9 +52,8 @@ internal sealed record ShippedLabel(string Screen, string Path, string Key, floa
                 ComfortPage.Open(SettingsNew.OpenOverPausePage(level)!.Transform);
                 host.Step();
             }
-            labels.AddRange(OnScreen(host));
+            onScreen(host);
         }
-        return labels;
     }
 
     private static IEnumerable<ShippedLabel> OnScreen(HeadlessHost host)

@@ -40,6 +40,15 @@ public sealed partial class ShippedTableTests
 
     private static readonly Lazy<List<ShippedLabel>> Labels = new(() => ShippedLabel.Collect(1280, 720));
 
+    /// <summary>The labels laid out at each UI scale a player can choose, collected once per scale.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, Lazy<List<ShippedLabel>>> LabelsByScale = new();
+
+    private static List<ShippedLabel> LabelsAt(int uiScale) =>
+        uiScale == 100 ? Labels.Value : LabelsByScale.GetOrAdd(uiScale, s => new Lazy<List<ShippedLabel>>(() => ShippedLabel.Collect(1280, 720, s))).Value;
+
+    /// <summary>Every UI scale the graphics page offers.</summary>
+    public static TheoryData<int> UiScales => new(GraphicsSettings.UiScales);
+
     [Fact]
     public void The_table_is_plain_tab_separated_text_with_line_feeds_and_one_line_per_key()
     {
@@ -111,13 +120,14 @@ public sealed partial class ShippedTableTests
         Assert.Contains(FontLibrary.ShippedFontPath, FontLibrary.FindFontPath(null));
     }
 
-    [Fact]
-    public void Every_label_fits_its_box_at_1280x720_in_every_language()
+    [Theory]
+    [MemberData(nameof(UiScales))]
+    public void Every_label_fits_its_box_at_1280x720_in_every_language(int uiScale)
     {
         var font = FontMetrics.Load(FontLibrary.ShippedFontPath, FontLibrary.ShippedFallbackPath, FontLibrary.Codepoints());
         var layout = new TextLayout(font);
         var overflows = new List<string>();
-        foreach (var label in Labels.Value.Where(l => l.Translated).DistinctBy(l => (l.Key, l.Width, l.Height, l.Size)))
+        foreach (var label in LabelsAt(uiScale).Where(l => l.Translated).DistinctBy(l => (l.Key, l.Width, l.Height, l.Size)))
         {
             foreach (var language in Languages.Value)
             {
@@ -187,13 +197,14 @@ public sealed partial class ShippedTableTests
     }
 
     /// <summary>The texts the table does not translate (numbers, prices, names) are held to the same floor as they read.</summary>
-    [Fact]
-    public void No_text_on_any_page_is_drawn_below_14_px_at_1280x720()
+    [Theory]
+    [MemberData(nameof(UiScales))]
+    public void No_text_on_any_page_is_drawn_below_14_px_at_1280x720(int uiScale)
     {
         var font = FontMetrics.Load(FontLibrary.ShippedFontPath, FontLibrary.ShippedFallbackPath, FontLibrary.Codepoints());
         var layout = new TextLayout(font);
         var small = new List<string>();
-        foreach (var label in Labels.Value.Where(l => !l.Translated).DistinctBy(l => (l.Path, l.Key)))
+        foreach (var label in LabelsAt(uiScale).Where(l => !l.Translated).DistinctBy(l => (l.Path, l.Key)))
         {
             var size = layout.Fit(label.Key, label.Size, label.Width, label.Height, label.Shrinks);
             if (size < SmallestPixels - 0.01f)

@@ -82,6 +82,7 @@ public sealed class GraphicsPageTests
     [InlineData(GraphicsSettings.RenderScaleKey, "45", "100%")]
     [InlineData(GraphicsSettings.LightingKey, "Ultra", "Automatic")]
     [InlineData(GraphicsSettings.WindowSizeKey, "1x1", "1280x720")]
+    [InlineData(GraphicsSettings.UiScaleKey, "175", "100%")]
     public void A_stored_value_the_page_does_not_offer_reads_as_the_default(string key, string stored, string shown)
     {
         using var menu = new MenuHost();
@@ -95,9 +96,42 @@ public sealed class GraphicsPageTests
             Prefs.SetString(key, stored);
         }
         var page = Open(menu);
-        var values = new[] { page.WindowSizeValue!.Value, page.FrameCapValue!.Value, page.LightingValue!.Value, page.RenderScaleValue!.Value };
+        var values = new[] { page.WindowSizeValue!.Value, page.FrameCapValue!.Value, page.LightingValue!.Value, page.RenderScaleValue!.Value, page.UiScaleValue!.Value };
 
         Assert.Contains(shown, values);
+    }
+
+    [Fact]
+    public void The_ui_scale_grows_texts_and_buttons_at_once_keeps_the_window_fit_and_comes_back_after_a_restart()
+    {
+        using var folder = new TempFolder();
+        using (var first = new MenuHost(folder.Path))
+        {
+            var page = Open(first);
+            Assert.Equal("100%", page.UiScaleValue!.Value);
+            var settings = first.Find<MainMenu>().Settingsbtn!.RectTransform;
+            var dialog = page.Transform.Find("Panel")!.GameObject.RectTransform!;
+            var builtSize = dialog.GetScreenRect().Height;
+
+            PressTimes(first, "UiScalePrevious", 1);
+            Assert.Equal("150%", page.UiScaleValue.Value);
+            PressTimes(first, "UiScaleNext", 3);
+
+            Assert.Equal("120%", page.UiScaleValue.Value);
+            Assert.Equal(1.2f, first.Host.Runtime.Ui.Scale, 3);
+            // The page's own panel grows as far as the window's height lets it, with its margin kept; its rows with it.
+            var grown = dialog.GetScreenRect();
+            Assert.True(grown.Height > builtSize + 10f && grown.Y >= RectTransform.GrowthMargin - 0.5f && grown.YMax <= 720f - RectTransform.GrowthMargin + 0.5f, $"{grown} from {builtSize} high");
+            Assert.True(page.UiScaleValue.GetPixelFontSize() > 26f, $"{page.UiScaleValue.GetPixelFontSize()} px");
+            // The main menu's top row grows from its corner, as far as its lane right of the title lets it.
+            var gear = settings.GetScreenRect();
+            Assert.True(settings.UiGrowth > 1.1f && gear.XMax <= 1280f && gear.YMax <= 720f, $"the settings button grew {settings.UiGrowth} to {gear}");
+        }
+
+        using var later = new MenuHost(folder.Path);
+        var again = Open(later);
+        Assert.Equal("120%", again.UiScaleValue!.Value);
+        Assert.Equal(1.2f, later.Host.Runtime.Ui.Scale, 3);
     }
 
     [Fact]

@@ -44,6 +44,9 @@ internal sealed class AdOverlay : IOverlay
     /// <summary>The game stands still beneath the ad, as a phone's app does; its last frame is what the ad covers.</summary>
     public bool CoversGame => true;
 
+    /// <summary>The ad network's surface, not the game's: it keeps the window's pixels at every UI scale.</summary>
+    public bool FollowsUiScale => false;
+
     /// <summary>Reads the mouse, Escape and the gamepad for the ad on screen.</summary>
     public void HandleInput(int width, int height)
     {

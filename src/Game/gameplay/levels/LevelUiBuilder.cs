@@ -12,6 +12,9 @@ public static class LevelUiBuilder
     /// <summary>Low chips keep the band over the top of the view thin, so a parachute or a falling target is seen as it enters.</summary>
     private static readonly Vector2 ChipSize = new(180f, 52f);
 
+    /// <summary>The width the pause button, grown to the largest UI scale, takes from each side of the chip row.</summary>
+    private const float PauseLane = 60f + 76f * 1.5f / 2f + 10f;
+
     public static Canvas Build(GameManager gm, SmoothMouseLook look, string title, string mission, HitEffects? effects = null)
     {
         // A run may start on the level itself (--scene LevelN): the first-run gun keys are seeded here too, as the
@@ -41,16 +44,22 @@ public static class LevelUiBuilder
 
         var hud = UiStyle.Layer(root, "HUD");
         gm.HUD = hud;
-        // Five chips in one row across the top, centred on the crosshair's column (clear of the pause button).
+        // Five chips in one row across the top, centred on the crosshair's column (clear of the pause button). The
+        // row grows with the UI scale as one, within the lane the pause button leaves it on either side.
         const float step = 200f;
-        var row = new Vector2(0f, -20f - ChipSize.Y / 2f);
-        gm.scoretext = Chip(hud.Transform, "Score", "SCORE", UiStyle.TopCentre, row + new Vector2(-2f * step, 0f));
-        gm.Totalscoretext = CoinBalanceText.Follow(Chip(hud.Transform, "Coins", "COINS", UiStyle.TopCentre, row + new Vector2(-step, 0f), UiStyle.Gold));
-        gm.targettext = Chip(hud.Transform, "Targets", "TARGETS", UiStyle.TopCentre, row);
-        gm.bullettext = Chip(hud.Transform, "Bullets", "AMMO", UiStyle.TopCentre, row + new Vector2(step, 0f));
-        gm.timetext = Chip(hud.Transform, "Time", "TIME", UiStyle.TopCentre, row + new Vector2(2f * step, 0f));
+        var lane = UiStyle.Layer(hud.Transform, "ChipLane");
+        lane.RectTransform!.Stretch(PauseLane, 0f, PauseLane, 0f);
+        var chips = UiStyle.Element(lane.Transform, "Chips", UiStyle.TopCentre, new Vector2(0f, -20f), new Vector2(4f * step + ChipSize.X, ChipSize.Y));
+        chips.RectTransform!.GrowsWithUi = true;
+        var row = chips.Transform;
+        gm.scoretext = Chip(row, "Score", "SCORE", UiStyle.Centre, new Vector2(-2f * step, 0f));
+        gm.Totalscoretext = CoinBalanceText.Follow(Chip(row, "Coins", "COINS", UiStyle.Centre, new Vector2(-step, 0f), UiStyle.Gold));
+        gm.targettext = Chip(row, "Targets", "TARGETS", UiStyle.Centre, Vector2.Zero);
+        gm.bullettext = Chip(row, "Bullets", "AMMO", UiStyle.Centre, new Vector2(step, 0f));
+        gm.timetext = Chip(row, "Time", "TIME", UiStyle.Centre, new Vector2(2f * step, 0f));
 
         var pause = UiStyle.RoundButton(hud.Transform, "PauseButton", "II", UiStyle.TopRight, new Vector2(-60f, -60f), 76f, UiStyle.Neutral, gm.PauseBtn);
+        pause.GameObject.RectTransform!.GrowsWithUi = true;
         gm.pausebtn = pause.GetComponent<Image>();
 
         look.shootbutton = ShootButton(hud.Transform);
@@ -213,6 +222,7 @@ public static class LevelUiBuilder
     public static Image ShootButton(Transform parent)
     {
         var shoot = UiStyle.Element(parent, "ShootButton", UiStyle.BottomRight, new Vector2(-150f, 150f), new Vector2(170f, 170f));
+        shoot.RectTransform!.GrowsWithUi = true;
         var shootImage = shoot.AddComponent<Image>();
         shootImage.Shape = ImageShape.Ellipse;
         // Solid, so the gun model under it does not show through.

@@ -21,8 +21,11 @@ public static class MainMenuMotion
             Log.Warning("The main menu has no main view; its motion was left out");
             return;
         }
-        Fly(hud.Find("play"), eMOVE_MODE.Left, 0f);
-        Fly(hud.Find("Themes"), eMOVE_MODE.Left, Stagger);
+        // The main buttons and the top row sit in the groups that grow with the UI scale.
+        var column = hud.Find(MainMenuScreen.ColumnGroup + "Lane")?.Find(MainMenuScreen.ColumnGroup);
+        var topRow = hud.Find(MainMenuScreen.TopGroup + "Lane")?.Find(MainMenuScreen.TopGroup);
+        Fly(column?.Find("play"), eMOVE_MODE.Left, 0f);
+        Fly(column?.Find("Themes"), eMOVE_MODE.Left, Stagger);
         string[][] bottomRow = [["achievements", "AchievementsCaption"], ["leaderboard", "LeaderboardCaption"], ["MoreGames", "MoreGamesCaption"]];
         for (var i = 0; i < bottomRow.Length; i++)
         {
@@ -33,7 +36,7 @@ public static class MainMenuMotion
         }
         foreach (var name in new[] { "Settingsbtn", "Help", "Quit", "Language", "Practice" })
         {
-            Slide(hud.Find(name), Tweenbuttons.bringToTop, 0f);
+            Slide(topRow?.Find(name), Tweenbuttons.bringToTop, 0f);
         }
         Slide(hud.Find(FollowButtons.GroupName), Tweenbuttons.slideToRightSide, 0.3f);
 
@@ -45,9 +48,9 @@ public static class MainMenuMotion
             pop.time = 0.7f;
             pop.effectType = EaseType.EaseOutBack;
         }
-        Grow(page.Find("OPtions"));
+        Grow(page.Find("OPtionsLane")?.Find("OPtions"));
         Grow(page.Find("quitpage")?.Find("Panel"));
-        FadeHelpLines(page.Find("HELP"));
+        FadeHelpLines(page.Find("HELPLane")?.Find("HELP"));
     }
 
     private static void Fly(Transform? element, eMOVE_MODE from, float delay)
