@@ -42,6 +42,13 @@ public sealed class PadFocus : Component
     /// <summary>The focus shows, so Enter presses its button instead of the page's own Enter key.</summary>
     public static bool TakesEnter => Current is { IsAlive: true, _focused: { IsActiveAndEnabled: true } };
 
+    /// <summary>
+    /// Enter or a gamepad's A went down this frame with no focus showing: the page's own confirm answers it (PLAY,
+    /// resume, the main button), the same for either device. With the focus showing, both press the focused button.
+    /// </summary>
+    public static bool ConfirmPressed =>
+        (Input.GetKeyDown(KeyCode.Return) || Input.GetGamepadButtonDown(GamepadButton.South)) && !TakesEnter;
+
     /// <summary>Puts a focus on the screen just opened.</summary>
     public static void Attach(Scene _) => new GameObject(ObjectName).AddComponent<PadFocus>();
 
