@@ -39,6 +39,7 @@ public sealed class EscapeKeyTests
     [InlineData("LevelSelection1", "GunSelection")]
     [InlineData("ThemeSelection", "MainMenu")]
     [InlineData("LevelSelection2", "ThemeSelection")]
+    [InlineData("PracticeRange", "MainMenu")]
     public void Escape_presses_the_page_s_own_back_button(string screen, string reached)
     {
         using var host = Open(screen);
