@@ -165,4 +165,25 @@ public sealed class PadFocusTests
         Pad(host, GamepadButton.DpadDown);
         Assert.NotSame(slider, Focused(host));
     }
+
+    [Fact]
+    public void OnTheSignInScreenThePadTicksTheAgreementsAndSignsInAsAGuest()
+    {
+        GameSession.Reset();
+        using var host = new HeadlessHost(1280, 720, registerScenes: GameScreens.Register);
+        host.InputDevice.GamepadConnected = true;
+        host.Start(LoginScreen.Name);
+        Assert.True(host.StepUntil(() => PadFocus.Current is not null && GameObject.Find("Guest") is { ActiveInHierarchy: true }, 600));
+
+        foreach (var tick in new[] { "PrivacyPolicyCheckbox", "UserAgreementCheckbox" })
+        {
+            var toggle = Assert.IsType<Toggle>(WalkTo(host, tick));
+            Pad(host, GamepadButton.South);
+            Assert.True(host.StepUntil(() => toggle.IsOn, 30), tick);
+        }
+        WalkTo(host, "Guest");
+        Pad(host, GamepadButton.South);
+
+        Assert.True(host.StepUntil(() => host.Runtime.Scenes.ActiveScene.Name != LoginScreen.Name, 600));
+    }
 }
