@@ -8,8 +8,8 @@ namespace GlassRange.Desktop;
 /// Escape on the desktop, beside the back key (the mouse's back button, which stays the phone's back key exactly).
 /// The overlay on top answers it first (its close or its "no"); then, during play, it pauses; with a page on the
 /// back stack (the language page, the exit page, the slider) it is the back key, which closes that page; on a page
-/// with a back button of its own (or the quit page's "no", the practice range's home) it presses that button, as a
-/// click on it would; anywhere else it is the back key (the main menu's exit question).
+/// with a back button of its own (or the quit page's "no", the help panel's close, the practice range's home) it
+/// presses that button, as a click on it would; anywhere else it is the back key (the main menu's exit question).
 /// </summary>
 internal static class EscapeKey
 {
@@ -55,6 +55,12 @@ internal static class EscapeKey
                 clickAt(button.GetScreenRect().Center);
                 return true;
             }
+        }
+        // The main menu's help panel closes by its own X, as a click on it would, before the back key asks to leave.
+        if (MainMenu.myScript is { IsAlive: true, IsHelpShown: true, helpcloseback: { IsAlive: true } close })
+        {
+            clickAt(close.RectTransform.GetScreenRect().Center);
+            return true;
         }
         // Back on the practice range (a gamepad's B) goes home, not to the question whether to leave the game.
         if (runtime.FindComponent<PracticeRange>() is not null && GameObject.Find(PracticeHome)?.RectTransform is { } home)

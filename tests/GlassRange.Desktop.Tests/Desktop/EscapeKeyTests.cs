@@ -70,6 +70,18 @@ public sealed class EscapeKeyTests
     }
 
     [Fact]
+    public void On_the_main_menu_Escape_closes_the_help_panel_by_its_own_close()
+    {
+        using var host = Open(MainMenuScreen.Name);
+        var menu = MainMenu.myScript!;
+        host.Tap(GameObject.Find("Help")!.RectTransform!.GetScreenRect().Center);
+        Assert.True(host.StepUntil(() => menu.IsHelpShown, 120));
+
+        Assert.True(PressEscape(host));
+        Assert.True(host.StepUntil(() => !menu.IsHelpShown, 120));
+    }
+
+    [Fact]
     public void During_play_Escape_pauses_and_on_the_pause_page_it_is_the_back_key()
     {
         using var host = Open(LevelScreen.NameOf(1));
