@@ -3,8 +3,10 @@ using GlassRange.Platform;
 namespace GlassRange.Game;
 
 /// <summary>
-/// Desktop keys of a level, through the same actions as the buttons: the Fire key (Space) shoots, the Pause key (P)
-/// pauses; on the pause page the Pause key and Enter resume; on an in-level popup Enter presses its main (green) button.
+/// Desktop keys and the gamepad's Start in a level, through the same actions as the buttons: the Fire key (Space)
+/// shoots, the Pause key (P) or Start pauses; on the pause page the Pause key, Start and Enter (or A) resume, as its
+/// resume button does; on an in-level popup Enter (or A) presses its main (green) button. Pause and resume are read
+/// here alone, so the Start that pauses a level never also resumes it in the same frame.
 /// </summary>
 public sealed class LevelKeyboard : Component
 {
@@ -25,15 +27,18 @@ public sealed class LevelKeyboard : Component
         {
             look.ShootButton_Clicked();
         }
-        // With the focus showing, Enter presses the focused button instead.
-        var enter = Input.GetKeyDown(KeyCode.Return) && !PadFocus.TakesEnter;
+        // With the focus showing, Enter and A press the focused button instead.
+        var confirm = PadFocus.ConfirmPressed;
         var p = KeyBindings.Pressed(GameAction.Pause);
-        if (p && playing)
+        var start = Input.GetGamepadButtonDown(GamepadButton.Start);
+        var popup = manager.popupGroup is { ActiveInHierarchy: true };
+        if (playing && (p || start && Time.TimeScale == 1f && !popup))
         {
+            // Start pauses in every aim, as Escape and P do.
             manager.PauseBtn();
             return;
         }
-        if (playing || (!enter && !p) || manager.popupGroup is { ActiveInHierarchy: true })
+        if (playing || (!confirm && !p && !start) || popup)
         {
             return;
         }
@@ -41,7 +46,7 @@ public sealed class LevelKeyboard : Component
         {
             manager.ResumeBtn();
         }
-        else if (enter)
+        else if (confirm)
         {
             PressMainButtonOfShownPopup();
         }

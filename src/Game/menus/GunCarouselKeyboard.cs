@@ -25,8 +25,7 @@ public sealed class GunCarouselKeyboard : Component
             Press(page.NextBtn, "Next");
         }
         // Enter, or a gamepad's A, continues unless the focus shows (then it presses the focused button).
-        var confirm = Input.GetKeyDown(KeyCode.Return) || Input.GetGamepadButtonDown(GamepadButton.South);
-        if (confirm && !PadFocus.TakesEnter && page.ContinueBtn is { ActiveInHierarchy: true })
+        if (PadFocus.ConfirmPressed && page.ContinueBtn is { ActiveInHierarchy: true })
         {
             Press(page.ContinueBtn, "Continue");
         }

@@ -4,10 +4,11 @@ using GlassRange.Platform;
 namespace GlassRange.Game;
 
 /// <summary>
-/// A focus that walks the buttons a player can press on the screen, in reading order (top row first, left to right),
-/// for a gamepad and the keyboard: the d-pad or the left stick, the Up and Down arrows and Tab move it, A (or Enter
-/// while it shows) presses the focused button. Only buttons on top at their middle count, so a popup or dialog
-/// holds the focus while it is up. A ring marks the focus; it goes when the mouse is used again.
+/// A focus that walks the controls a player can press on the screen (buttons, switches, drop-downs and sliders), in
+/// reading order (top row first, left to right), for a gamepad and the keyboard: the d-pad or the left stick, the Up
+/// and Down arrows and Tab move it, A (or Enter while it shows) presses the focused control; on a slider left and
+/// right change it instead. Only controls on top at their middle count, so a popup or dialog holds the focus while
+/// it is up. A ring marks the focus; it goes when the mouse is used again.
 /// </summary>
 public sealed class PadFocus : Component
 {
@@ -29,18 +30,29 @@ public sealed class PadFocus : Component
 
     private readonly FocusWalk _walk = new();
 
-    private readonly List<Button> _buttons = new();
+    /// <summary>Left and right on a focused slider, with the same repeat of a held push as the walk.</summary>
+    private readonly FocusWalk _adjust = new();
+
+    private readonly List<Component> _buttons = new();
     private readonly RectTransform?[] _bars = new RectTransform?[4];
     private GameObject? _ring;
-    private Button? _focused;
+    private Component? _focused;
 
     /// <summary>The focus of the screen now showing, if any.</summary>
     public static PadFocus? Current { get; private set; }
 
-    public Button? Focused => _focused;
+    /// <summary>The focused control: a <see cref="Button"/>, <see cref="Toggle"/>, <see cref="Dropdown"/> or <see cref="IPadAdjustable"/>.</summary>
+    public Component? Focused => _focused;
 
     /// <summary>The focus shows, so Enter presses its button instead of the page's own Enter key.</summary>
     public static bool TakesEnter => Current is { IsAlive: true, _focused: { IsActiveAndEnabled: true } };
+
+    /// <summary>
+    /// Enter or a gamepad's A went down this frame with no focus showing: the page's own confirm answers it (PLAY,
+    /// resume, the main button), the same for either device. With the focus showing, both press the focused button.
+    /// </summary>
+    public static bool ConfirmPressed =>
+        (Input.GetKeyDown(KeyCode.Return) || Input.GetGamepadButtonDown(GamepadButton.South)) && !TakesEnter;
 
     /// <summary>Puts a focus on the screen just opened.</summary>
     public static void Attach(Scene _) => new GameObject(ObjectName).AddComponent<PadFocus>();
@@ -69,12 +81,22 @@ public sealed class PadFocus : Component
         {
             Show(null);
         }
-        var step = Step();
+        var adjustable = _focused as IPadAdjustable;
+        var step = Step(adjustable is not null);
         if (step != 0)
         {
             Move(step);
         }
-        if (_focused is not null && (Input.GetGamepadButtonDown(GamepadButton.South) || Input.GetKeyDown(KeyCode.Return)))
+        else if (adjustable is not null && Adjustment() is var steps and not 0)
+        {
+            adjustable.Adjust(steps);
+        }
+        if (_focused is IPadAdjustable)
+        {
+            // A slider is changed by left and right; a click at its middle would drag it there.
+            PlaceRing(_focused);
+        }
+        else if (_focused is not null && (Input.GetGamepadButtonDown(GamepadButton.South) || Input.GetKeyDown(KeyCode.Return)))
         {
             // A click at its middle, so the pages that read presses by position see it as the buttons do.
             Input.ClickAt(CentreOf(_focused));
@@ -85,15 +107,27 @@ public sealed class PadFocus : Component
         }
     }
 
-    /// <summary>+1 forward, -1 back, 0 none: this frame's push of the d-pad, the stick, the arrows or Tab.</summary>
-    private int Step()
+    /// <summary>
+    /// +1 forward, -1 back, 0 none: this frame's push of the d-pad, the stick, the arrows or Tab; on a slider
+    /// (<paramref name="upDownOnly"/>) left and right are its own and do not walk.
+    /// </summary>
+    private int Step(bool upDownOnly)
     {
         var shift = Input.GetKey(KeyCode.LeftShift);
-        var forward = Input.GetGamepadButtonDown(GamepadButton.DpadDown) || Input.GetGamepadButtonDown(GamepadButton.DpadRight)
+        var forward = Input.GetGamepadButtonDown(GamepadButton.DpadDown) || !upDownOnly && Input.GetGamepadButtonDown(GamepadButton.DpadRight)
             || Input.GetKeyDown(KeyCode.DownArrow) || Input.GetKeyDown(KeyCode.Tab) && !shift;
-        var back = Input.GetGamepadButtonDown(GamepadButton.DpadUp) || Input.GetGamepadButtonDown(GamepadButton.DpadLeft)
+        var back = Input.GetGamepadButtonDown(GamepadButton.DpadUp) || !upDownOnly && Input.GetGamepadButtonDown(GamepadButton.DpadLeft)
             || Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(KeyCode.Tab) && shift;
-        return _walk.Step(forward, back, Input.LeftStick, Time.UnscaledDeltaTime);
+        var stick = Input.LeftStick;
+        return _walk.Step(forward, back, upDownOnly ? new Vector2(0f, stick.Y) : stick, Time.UnscaledDeltaTime);
+    }
+
+    /// <summary>+1 right, -1 left, 0 none: this frame's change of a focused slider by the d-pad, the stick or the arrows.</summary>
+    private int Adjustment()
+    {
+        var right = Input.GetGamepadButtonDown(GamepadButton.DpadRight) || Input.GetKeyDown(KeyCode.RightArrow);
+        var left = Input.GetGamepadButtonDown(GamepadButton.DpadLeft) || Input.GetKeyDown(KeyCode.LeftArrow);
+        return _adjust.Step(right, left, new Vector2(Input.LeftStick.X, 0f), Time.UnscaledDeltaTime);
     }
 
     private void Move(int step)
@@ -106,30 +140,46 @@ public sealed class PadFocus : Component
         }
         var at = _focused is null ? -1 : _buttons.IndexOf(_focused);
         Show(_buttons[FocusWalk.Next(at, step, _buttons.Count)]);
+        if (_focused is IPadAdjustable)
+        {
+            // A stick held over to walk onto a slider does not change it as it arrives.
+            _adjust.Step(false, false, new Vector2(Input.LeftStick.X, 0f), 0f);
+        }
     }
 
-    /// <summary>The buttons a press could reach now, in reading order.</summary>
+    /// <summary>The controls a press could reach now, in reading order.</summary>
     private void Collect()
     {
         _buttons.Clear();
         foreach (var go in GameRuntime.Current.Objects)
         {
-            if (!go.IsDestroyed && go.GetComponent<Button>() is { } button && Focusable(button))
+            if (!go.IsDestroyed && ControlOf(go) is { } control && Focusable(control))
             {
-                _buttons.Add(button);
+                _buttons.Add(control);
             }
         }
-        FocusWalk.SortReadingOrder(_buttons, CentreOfButton, downward: false);
+        FocusWalk.SortReadingOrder(_buttons, CentreOfControl, downward: false);
     }
 
-    private static readonly Func<Button, Vector2> CentreOfButton = CentreOf;
+    private static Component? ControlOf(GameObject go) =>
+        go.GetComponent<Button>() ?? go.GetComponent<Toggle>() ?? go.GetComponent<Dropdown>() ?? (Component?)go.GetComponent<IPadAdjustable>();
 
-    private static Vector2 CentreOf(Button button) => button.GameObject.RectTransform!.GetScreenRect().Center;
+    private static readonly Func<Component, Vector2> CentreOfControl = CentreOf;
+
+    private static Vector2 CentreOf(Component control) => control.GameObject.RectTransform!.GetScreenRect().Center;
+
+    private static bool Interactable(Component control) => control switch
+    {
+        Button b => b.Interactable,
+        Toggle t => t.Interactable,
+        Dropdown d => d.Interactable,
+        _ => true,
+    };
 
     /// <summary>Shown, interactable, on the screen and the top of what a press at its middle would hit.</summary>
-    private static bool Focusable(Button button)
+    private static bool Focusable(Component button)
     {
-        if (!button.IsAlive || !button.IsActiveAndEnabled || !button.Interactable || button.GameObject.RectTransform is not { } rect)
+        if (!button.IsAlive || !button.IsActiveAndEnabled || !Interactable(button) || button.GameObject.RectTransform is not { } rect)
         {
             return false;
         }
@@ -148,7 +198,7 @@ public sealed class PadFocus : Component
         return false;
     }
 
-    private void Show(Button? button)
+    private void Show(Component? button)
     {
         _focused = button;
         if (button is null)
@@ -160,7 +210,7 @@ public sealed class PadFocus : Component
         PlaceRing(button);
     }
 
-    private void PlaceRing(Button button)
+    private void PlaceRing(Component button)
     {
         if (_ring is null)
         {

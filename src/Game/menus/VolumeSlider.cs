@@ -7,10 +7,14 @@ namespace GlassRange.Game;
 /// The master-volume slider of the settings: press on the track (or its knob) and drag; the sound follows at once,
 /// and the value is stored when the button is let go, so a drag writes the store once. The click sound on release
 /// lets the player hear the new level. It reads the pointer itself, on unscaled frames, so it works while a level
-/// stands paused under the settings popup.
+/// stands paused under the settings popup. With the gamepad or keyboard focus on it, left and right move it by
+/// <see cref="PadStep"/> and store it at once.
 /// </summary>
-public sealed class VolumeSlider : Component
+public sealed class VolumeSlider : Component, IPadAdjustable
 {
+    /// <summary>Percent that one push left or right of a focused slider moves it.</summary>
+    public const int PadStep = 10;
+
     /// <summary>Extra height above and below the track that still catches a press, in pixels.</summary>
     public const float GrabMargin = 14f;
 
@@ -54,6 +58,21 @@ public sealed class VolumeSlider : Component
             PlayerSettings.MasterVolume = Percent;
             SoundController.Static?.PlayClickSound();
         }
+    }
+
+    public void Adjust(int steps)
+    {
+        // Onto the step's grid first, so a dragged 47 goes to 50 or 40, then by whole steps.
+        var grid = steps > 0 ? Percent / PadStep * PadStep : (Percent + PadStep - 1) / PadStep * PadStep;
+        var percent = Math.Clamp(grid + steps * PadStep, 0, 100);
+        if (percent == Percent || Dragging)
+        {
+            return;
+        }
+        Show(percent);
+        AudioListener.Volume = percent / 100f;
+        PlayerSettings.MasterVolume = percent;
+        SoundController.Static?.PlayClickSound();
     }
 
     /// <summary>A drag cut short by the panel closing still keeps the volume the player heard.</summary>

@@ -2,14 +2,14 @@ using GlassRange.Platform;
 
 namespace GlassRange.Game;
 
-/// <summary>The desktop key of a result page: Enter presses the page's main button (next or retry).</summary>
+/// <summary>The desktop key of a result page: Enter (or a gamepad's A) presses the page's main button (next or retry).</summary>
 public sealed class ResultPageKeys : Component
 {
     public Button? mainButton;
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Return) && !PadFocus.TakesEnter && mainButton is { IsActiveAndEnabled: true })
+        if (PadFocus.ConfirmPressed && mainButton is { IsActiveAndEnabled: true })
         {
             mainButton.Click();
         }

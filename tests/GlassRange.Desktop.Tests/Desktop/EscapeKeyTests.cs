@@ -39,6 +39,7 @@ public sealed class EscapeKeyTests
     [InlineData("LevelSelection1", "GunSelection")]
     [InlineData("ThemeSelection", "MainMenu")]
     [InlineData("LevelSelection2", "ThemeSelection")]
+    [InlineData("PracticeRange", "MainMenu")]
     public void Escape_presses_the_page_s_own_back_button(string screen, string reached)
     {
         using var host = Open(screen);
@@ -66,6 +67,18 @@ public sealed class EscapeKeyTests
         // Nothing of the menu's own is left to close: the back key's exit question is the game's to ask.
         Assert.False(PressEscape(host));
         Assert.Equal(MainMenuScreen.Name, host.Runtime.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void On_the_main_menu_Escape_closes_the_help_panel_by_its_own_close()
+    {
+        using var host = Open(MainMenuScreen.Name);
+        var menu = MainMenu.myScript!;
+        host.Tap(GameObject.Find("Help")!.RectTransform!.GetScreenRect().Center);
+        Assert.True(host.StepUntil(() => menu.IsHelpShown, 120));
+
+        Assert.True(PressEscape(host));
+        Assert.True(host.StepUntil(() => !menu.IsHelpShown, 120));
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public sealed class PadFocusTests
         host.Step();
     }
 
-    private static Button Focused(HeadlessHost host) => PadFocus.Current!.Focused!;
+    private static Component Focused(HeadlessHost host) => PadFocus.Current!.Focused!;
 
     [Fact]
     public void TheDpadWalksEveryButtonInReadingOrderAroundAndAPressesTheFocusedOne()
@@ -45,7 +45,7 @@ public sealed class PadFocusTests
         using var host = MainMenu();
         Assert.Null(PadFocus.Current!.Focused);
 
-        var seen = new List<Button>();
+        var seen = new List<Component>();
         Pad(host, GamepadButton.DpadDown);
         while (!seen.Contains(Focused(host)))
         {
@@ -114,5 +114,76 @@ public sealed class PadFocusTests
         Assert.True(host.StepUntil(() => { frames++; return Focused(host) != first; }, 600));
         Assert.InRange(frames * host.FrameTime, PadFocus.RepeatDelay - 0.02f, PadFocus.RepeatDelay + 0.05f);
         host.InputDevice.LeftStick = Vector2.Zero;
+    }
+
+    /// <summary>Walks forward until the control named <paramref name="name"/> has the focus, within one round.</summary>
+    private static Component WalkTo(HeadlessHost host, string name)
+    {
+        for (var i = 0; i < 40 && PadFocus.Current!.Focused?.GameObject.Name != name; i++)
+        {
+            Pad(host, GamepadButton.DpadDown);
+        }
+        Assert.Equal(name, PadFocus.Current!.Focused?.GameObject.Name);
+        return Focused(host);
+    }
+
+    [Fact]
+    public void OnTheSettingsTheSwitchesFlipWithAAndTheVolumeMovesWithLeftAndRight()
+    {
+        using var host = MainMenu();
+        WalkTo(host, "Settingsbtn");
+        Pad(host, GamepadButton.South);
+        var settings = host.Runtime.FindComponent<MainMenu>()!.OPtions!;
+        Assert.True(host.StepUntil(() => settings.ActiveInHierarchy && PadFocus.Current!.Focused is null, 120));
+        var prefs = host.Runtime.Prefs;
+
+        // A switch is walked to like a button, and A flips it and stores it.
+        foreach (var (name, key) in new[] { ("InvertLook", PlayerSettings.InvertLookKey), ("PauseOnFocusLoss", PlayerSettings.PauseOnFocusLossKey) })
+        {
+            var toggle = Assert.IsType<Toggle>(WalkTo(host, name));
+            var was = toggle.IsOn;
+            Pad(host, GamepadButton.South);
+            Assert.True(host.StepUntil(() => toggle.IsOn != was, 30), name);
+            Assert.Equal(was ? 0 : 1, prefs.GetInt(key, -1));
+        }
+
+        // The volume (at its full 100): left and right move it a step and store it, never past the end; A leaves
+        // it be, and down walks on.
+        var slider = Assert.IsType<VolumeSlider>(WalkTo(host, "VolumeRow"));
+        Assert.Equal(100, slider.Percent);
+        Pad(host, GamepadButton.DpadLeft);
+        Pad(host, GamepadButton.DpadLeft);
+        Assert.Equal((80, 80), (slider.Percent, PlayerSettings.MasterVolume));
+        Pad(host, GamepadButton.DpadRight);
+        Pad(host, GamepadButton.South);
+        host.Step(2);
+        Assert.Equal((90, 90), (slider.Percent, PlayerSettings.MasterVolume));
+        Pad(host, GamepadButton.DpadRight);
+        Pad(host, GamepadButton.DpadRight);
+        Assert.Equal((100, 100), (slider.Percent, PlayerSettings.MasterVolume));
+        Assert.Same(slider, Focused(host));
+        Pad(host, GamepadButton.DpadDown);
+        Assert.NotSame(slider, Focused(host));
+    }
+
+    [Fact]
+    public void OnTheSignInScreenThePadTicksTheAgreementsAndSignsInAsAGuest()
+    {
+        GameSession.Reset();
+        using var host = new HeadlessHost(1280, 720, registerScenes: GameScreens.Register);
+        host.InputDevice.GamepadConnected = true;
+        host.Start(LoginScreen.Name);
+        Assert.True(host.StepUntil(() => PadFocus.Current is not null && GameObject.Find("Guest") is { ActiveInHierarchy: true }, 600));
+
+        foreach (var tick in new[] { "PrivacyPolicyCheckbox", "UserAgreementCheckbox" })
+        {
+            var toggle = Assert.IsType<Toggle>(WalkTo(host, tick));
+            Pad(host, GamepadButton.South);
+            Assert.True(host.StepUntil(() => toggle.IsOn, 30), tick);
+        }
+        WalkTo(host, "Guest");
+        Pad(host, GamepadButton.South);
+
+        Assert.True(host.StepUntil(() => host.Runtime.Scenes.ActiveScene.Name != LoginScreen.Name, 600));
     }
 }

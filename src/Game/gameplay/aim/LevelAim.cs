@@ -75,13 +75,8 @@ public sealed class LevelAim : Component
         {
             SetMode(chosen);
         }
+        // Start pauses (and resumes) through the level's keys, beside P.
         var playing = Time.TimeScale == 1f && manager?.HUD is { ActiveInHierarchy: true };
-        if (playing && Input.GetGamepadButtonDown(GamepadButton.Start) && manager?.popupGroup is not { ActiveInHierarchy: true })
-        {
-            // Start pauses in every mode, as Escape and P do.
-            manager?.PauseBtn();
-            return;
-        }
         if (_mode == AimInput.MouseLook)
         {
             MouseLook(playing);
