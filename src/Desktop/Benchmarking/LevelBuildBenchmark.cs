@@ -20,11 +20,15 @@ public sealed class LevelBuildBenchmark : IBenchmarkRun, IDisposable
     /// <summary>The level's frames after its build that are timed and listed.</summary>
     public const int FirstFrames = 5;
 
-    /// <summary>The most frames the loading screen may take before the run gives up (the bar needs about 300).</summary>
-    private const int MostFramesToBuild = 3000;
+    /// <summary>
+    /// The longest the loading screen may take before the run gives up: the bar needs about 300 frames, and the
+    /// level's preparation on its worker may outlast it (the bar then waits at 100).
+    /// </summary>
+    private static readonly TimeSpan MostTimeToBuild = TimeSpan.FromSeconds(60);
 
     internal const string BuildPrefix = "Level build (ms): ";
     internal const string FirstFramesPrefix = "First frames (ms): ";
+    internal const string PreparePrefix = "Warm-up on the preparing worker, behind the bar (ms): ";
     internal const string PeakPrefix = "Peak resident memory (MB): ";
 
     private readonly LaunchOptions _options;
@@ -76,8 +80,10 @@ public sealed class LevelBuildBenchmark : IBenchmarkRun, IDisposable
 
         var frames = 0;
         var buildMs = -1.0;
-        while (frames++ < MostFramesToBuild)
+        var waitStarted = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(waitStarted) < MostTimeToBuild)
         {
+            frames++;
             var (update, _) = Frame();
             if (_runtime.Scenes.ActiveScene.Name == name)
             {
@@ -87,7 +93,7 @@ public sealed class LevelBuildBenchmark : IBenchmarkRun, IDisposable
         }
         if (buildMs < 0)
         {
-            error.WriteLine($"GlassRange: {name} was not built within {MostFramesToBuild} frames of the loading screen.");
+            error.WriteLine($"GlassRange: {name} was not built within {MostTimeToBuild.TotalSeconds:F0} s of the loading screen.");
             return Program.ExitFailure;
         }
         var first = new double[FirstFrames];
@@ -102,6 +108,7 @@ public sealed class LevelBuildBenchmark : IBenchmarkRun, IDisposable
             $"Glass Range benchmark: {name} built behind the loading screen, {(_options.Headless ? "headless" : $"window {_display.Width}x{_display.Height}, GL renderer: {GlRenderer.Name() ?? "unknown"}")}, after {frames} frames of the loading screen"));
         table.Line(string.Create(CultureInfo.InvariantCulture, $"{BuildPrefix}{buildMs:F2}"));
         table.Line(FirstFramesPrefix + string.Join(", ", first.Select(ms => ms.ToString("F2", CultureInfo.InvariantCulture))));
+        table.Line(string.Create(CultureInfo.InvariantCulture, $"{PreparePrefix}{LevelWarmUp.TotalMilliseconds:F0}"));
         table.Line(string.Create(CultureInfo.InvariantCulture, $"{PeakPrefix}{ResidentMemory.PeakMegabytes():F1}"));
         output.Write(table.ToString());
         return 0;
