@@ -8,9 +8,10 @@ namespace GlassRange.Game;
 
 /// <summary>
 /// Work a level's build would otherwise do the first time on the main thread, done beforehand on the worker that
-/// prepares the level behind the loading screen's bar: every model and sound made (they are made once and shared),
-/// the level's painted sea, and, once a run, the game's and the engine's code compiled. Warm, a level builds in a
-/// millisecond or two; cold, most of its build went on compiling code and making models on first use.
+/// prepares the level behind the loading screen's bar: the models its theme can use and every sound made (they are
+/// made once and shared), the level's painted sea, and, once a run, the game's and the engine's code compiled. Warm,
+/// a level builds in a millisecond or two; cold, most of its build went on compiling code and making models on
+/// first use.
 /// </summary>
 public static class LevelWarmUp
 {
@@ -31,8 +32,9 @@ public static class LevelWarmUp
             return false;
         }
         var started = Stopwatch.GetTimestamp();
-        MeshLibrary.WarmUp();
-        if (Themes.Find(doc.Theme) is { WaterHeight: not null, PlatformHalfSize: > 0f } theme)
+        var theme = Themes.Find(doc.Theme) ?? Themes.Farm;
+        MeshLibrary.WarmUp(theme);
+        if (theme is { WaterHeight: not null, PlatformHalfSize: > 0f })
         {
             _ = ShoreWater.For(theme);
         }
