@@ -18,6 +18,9 @@ public enum BenchmarkKind
     /// </summary>
     Build,
 
+    /// <summary>"memory": resident memory on the main menu, and what is kept after every screen was opened twice.</summary>
+    Memory,
+
     /// <summary>"startup": the player's own start, process start to the first main-menu frame that takes presses.</summary>
     Startup,
 

@@ -4,7 +4,7 @@ namespace GlassRange.Desktop;
 
 /// <summary>
 /// The --benchmark switch's value, read once: a level by its screen's name ("Level26") or its number, "all",
-/// "build" (or "build:N" for one level's), "startup", "boot" or "promo".
+/// "build" (or "build:N" for one level's), "memory", "startup", "boot" or "promo".
 /// </summary>
 public readonly record struct BenchmarkMode(BenchmarkKind Kind, int Level = 0)
 {
@@ -29,6 +29,7 @@ public readonly record struct BenchmarkMode(BenchmarkKind Kind, int Level = 0)
             "boot" => new BenchmarkMode(BenchmarkKind.Boot),
             "promo" => new BenchmarkMode(BenchmarkKind.Promo),
             "build" => new BenchmarkMode(BenchmarkKind.Build),
+            "memory" => new BenchmarkMode(BenchmarkKind.Memory),
             _ => None,
         };
         if (mode.IsBenchmark)
