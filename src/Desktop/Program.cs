@@ -109,6 +109,8 @@ public static class Program
                 BenchmarkKind.Level when options.Headless => Measure(new HeadlessLevelBenchmark(options, settings)),
                 BenchmarkKind.Level => Measure(new WindowLevelBenchmark(options, settings)),
                 BenchmarkKind.AllLevels => AllLevelsBenchmark.Run(options, Console.Out, Console.Error),
+                BenchmarkKind.Build => Measure(new LevelBuildBenchmark(options, settings)),
+                BenchmarkKind.Memory => Measure(new MemoryBenchmark(options, settings)),
                 BenchmarkKind.Startup => Measure(new StartupBenchmark(options, settings)),
                 BenchmarkKind.Boot => Measure(new BootBenchmark(options, settings)),
                 BenchmarkKind.Promo => Measure(new CrossPromoBenchmark(options, settings)),

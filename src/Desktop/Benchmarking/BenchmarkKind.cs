@@ -12,6 +12,15 @@ public enum BenchmarkKind
     /// <summary>"all": every level in turn, each in a process of its own.</summary>
     AllLevels,
 
+    /// <summary>
+    /// "build": every level's build behind the loading screen and its first frames, each level in a process of its
+    /// own; "build:N" one level's (<see cref="BenchmarkMode.Level"/> N, 0 for all).
+    /// </summary>
+    Build,
+
+    /// <summary>"memory": resident memory on the main menu, and what is kept after every screen was opened twice.</summary>
+    Memory,
+
     /// <summary>"startup": the player's own start, process start to the first main-menu frame that takes presses.</summary>
     Startup,
 

@@ -4,11 +4,14 @@ namespace GlassRange.Desktop;
 
 /// <summary>
 /// The --benchmark switch's value, read once: a level by its screen's name ("Level26") or its number, "all",
-/// "startup", "boot" or "promo".
+/// "build" (or "build:N" for one level's), "memory", "startup", "boot" or "promo".
 /// </summary>
 public readonly record struct BenchmarkMode(BenchmarkKind Kind, int Level = 0)
 {
     private const string LevelPrefix = "Level";
+
+    /// <summary>"build:N" (or "build:LevelN"): the build of one level (see <see cref="BenchmarkKind.Build"/>).</summary>
+    public const string BuildPrefix = "build:";
 
     public static BenchmarkMode None => default;
 
@@ -25,18 +28,33 @@ public readonly record struct BenchmarkMode(BenchmarkKind Kind, int Level = 0)
             "startup" => new BenchmarkMode(BenchmarkKind.Startup),
             "boot" => new BenchmarkMode(BenchmarkKind.Boot),
             "promo" => new BenchmarkMode(BenchmarkKind.Promo),
+            "build" => new BenchmarkMode(BenchmarkKind.Build),
+            "memory" => new BenchmarkMode(BenchmarkKind.Memory),
             _ => None,
         };
         if (mode.IsBenchmark)
         {
             return true;
         }
-        var digits = text.StartsWith(LevelPrefix, StringComparison.OrdinalIgnoreCase) ? text[LevelPrefix.Length..] : text;
-        if (int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level >= 1 && level <= BenchmarkLevelName.Count)
+        var kind = BenchmarkKind.Level;
+        if (text.StartsWith(BuildPrefix, StringComparison.OrdinalIgnoreCase))
         {
-            mode = new BenchmarkMode(BenchmarkKind.Level, level);
+            kind = BenchmarkKind.Build;
+            text = text[BuildPrefix.Length..];
+        }
+        if (LevelNumber(text) is { } level)
+        {
+            mode = new BenchmarkMode(kind, level);
             return true;
         }
         return false;
+    }
+
+    private static int? LevelNumber(string text)
+    {
+        var digits = text.StartsWith(LevelPrefix, StringComparison.OrdinalIgnoreCase) ? text[LevelPrefix.Length..] : text;
+        return int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level >= 1 && level <= BenchmarkLevelName.Count
+            ? level
+            : null;
     }
 }

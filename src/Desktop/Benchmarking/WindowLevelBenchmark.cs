@@ -131,6 +131,9 @@ public sealed class WindowLevelBenchmark : IBenchmarkRun, IBenchmarkFrames, IDis
                 $"Frame rate at the median whole frame: {1000.0 / (_whole.Median * toMs):F1} fps; at p99: {1000.0 / (_whole.Percentile(99) * toMs):F1} fps"));
             table.Line(string.Create(CultureInfo.InvariantCulture,
                 $"Collections during the measured frames: gen0 {collections[0]}, gen1 {collections[1]}, gen2 {collections[2]}"));
+            var heap = GC.GetGCMemoryInfo();
+            table.Line(string.Create(CultureInfo.InvariantCulture,
+                $"{LevelBuildBenchmark.PeakPrefix}{ResidentMemory.PeakMegabytes():F1} (now {ResidentMemory.NowMegabytes():F1}; managed heap {heap.HeapSizeBytes / 1048576.0:F1}, committed {heap.TotalCommittedBytes / 1048576.0:F1})"));
         }
         if (screenshot is { } written)
         {

@@ -186,9 +186,9 @@ public sealed record LaunchOptions
         {
             throw new LaunchException("--benchmark-online needs --benchmark.");
         }
-        if (options.BenchmarkJson is not null && options.Benchmark.Kind is not (BenchmarkKind.AllLevels or BenchmarkKind.Startup))
+        if (options.BenchmarkJson is not null && options.Benchmark.Kind is not (BenchmarkKind.AllLevels or BenchmarkKind.Startup or BenchmarkKind.Build))
         {
-            throw new LaunchException("--benchmark-json needs --benchmark all or --benchmark startup.");
+            throw new LaunchException("--benchmark-json needs --benchmark all, build or startup.");
         }
         if (options.Benchmark.Kind is BenchmarkKind.Boot or BenchmarkKind.Promo)
         {

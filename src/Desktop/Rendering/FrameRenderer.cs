@@ -60,6 +60,8 @@ public sealed class FrameRenderer : IDisposable
 
     public int MeshesOnGpu => _meshes.Count;
 
+    public int PicturesOnGpu => _textures.Count;
+
     /// <summary>The chosen render scale of the 3D scene; setting it takes effect on the next frame.</summary>
     public RenderScaleSetting RenderScale
     {

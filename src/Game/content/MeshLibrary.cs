@@ -66,6 +66,36 @@ public static class MeshLibrary
         _ = GroundTiles;
     }
 
+    /// <summary>
+    /// Builds now the models a level of <paramref name="theme"/> can use: every model that is not scenery (targets,
+    /// guns, effects, the ground), the theme's own scenery and its ground in tiles. Other themes' scenery is left to
+    /// be built when first asked for, so a level's warm-up keeps no more models than its build would make.
+    /// </summary>
+    public static void WarmUp(SceneryTheme theme)
+    {
+        var scenery = new HashSet<string>(SceneryNames, StringComparer.Ordinal);
+        foreach (var name in Catalogue.Order)
+        {
+            if (!scenery.Contains(name))
+            {
+                _ = Registry[name].Value;
+            }
+        }
+        foreach (var kind in theme.PropKinds)
+        {
+            _ = Scenery(kind);
+        }
+        foreach (var rule in theme.Backdrop)
+        {
+            _ = Scenery(rule.Kind);
+        }
+        if (theme.PlatformEdge is { } edge)
+        {
+            _ = Scenery(edge);
+        }
+        _ = GroundTiles;
+    }
+
     private static (Dictionary<string, Lazy<Mesh>> Map, string[] Order) BuildRegistry()
     {
         var registry = new Dictionary<string, Lazy<Mesh>>(StringComparer.Ordinal);

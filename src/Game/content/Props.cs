@@ -185,8 +185,14 @@ public static class Props
     /// <summary>Longest a shard of a shatter burst flies (each lives 60 % to 100 % of it).</summary>
     public const float ShatterShardLifetime = 1.1f;
 
-    /// <summary>A piece of scenery; see <see cref="SceneryKind"/> for sizes and the named moving children.</summary>
-    public static GameObject CreateScenery(SceneryKind kind)
+    /// <summary>How far a lamp post's light reaches unless its theme says otherwise.</summary>
+    public const float LampReach = 16f;
+
+    /// <summary>
+    /// A piece of scenery; see <see cref="SceneryKind"/> for sizes and the named moving children. A lamp post's light
+    /// reaches <paramref name="lampReach"/> (<see cref="LampReach"/> when not given).
+    /// </summary>
+    public static GameObject CreateScenery(SceneryKind kind, float? lampReach = null)
     {
         var go = new GameObject(kind.ToString());
         MeshRenderer.AddTo(go, MeshLibrary.Scenery(kind), ContentMaterials.Painted);
@@ -199,7 +205,7 @@ public static class Props
                 light.Type = LightType.Point;
                 light.Color = new Color(1f, 0.85f, 0.6f);
                 light.Intensity = 1.6f;
-                light.Range = 16f;
+                light.Range = lampReach ?? LampReach;
                 break;
             case SceneryKind.Fan:
                 Part("Blades", go, SceneryMeshes.FanHub, MeshLibrary.Get(MeshNames.FanBlades), ContentMaterials.Painted);

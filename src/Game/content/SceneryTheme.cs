@@ -63,6 +63,12 @@ public sealed class SceneryTheme
     /// <summary>Height of the open water around the platform, or null where there is none.</summary>
     public float? WaterHeight { get; init; }
 
+    /// <summary>
+    /// How far the light of the theme's lamp posts reaches: each lamp's light is worked out for every pixel of
+    /// everything in its reach, so a lamp reaching no further than what it is seen to light is cheaper.
+    /// </summary>
+    public float LampReach { get; init; } = Props.LampReach;
+
     /// <summary>What lines the edge of a raised platform (the roof's parapet), if anything.</summary>
     public SceneryKind? PlatformEdge { get; init; }
 

@@ -73,6 +73,8 @@ public static class Themes
         LowerGroundHeight = -6f,
         LowerGroundColor = new Color(0.2f, 0.25f, 0.22f),
         WaterHeight = -0.8f,
+        // Far enough for the pools of light on the warehouse walls and the dock round each lamp.
+        LampReach = 13f,
         PropKinds = [SceneryKind.Crate, SceneryKind.Barrel, SceneryKind.Pier, SceneryKind.Post, SceneryKind.Table, SceneryKind.Shelf],
         Backdrop =
         [

@@ -13,6 +13,9 @@ public sealed class BenchmarkChoicesTests
     [InlineData("Boot", BenchmarkKind.Boot, 0)]
     [InlineData("promo", BenchmarkKind.Promo, 0)]
     [InlineData("Level7", BenchmarkKind.Level, 7)]
+    [InlineData("build", BenchmarkKind.Build, 0)]
+    [InlineData("build:12", BenchmarkKind.Build, 12)]
+    [InlineData("Build:Level45", BenchmarkKind.Build, 45)]
     public void All_levels_and_the_start_up_are_benchmarks_beside_single_levels(string value, BenchmarkKind kind, int level)
     {
         using var folder = new TempFolder();
@@ -26,6 +29,10 @@ public sealed class BenchmarkChoicesTests
     [InlineData("0")]
     [InlineData("al")]
     [InlineData("startup2")]
+    [InlineData("build:0")]
+    [InlineData("build:46")]
+    [InlineData("build:")]
+    [InlineData("builds")]
     public void Near_misses_are_refused(string value)
     {
         Assert.False(BenchmarkMode.TryParse(value, out _));
@@ -49,6 +56,24 @@ public sealed class BenchmarkChoicesTests
         Assert.Equal((5.509, 13.049), figures[1]);
         Assert.Equal((1368.0, 11816.0), figures[2]);
         Assert.Null(AllLevelsBenchmark.Figures(table, ["Mesh draw calls"]));
+    }
+
+    [Fact]
+    public void The_build_summary_reads_a_levels_build_first_frames_and_peak_and_notices_a_missing_line()
+    {
+        const string table = """
+            Glass Range benchmark: Level32 built behind the loading screen, window 1280x720, after 295 frames of the loading screen
+            Level build (ms): 111.97
+            First frames (ms): 71.38, 11.29, 16.10, 15.90, 15.91
+            Peak resident memory (MB): 252.9
+            """;
+
+        Assert.Equal(111.97, LevelBuildTable.Number(table, "Level build (ms): "));
+        Assert.Equal([71.38, 11.29, 16.10, 15.90, 15.91], LevelBuildTable.Numbers(table, "First frames (ms): ")!);
+        Assert.Equal(252.9, LevelBuildTable.Number(table, "Peak resident memory (MB): "));
+        Assert.Null(LevelBuildTable.Number(table, "First frames (ms): "));
+        Assert.Null(LevelBuildTable.Number(table.Replace("111.97", "n/a", StringComparison.Ordinal), "Level build (ms): "));
+        Assert.Null(LevelBuildTable.Numbers(table, "Shots: "));
     }
 
     [Theory]

@@ -53,23 +53,32 @@ public static class LevelScenery
         floor.Size = new Vector3(2f * half, 0.4f, 2f * half);
         floor.Center = new Vector3(0f, -0.2f, 0f);
 
-        if (theme.PlatformHalfSize > 0f)
+        var shore = theme.PlatformHalfSize > 0f && theme.WaterHeight is not null;
+        if (theme.PlatformHalfSize > 0f && !shore)
         {
             var below = new GameObject("LowerGround");
             // The player stands on the platform, so the low ground right below it is always hidden by it: left out.
             MeshRenderer.AddTo(below, MeshLibrary.GroundAround(theme.PlatformHalfSize / LowerGroundScale), new Material(theme.LowerGroundColor) { Glossiness = 0.05f });
             below.Transform.Position = new Vector3(0f, theme.LowerGroundHeight, 0f);
             below.Transform.LocalScale = new Vector3(LowerGroundScale, 1f, LowerGroundScale);
-            if (theme.PlatformEdge is { } edge)
-            {
-                BuildEdge(edge, theme.PlatformHalfSize);
-            }
+        }
+        if (theme.PlatformHalfSize > 0f && theme.PlatformEdge is { } edge)
+        {
+            BuildEdge(edge, theme.PlatformHalfSize);
         }
         if (theme.WaterHeight is { } water)
         {
             var sea = new GameObject("Water");
-            MeshRenderer.AddTo(sea, MeshLibrary.Get(MeshNames.Water), ContentMaterials.Water);
-            sea.Transform.Position = new Vector3(0f, water, 0f);
+            if (shore)
+            {
+                // Round a raised platform the sea is opaque, with the low ground beneath it painted in (see ShoreWater).
+                MeshRenderer.AddTo(sea, ShoreWater.For(theme), ShoreWater.Material);
+            }
+            else
+            {
+                MeshRenderer.AddTo(sea, MeshLibrary.Get(MeshNames.Water), ContentMaterials.Water);
+                sea.Transform.Position = new Vector3(0f, water, 0f);
+            }
         }
 
         var dice = new ContentRandom(seed);
@@ -141,7 +150,7 @@ public static class LevelScenery
                 ScatterFacing.SideToCentre => facing + 90f,
                 _ => spin,
             };
-            var piece = Props.CreateScenery(rule.Kind);
+            var piece = Props.CreateScenery(rule.Kind, theme.LampReach);
             piece.Transform.Position = position;
             piece.Transform.Rotation = EulerAngles.ToQuaternion(0f, yaw, 0f);
             piece.Transform.LocalScale = new Vector3(scale, scale * stretch, scale);

@@ -10,7 +10,13 @@ public static class LevelScreen
     public static SceneDefinition Create(int levelNumber) => new(
         NameOf(levelNumber),
         ctx => LevelBuilder.Build(levelNumber, ctx.Prepared as LevelDocument),
-        () => LevelLibrary.TryLoad(levelNumber, out var doc, out var error) ? doc : LoadFailed(levelNumber, error));
+        () => LevelLibrary.TryLoad(levelNumber, out var doc, out var error) ? Warmed(doc) : LoadFailed(levelNumber, error));
+
+    private static LevelDocument Warmed(LevelDocument doc)
+    {
+        LevelWarmUp.Prepare(doc);
+        return doc;
+    }
 
     private static object? LoadFailed(int levelNumber, string error)
     {
