@@ -34,6 +34,7 @@ public sealed class GameHost : IDisposable
     private WindowIcon? _icon;
     private readonly FramePacer _pacer = new(TargetFps);
     private GraphicsChoices? _graphics;
+    private FontAtlasJob? _font;
 
     public GameHost(LaunchOptions options, ISettings settings)
     {
@@ -55,7 +56,8 @@ public sealed class GameHost : IDisposable
     {
         Directory.CreateDirectory(_options.DataDirectory);
         // The font's letters are made while the audio device and the window open; only their upload needs the window.
-        var font = FontAtlasJob.Start(_options.FontPath);
+        var font = FontAtlasJob.Start(_options.FontPath, _options.CacheFolder);
+        _font = font;
         _icon = WindowIcon.Start();
         _ = Game.StartupWarmUp.Begin();
         // The sound device opens beside the window too; the game's first sound waits for it if need be.
@@ -226,6 +228,12 @@ public sealed class GameHost : IDisposable
         _services = null;
         _renderer?.Dispose();
         _renderer = null;
+        // A run that ends soon after its start (a benchmark, a quick look) still leaves the new atlas for the next.
+        if (_font?.FinishKeeping(TimeSpan.FromSeconds(10)) == false)
+        {
+            Log.Info("The font atlas was still being written to the cache at exit; the next start makes it again");
+        }
+        _font = null;
         (_audio as IDisposable)?.Dispose();
         _audio = null;
         if (_windowOpen)

@@ -12,8 +12,15 @@ public sealed record LaunchOptions
     public const int MinimumWindowSize = 160;
     public const int MaximumWindowSize = 16384;
     public const int DefaultBenchmarkFrames = 1200;
+    public const string CacheFolderName = "cache";
 
     public required string DataDirectory { get; init; }
+
+    /// <summary>Where what the start makes every time is kept between runs (the font atlas); null for "cache" in the data folder.</summary>
+    public string? CacheDirectory { get; init; }
+
+    /// <summary>The cache folder in use: <see cref="CacheDirectory"/>, else "cache" in the data folder.</summary>
+    public string CacheFolder => CacheDirectory ?? Path.Combine(DataDirectory, CacheFolderName);
 
     public int Width { get; init; } = DefaultWidth;
 
