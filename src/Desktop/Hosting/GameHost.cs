@@ -16,6 +16,9 @@ public sealed class GameHost : IDisposable
     public const string Title = "Glass Range";
     public const int TargetFps = 60;
 
+    /// <summary>How long after the start the boot's frames may run without the cap (a slow network probe runs capped after it).</summary>
+    private static readonly TimeSpan UncappedBootLimit = TimeSpan.FromSeconds(2);
+
     /// <summary>Longest frame time handed to the game; a longer stall (a dragged window) counts as this much.</summary>
     public const float MaxFrameTime = 0.1f;
 
@@ -34,6 +37,7 @@ public sealed class GameHost : IDisposable
     private WindowIcon? _icon;
     private readonly FramePacer _pacer = new(TargetFps);
     private GraphicsChoices? _graphics;
+    private readonly System.Diagnostics.Stopwatch _runStarted = System.Diagnostics.Stopwatch.StartNew();
     private FontAtlasJob? _font;
 
     public GameHost(LaunchOptions options, ISettings settings)
@@ -47,6 +51,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The renderer, once the window is open.</summary>
     internal FrameRenderer? Renderer => _renderer;
+
+    /// <summary>The UI font's atlas came from the cache of an earlier start (known once the window is open).</summary>
+    internal bool FontFromCache => _font?.Take().FromCache == true;
 
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
@@ -63,9 +70,26 @@ public sealed class GameHost : IDisposable
         // The sound device opens beside the window too; the game's first sound waits for it if need be.
         _audio = OpeningAudioDevice.Start();
         Watch?.Step("settings read, logging up");
-        _services = new DesktopRuntime(_options.DataDirectory, _settings, Raylib.SetClipboardText);
+        // The desktop services (their files in the data folder read) are made on a worker while the window opens
+        // here; the runtime itself is made on this thread, the one it runs on.
         _input = new OverlayInputGate(new RaylibInputDevice());
-        _runtime = new GameRuntime(_services.Options(_display, _input, _audio));
+        var input = _input;
+        var audio = _audio;
+        var making = Task.Factory.StartNew(() =>
+        {
+            var services = new DesktopRuntime(_options.DataDirectory, _settings, Raylib.SetClipboardText);
+            return (Services: services, Options: services.Options(_display, input, audio));
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var opened = OpenWindow();
+        var made = making.GetAwaiter().GetResult();
+        _services = made.Services;
+        if (!opened)
+        {
+            font.Abandon();
+            return 1;
+        }
+        Watch?.Step("window open");
+        _runtime = new GameRuntime(made.Options);
         // A failed save is told on a bar of its own above every page, also above popups and ads, where a toast would not show.
         SaveProblemNotice.Attach(_runtime);
         ScreenRegistry.Register(_runtime.Scenes);
@@ -74,12 +98,6 @@ public sealed class GameHost : IDisposable
             throw new LaunchException($"--scene '{scene}' is not a screen of the game. Screens: {ScreenNames(_runtime.Scenes)}.");
         }
         Watch?.Step("game runtime made");
-        if (!OpenWindow())
-        {
-            font.Abandon();
-            return 1;
-        }
-        Watch?.Step("window open");
         _renderer = new FrameRenderer(font) { RenderScale = _options.RenderScale };
         _graphics = new GraphicsChoices(_options);
         _graphics.Apply(_renderer, _pacer);
@@ -138,7 +156,7 @@ public sealed class GameHost : IDisposable
                 screenshotFailed = !screenshotWritten;
             }
             Raylib.EndDrawing();
-            renderer.ObserveFrame(_pacer.EndAndWait());
+            renderer.ObserveFrame(EndFrame(runtime));
             if (Watch?.AfterFrame(runtime, FramesRun) == true)
             {
                 break;
@@ -158,6 +176,23 @@ public sealed class GameHost : IDisposable
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Ends the frame at the cap, except while the boot runs on the first screen in the run's first seconds: each of
+    /// its steps waits for a frame, and waiting out the cap between them only holds the main menu back.
+    /// </summary>
+    private double EndFrame(GameRuntime runtime)
+    {
+        if (runtime.Scenes.ActiveScene.BuildIndex != 0 || _options.Scene is not null || _runStarted.Elapsed > UncappedBootLimit)
+        {
+            return _pacer.EndAndWait();
+        }
+        var cap = _pacer.FramesPerSecond;
+        _pacer.FramesPerSecond = 0;
+        var work = _pacer.EndAndWait();
+        _pacer.FramesPerSecond = cap;
+        return work;
     }
 
     /// <summary>

@@ -37,22 +37,23 @@ internal static unsafe class FontAtlasCache
     public const int KeyBytes = 16;
 
     private const int MaxGlyphs = 1 << 16;
-    private const int MaxSide = 16384;
+    private const int MaxSide = 8192;
 
     /// <summary>
-    /// What the atlas depends on: both font files (path, length, time and bytes; a missing one counts as missing),
-    /// the letters and the size asked for, the packing, and the code that makes it (this program's build and the
-    /// raylib binding's), so a new build, another font or a changed language table never reads an old atlas.
+    /// What the atlas depends on: both font files (path, length and time; a missing one counts as missing), the
+    /// size, the packing, and the code that makes it: this program's build, the game's (which holds the language
+    /// table, and so the letters asked for) and the raylib binding's. A new build, another font or a changed table
+    /// never reads an old atlas, and a start that finds its atlas need not list the letters at all.
     /// </summary>
-    public static byte[] Key(string primaryPath, string? fallbackPath, ReadOnlySpan<int> codepoints, int size)
+    public static byte[] Key(string primaryPath, string? fallbackPath, int size)
     {
         var hash = new XxHash128();
         Add(hash, $"glassrange font atlas {FormatVersion} size {size} padding {FontComposer.Padding}");
         Add(hash, typeof(FontAtlasCache).Assembly.ManifestModule.ModuleVersionId.ToString());
+        Add(hash, typeof(Game.Localization.TextReader).Assembly.ManifestModule.ModuleVersionId.ToString());
         Add(hash, typeof(Raylib).Assembly.ManifestModule.ModuleVersionId.ToString());
         AddFile(hash, primaryPath);
         AddFile(hash, fallbackPath);
-        hash.Append(System.Runtime.InteropServices.MemoryMarshal.AsBytes(codepoints));
         return hash.GetCurrentHash();
     }
 
@@ -138,7 +139,8 @@ internal static unsafe class FontAtlasCache
             sum.Append(chain);
             var checksum = new byte[ChecksumBytes];
             BinaryPrimitives.WriteUInt64LittleEndian(checksum, sum.GetCurrentHashAsUInt64());
-            SafeFile.Write(path, stream =>
+            // A temporary name of this process's own: two benchmark runs sharing a cache folder never write into one file.
+            SafeFile.Write(path, $"{path}.{Environment.ProcessId}.tmp", stream =>
             {
                 stream.Write(head);
                 stream.Write(chain);
@@ -208,7 +210,8 @@ internal static unsafe class FontAtlasCache
         }
         records = new byte[count * GlyphBytes];
         stream.ReadExactly(records);
-        var chain = new byte[chainLength];
+        // Every byte is read into it next, so it need not be cleared first.
+        var chain = GC.AllocateUninitializedArray<byte>((int)chainLength);
         stream.ReadExactly(chain);
         var stored = new byte[ChecksumBytes];
         stream.ReadExactly(stored);
@@ -253,13 +256,7 @@ internal static unsafe class FontAtlasCache
 
     private static void AddFile(XxHash128 hash, string? path)
     {
-        if (path is null || !File.Exists(path))
-        {
-            Add(hash, "no file");
-            return;
-        }
-        var info = new FileInfo(path);
-        Add(hash, $"{System.IO.Path.GetFullPath(path)} {info.Length} {info.LastWriteTimeUtc.Ticks}");
-        hash.Append(File.ReadAllBytes(path));
+        var info = path is null ? null : new FileInfo(path);
+        Add(hash, info is { Exists: true } ? $"{info.FullName} {info.Length} {info.LastWriteTimeUtc.Ticks}" : "no file");
     }
 }

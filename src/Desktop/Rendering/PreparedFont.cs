@@ -52,12 +52,11 @@ internal sealed unsafe class PreparedFont
         {
             return new PreparedFont(null, null) { Milliseconds = watch.ElapsedMilliseconds };
         }
-        var codepoints = FontLibrary.Codepoints();
         var fallback = FontLibrary.ShippedFallbackPath;
-        var key = cacheFolder is null ? null : FontAtlasCache.Key(path, fallback, codepoints, FontLibrary.BaseSize);
+        var key = cacheFolder is null ? null : FontAtlasCache.Key(path, fallback, FontLibrary.BaseSize);
         if (key is not null && FontAtlasCache.TryLoad(cacheFolder!, key, out var cached, out var cachedGlyphs, out var cachedRecs, out var cachedCount))
         {
-            // The key holds both files' bytes, so they are the files that were checked and loaded when it was made.
+            // The key holds both files' length and time, so they are the files that were checked and loaded when it was made.
             return new PreparedFont(path, null)
             {
                 Atlas = cached,
@@ -72,6 +71,7 @@ internal sealed unsafe class PreparedFont
         var prepared = new PreparedFont(path, FontFileCheck.Problem(path));
         if (prepared.Damage is null)
         {
+            var codepoints = FontLibrary.Codepoints();
             // The letters the main font lacks come from the shipped CJK font, checked like the main one.
             var fallbackDamage = File.Exists(fallback) ? FontFileCheck.Problem(fallback) : null;
             if (fallbackDamage is not null)

@@ -104,27 +104,22 @@ public sealed class FontAtlasCacheTests
     }
 
     [Fact]
-    public void The_key_changes_with_the_letters_the_size_and_the_font_files()
+    public void The_key_changes_with_the_size_and_the_font_files()
     {
         using var folder = new TempFolder();
         var copy = folder.File("copy.ttf");
         File.Copy(FontLibrary.ShippedFontPath, copy);
-        int[] letters = [65, 66, 67];
-        var key = FontAtlasCache.Key(FontLibrary.ShippedFontPath, FontLibrary.ShippedFallbackPath, letters, 64);
+        var key = FontAtlasCache.Key(FontLibrary.ShippedFontPath, FontLibrary.ShippedFallbackPath, 64);
 
-        Assert.Equal(key, FontAtlasCache.Key(FontLibrary.ShippedFontPath, FontLibrary.ShippedFallbackPath, letters, 64));
-        Assert.NotEqual(key, FontAtlasCache.Key(FontLibrary.ShippedFontPath, FontLibrary.ShippedFallbackPath, [65, 66, 68], 64));
-        Assert.NotEqual(key, FontAtlasCache.Key(FontLibrary.ShippedFontPath, FontLibrary.ShippedFallbackPath, letters, 48));
-        Assert.NotEqual(key, FontAtlasCache.Key(FontLibrary.ShippedFontPath, null, letters, 64));
-        var ofCopy = FontAtlasCache.Key(copy, FontLibrary.ShippedFallbackPath, letters, 64);
+        Assert.Equal(key, FontAtlasCache.Key(FontLibrary.ShippedFontPath, FontLibrary.ShippedFallbackPath, 64));
+        Assert.NotEqual(key, FontAtlasCache.Key(FontLibrary.ShippedFontPath, FontLibrary.ShippedFallbackPath, 48));
+        Assert.NotEqual(key, FontAtlasCache.Key(FontLibrary.ShippedFontPath, null, 64));
+        Assert.NotEqual(key, FontAtlasCache.Key(FontLibrary.ShippedFontPath, folder.File("missing.otf"), 64));
+        var ofCopy = FontAtlasCache.Key(copy, FontLibrary.ShippedFallbackPath, 64);
         Assert.NotEqual(key, ofCopy);
-        // The same file changed in place, its length and time kept, is still another font.
-        var time = File.GetLastWriteTimeUtc(copy);
-        var bytes = File.ReadAllBytes(copy);
-        bytes[^1] ^= 0xFF;
-        File.WriteAllBytes(copy, bytes);
-        File.SetLastWriteTimeUtc(copy, time);
-        Assert.NotEqual(ofCopy, FontAtlasCache.Key(copy, FontLibrary.ShippedFallbackPath, letters, 64));
+        // The same file saved again (a font replaced in place) is another font, even at the same length.
+        File.SetLastWriteTimeUtc(copy, File.GetLastWriteTimeUtc(copy).AddSeconds(1));
+        Assert.NotEqual(ofCopy, FontAtlasCache.Key(copy, FontLibrary.ShippedFallbackPath, 64));
     }
 
     private static void Spoil(string path, string damage)
