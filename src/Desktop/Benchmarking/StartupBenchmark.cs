@@ -70,9 +70,8 @@ public sealed class StartupBenchmark : IBenchmarkRun, IHostWatch, IDisposable
         }
 
         output.WriteLine($"Glass Range benchmark: start-up, window {options.Width}x{options.Height}, {lighting} lighting, GL renderer: {gl ?? "unknown"}");
-        output.WriteLine(warm
-            ? $"Cache: warm (the font atlas read from {options.CacheFolder})"
-            : $"Cache: cold (the font atlas made, and kept in {options.CacheFolder} for the next run)");
+        output.WriteLine($"Cache: {(warm ? "warm" : "cold")} ({options.CacheFolder}): the font atlas {(warm ? "read" : "made")}; " +
+                         $"menu pictures: {PaintedPictures.TakenCount} read, {PaintedPictures.PaintedCount} painted");
         output.WriteLine("Milliseconds from process start (the runtime's own start-up included):");
         output.WriteLine();
         foreach (var (step, ms) in _steps)
@@ -88,7 +87,8 @@ public sealed class StartupBenchmark : IBenchmarkRun, IHostWatch, IDisposable
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Process start to the first interactive main-menu frame: {_steps[^1].Ms:F0} ms ({_frames} frames)"));
         var record = _record;
-        record.Add("startup", _steps.Select(s => (MetricName(s.Step), s.Ms)).Append(("frames", (double)_frames)).Append(("cacheWarm", warm ? 1.0 : 0.0)));
+        record.Add("startup", _steps.Select(s => (MetricName(s.Step), s.Ms)).Append(("frames", (double)_frames)).Append(("cacheWarm", warm ? 1.0 : 0.0))
+            .Append(("menuPicturesRead", PaintedPictures.TakenCount)));
         record.Write(error);
         return 0;
     }

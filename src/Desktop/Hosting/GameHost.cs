@@ -66,6 +66,8 @@ public sealed class GameHost : IDisposable
         var font = FontAtlasJob.Start(_options.FontPath, _options.CacheFolder);
         _font = font;
         _icon = WindowIcon.Start();
+        // The menus' pictures an earlier start kept are read, and new ones kept, by the warm-up's worker.
+        Game.PaintedPictures.KeepIn(new MenuPictureCache(_options.CacheFolder));
         _ = Game.StartupWarmUp.Begin();
         // The sound device opens beside the window too; the game's first sound waits for it if need be.
         _audio = OpeningAudioDevice.Start();

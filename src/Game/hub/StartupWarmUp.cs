@@ -7,7 +7,8 @@ namespace GlassRange.Game;
 /// painting the menus' pictures (each kept in a thread-safe lazy value, so the main thread takes the finished
 /// picture, or waits for the one being painted) and preparing the readers of the game data and the configuration
 /// documents (the serializers build their type information, the runtime compiles their code). A host runs it on a
-/// worker thread while its window opens. It reads no file and changes nothing the game can see.
+/// worker thread while its window opens. It reads and writes no file but the painted pictures' store the host
+/// gave (<see cref="PaintedPictures"/>), and changes nothing the game can see.
 /// </summary>
 public static class StartupWarmUp
 {
@@ -17,6 +18,8 @@ public static class StartupWarmUp
     {
         try
         {
+            // The pictures an earlier run kept, read before any is painted.
+            PaintedPictures.LoadKept();
             // In the order the start-up screen and the main menu first ask for them.
             _ = MenuBackdrop.Texture;
             _ = StarPicture.Empty;
@@ -45,6 +48,7 @@ public static class StartupWarmUp
             _ = FollowIcons.Channel;
             _ = FollowIcons.Bird;
             _ = FollowIcons.Camera;
+            PaintedPictures.SaveIfPainted();
         }
         catch (Exception ex)
         {

@@ -49,5 +49,8 @@ public sealed class StartupBenchmarkWindowTests
         Assert.Contains("Cache: warm", warm, StringComparison.Ordinal);
         Assert.Contains("read from the cache", warm, StringComparison.Ordinal);
         Assert.DoesNotContain("font atlas cache", warm, StringComparison.Ordinal);
+        // The start-up's pictures (backdrop, stars, the menus' icons) were read, not painted.
+        var read = System.Text.RegularExpressions.Regex.Match(warm, @"menu pictures: (\d+) read");
+        Assert.True(read.Success && int.Parse(read.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 20, warm);
     }
 }
