@@ -26,13 +26,18 @@ public static class StartupWarmUp
             _ = StarPicture.Filled;
             _ = MenuIcons.Play;
             _ = MenuIcons.Check;
+            // The preference store's checksum: the first hash loads and sets up the system's crypto library (some
+            // 20 ms), which the store's first write at the end of a frame would otherwise pay on the main thread.
+            _ = System.Security.Cryptography.SHA256.HashData(ReadOnlySpan<byte>.Empty);
             _ = GameDataJson.TryRead("{}", out _);
             using (var empty = new MemoryStream(GameDataNrbfWriter.Write(new GameData())))
             {
                 _ = GameDataNrbfReader.TryRead(empty, out _, out _);
             }
-            _ = ConfigurationJson.TryRead("{}", out CommonData? _, out _);
-            _ = ConfigurationJson.TryRead("{}", out BaseData? _, out _);
+            // The shipped documents themselves, which an offline start reads and a failed fetch falls back to: their
+            // lists and nested records need more of the reader than an empty document does.
+            _ = ConfigurationJson.TryRead(BuiltInConfiguration.ReadText(BuiltInConfiguration.DefaultCommonFileName), out CommonData? _, out _);
+            _ = ConfigurationJson.TryRead(BuiltInConfiguration.ReadText(BuiltInConfiguration.DefaultBaseFileName), out BaseData? _, out _);
             _ = MenuIcons.Coin;
             _ = MenuIcons.Map;
             _ = MenuIcons.Podium;
@@ -48,6 +53,11 @@ public static class StartupWarmUp
             _ = FollowIcons.Channel;
             _ = FollowIcons.Bird;
             _ = FollowIcons.Camera;
+            // The main menu's settings and language pages, built with it.
+            _ = MenuIcons.ArrowLeft;
+            _ = MenuIcons.ArrowRight;
+            _ = LanguageIcon.Normal;
+            _ = LanguageIcon.Highlighted;
             PaintedPictures.SaveIfPainted();
         }
         catch (Exception ex)
