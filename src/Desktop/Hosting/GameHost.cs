@@ -39,6 +39,10 @@ public sealed class GameHost : IDisposable
     private GraphicsChoices? _graphics;
     private readonly System.Diagnostics.Stopwatch _runStarted = System.Diagnostics.Stopwatch.StartNew();
     private FontAtlasJob? _font;
+    private MenuPictureCache? _pictures;
+
+    /// <summary>Set once the start-up screen has handed over (or the boot's uncapped time is up): the caches are written then.</summary>
+    private readonly TaskCompletionSource _startOver = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public GameHost(LaunchOptions options, ISettings settings)
     {
@@ -63,11 +67,12 @@ public sealed class GameHost : IDisposable
     {
         Directory.CreateDirectory(_options.DataDirectory);
         // The font's letters are made while the audio device and the window open; only their upload needs the window.
-        var font = FontAtlasJob.Start(_options.FontPath, _options.CacheFolder);
+        var font = FontAtlasJob.Start(_options.FontPath, _options.CacheFolder, _startOver.Task);
         _font = font;
         _icon = WindowIcon.Start();
         // The menus' pictures an earlier start kept are read, and new ones kept, by the warm-up's worker.
-        Game.PaintedPictures.KeepIn(new MenuPictureCache(_options.CacheFolder));
+        _pictures = new MenuPictureCache(_options.CacheFolder, _startOver.Task);
+        Game.PaintedPictures.KeepIn(_pictures);
         _ = Game.StartupWarmUp.Begin();
         // The sound device opens beside the window too; the game's first sound waits for it if need be.
         _audio = OpeningAudioDevice.Start();
@@ -188,6 +193,7 @@ public sealed class GameHost : IDisposable
     {
         if (runtime.Scenes.ActiveScene.BuildIndex != 0 || _options.Scene is not null || _runStarted.Elapsed > UncappedBootLimit)
         {
+            _startOver.TrySetResult();
             return _pacer.EndAndWait();
         }
         var cap = _pacer.FramesPerSecond;
@@ -265,12 +271,14 @@ public sealed class GameHost : IDisposable
         _services = null;
         _renderer?.Dispose();
         _renderer = null;
-        // A run that ends soon after its start (a benchmark, a quick look) still leaves the new atlas for the next.
-        if (_font?.FinishKeeping(TimeSpan.FromSeconds(10)) == false)
+        // A run that ends soon after its start (a benchmark, a quick look) still leaves the new caches for the next.
+        _startOver.TrySetResult();
+        if (_font?.FinishKeeping(TimeSpan.FromSeconds(10)) == false || _pictures?.FinishSaving(TimeSpan.FromSeconds(5)) == false)
         {
-            Log.Info("The font atlas was still being written to the cache at exit; the next start makes it again");
+            Log.Info("The start's cache was still being written at exit; the next start makes what is missing again");
         }
         _font = null;
+        _pictures = null;
         (_audio as IDisposable)?.Dispose();
         _audio = null;
         if (_windowOpen)

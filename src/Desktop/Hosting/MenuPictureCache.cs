@@ -30,11 +30,16 @@ internal sealed class MenuPictureCache : IPaintedPictureStore
 
     private readonly string _folder;
     private readonly string _path;
+    private readonly Task _writeAfter;
+    private volatile Task _written = Task.CompletedTask;
 
-    public MenuPictureCache(string folder)
+    /// <param name="folder">The cache folder.</param>
+    /// <param name="writeAfter">Saving waits for it (the host's start to be over), so the start's own small writes never queue behind this one on the disk.</param>
+    public MenuPictureCache(string folder, Task? writeAfter = null)
     {
         _folder = folder;
         _path = Path.Combine(folder, FileName);
+        _writeAfter = writeAfter ?? Task.CompletedTask;
     }
 
     /// <summary>The game's build, which holds the painting code: a new build never shows an old build's pictures.</summary>
@@ -62,16 +67,29 @@ internal sealed class MenuPictureCache : IPaintedPictureStore
         return null;
     }
 
+    /// <summary>Encodes the pictures at once and writes them when the start is over (at once without a start to wait for).</summary>
     public void Save(IReadOnlyCollection<Texture2D> pictures)
+    {
+        var file = Encode(pictures);
+        _written = _writeAfter.IsCompleted
+            ? Task.FromResult(Write(file))
+            : _writeAfter.ContinueWith(_ => Write(file), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    /// <summary>Waits, at most <paramref name="limit"/>, for a save to reach the disk; true when none is left.</summary>
+    public bool FinishSaving(TimeSpan limit) => _written.Wait(limit);
+
+    private bool Write(byte[] file)
     {
         try
         {
-            var file = Encode(pictures);
             SafeFile.Write(_path, $"{_path}.{Environment.ProcessId}.tmp", stream => stream.Write(file));
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Info($"The menu pictures are not kept for the next start ({ex.Message})");
+            return false;
         }
     }
 

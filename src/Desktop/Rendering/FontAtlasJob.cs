@@ -4,7 +4,7 @@ namespace GlassRange.Desktop;
 /// Makes the UI font's atlas (<see cref="PreparedFont"/>) on a worker thread, started before the audio device and
 /// the window are opened so the letters are ready when the window is; the upload itself stays on the window's thread.
 /// With a cache folder the atlas is read from there when an earlier start kept one, and a newly made one is written
-/// there afterwards, on the worker too, so the window never waits for the disk.
+/// there once the start is over, on a worker too, so the window never waits for the disk.
 /// </summary>
 internal sealed class FontAtlasJob
 {
@@ -17,17 +17,22 @@ internal sealed class FontAtlasJob
         _keep = keep;
     }
 
-    public static FontAtlasJob Start(string? configuredPath, string? cacheFolder = null)
+    /// <summary>
+    /// Starts making the font; with <paramref name="cacheFolder"/> a newly made atlas is written there once
+    /// <paramref name="writeAfter"/> has finished (the host's start is over: a large write and its flush to the disk
+    /// would otherwise hold up the start's own small writes queued behind it on the disk).
+    /// </summary>
+    public static FontAtlasJob Start(string? configuredPath, string? cacheFolder = null, Task? writeAfter = null)
     {
         var work = Task.Factory.StartNew(() => PreparedFont.Make(configuredPath, cacheFolder), CancellationToken.None,
             TaskCreationOptions.LongRunning, TaskScheduler.Default);
         var keep = cacheFolder is null
             ? Task.CompletedTask
-            : work.ContinueWith(done =>
+            : Task.WhenAll(work, writeAfter ?? Task.CompletedTask).ContinueWith(_ =>
             {
-                if (done.IsCompletedSuccessfully)
+                if (work.IsCompletedSuccessfully)
                 {
-                    done.Result.KeepForNextStart(cacheFolder);
+                    work.Result.KeepForNextStart(cacheFolder);
                 }
             }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         return new FontAtlasJob(work, keep);
