@@ -57,7 +57,7 @@ public sealed class GameHost : IDisposable
     internal FrameRenderer? Renderer => _renderer;
 
     /// <summary>The UI font's atlas came from the cache of an earlier start (known once the window is open).</summary>
-    internal bool FontFromCache => _font?.Take().FromCache == true;
+    internal bool FontFromCache => _font?.ReadFromCache == true;
 
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }

@@ -41,6 +41,9 @@ internal sealed class FontAtlasJob
     /// <summary>Made on the calling thread, for hosts that have nothing to do meanwhile.</summary>
     public static FontAtlasJob RunHere(string? configuredPath) => new(Task.FromResult(PreparedFont.Make(configuredPath)), Task.CompletedTask);
 
+    /// <summary>The font is ready and its atlas came from the cache of an earlier start (false while it is being made, or when it failed).</summary>
+    public bool ReadFromCache => _work.IsCompletedSuccessfully && _work.Result.FromCache;
+
     /// <summary>The prepared font, waiting for the worker if it has not finished.</summary>
     public PreparedFont Take() => _work.GetAwaiter().GetResult();
 
