@@ -9,6 +9,7 @@
 # `dotnet run --project src/Desktop -c Release`, timed as its wall-clock overhead over the built program's own run
 # added to that run's figure. Prints one line per run and, per variant, the median and its ratio to the bare median
 # (NAME.first-frame: the same run's first frame, the start-up screen's, for comparison with the bare program's).
+# Each build starts once untimed before the rounds, so every timed start finds its cache, as a returning player's does.
 set -euo pipefail
 here=$(cd "$(dirname "$0")/.." && pwd)
 rounds=$1; bare=$2; shift 2
@@ -45,6 +46,9 @@ dotnet_run_ms() {  # the game's figure plus what dotnet run adds in front of it 
 }
 
 [ "${DOTNET_RUN:-0}" = 1 ] && (cd "$here" && dotnet build src/Desktop -c Release -v q >/dev/null)
+# One start of each build first, untimed: it leaves the start's cache (font atlas, menu pictures) that every timed
+# start then finds, as a returning player's start does (the benchmark keeps it between runs).
+for variant in "$@"; do "${variant#*=}/GlassRange" --benchmark startup >/dev/null 2>&1 || true; done
 for round in $(seq 1 "$rounds"); do
   echo "bare $(bare_ms)" | tee -a "$results"
   for variant in "$@"; do

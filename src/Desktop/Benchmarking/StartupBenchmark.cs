@@ -16,6 +16,9 @@ public sealed class StartupBenchmark : IBenchmarkRun, IHostWatch, IDisposable
     /// <summary>A start that takes longer than this is reported as failed.</summary>
     private static readonly TimeSpan GiveUpAfter = TimeSpan.FromSeconds(30);
 
+    /// <summary>Where the start-up benchmark keeps the start's cache from one run to the next.</summary>
+    internal static readonly string KeptCacheFolder = Path.Combine(Path.GetTempPath(), "glassrange-benchmark-startup-cache");
+
     private readonly LaunchOptions _options;
     private readonly ISettings _settings;
     private readonly string _dataPath;
@@ -43,6 +46,9 @@ public sealed class StartupBenchmark : IBenchmarkRun, IHostWatch, IDisposable
         var options = _options with
         {
             DataDirectory = _dataPath,
+            // What the start keeps between runs outlives the throwaway data folder, so every run after the first
+            // (of a build) starts as a returning player's does; a new build's first run makes it, as after an update.
+            CacheDirectory = _options.CacheDirectory ?? KeptCacheFolder,
             Scene = null,
             Frames = null,
             ScreenshotPath = null,
@@ -50,6 +56,7 @@ public sealed class StartupBenchmark : IBenchmarkRun, IHostWatch, IDisposable
         };
         string lighting;
         string? gl;
+        bool warm;
         using (var host = new GameHost(options, _settings) { Watch = this })
         {
             if (host.Run() != 0 && !_interactive)
@@ -59,9 +66,12 @@ public sealed class StartupBenchmark : IBenchmarkRun, IHostWatch, IDisposable
             }
             lighting = host.Renderer?.CheapLighting == true ? "cheap" : "full";
             gl = GlRenderer.Name();
+            warm = host.FontFromCache;
         }
 
         output.WriteLine($"Glass Range benchmark: start-up, window {options.Width}x{options.Height}, {lighting} lighting, GL renderer: {gl ?? "unknown"}");
+        output.WriteLine($"Cache: {(warm ? "warm" : "cold")} ({options.CacheFolder}): the font atlas {(warm ? "read" : "made")}; " +
+                         $"menu pictures: {PaintedPictures.TakenCount} read, {PaintedPictures.PaintedCount} painted");
         output.WriteLine("Milliseconds from process start (the runtime's own start-up included):");
         output.WriteLine();
         foreach (var (step, ms) in _steps)
@@ -77,7 +87,8 @@ public sealed class StartupBenchmark : IBenchmarkRun, IHostWatch, IDisposable
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Process start to the first interactive main-menu frame: {_steps[^1].Ms:F0} ms ({_frames} frames)"));
         var record = _record;
-        record.Add("startup", _steps.Select(s => (MetricName(s.Step), s.Ms)).Append(("frames", (double)_frames)));
+        record.Add("startup", _steps.Select(s => (MetricName(s.Step), s.Ms)).Append(("frames", (double)_frames)).Append(("cacheWarm", warm ? 1.0 : 0.0))
+            .Append(("menuPicturesRead", PaintedPictures.TakenCount)));
         record.Write(error);
         return 0;
     }

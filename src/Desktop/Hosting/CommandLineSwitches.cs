@@ -1,7 +1,7 @@
 namespace GlassRange.Desktop;
 
 /// <summary>
-/// Reads the game's switches (--data-dir PATH, --screenshot PATH, --screenshot-frame N, --frames N, --scene NAME,
+/// Reads the game's switches (--data-dir PATH, --cache-dir PATH, --screenshot PATH, --screenshot-frame N, --frames N, --scene NAME,
 /// --width N, --height N, --fullscreen, --render-scale S, --benchmark LEVEL, --benchmark-frames N, --benchmark-online, --headless) and any setting written as --Section:Key=value or --Section:Key value,
 /// and turns them into "--Key=value" arguments for the command-line configuration layer.
 /// </summary>
@@ -10,6 +10,8 @@ public static class CommandLineSwitches
     public const string Usage =
         "Usage: GlassRange [switches] [--Section:Key=value ...]\n" +
         "  --data-dir PATH          folder for saved progress, logs and downloads\n" +
+        "  --cache-dir PATH         folder for what the start keeps between runs (the font atlas;\n" +
+        "                           default: cache in the data folder)\n" +
         "  --scene NAME             open this screen first\n" +
         "  --width N, --height N    window size in pixels at start (default 1280x720)\n" +
         "  --fullscreen             start in borderless fullscreen (F11 toggles)\n" +
@@ -24,7 +26,8 @@ public static class CommandLineSwitches
         "  --benchmark boot         start the game offline ten times and print the wall time to the first\n" +
         "                           interactive main-menu frame (cold and warm); --headless without a window\n" +
         "  --benchmark startup      start the game as a player does and print the time from process start\n" +
-        "                           to each step up to the first main-menu frame that takes presses\n" +
+        "                           to each step up to the first main-menu frame that takes presses; the\n" +
+        "                           start's cache is kept between runs (--cache-dir, default in the temp folder)\n" +
         "  --benchmark all          every level in turn, one row each\n" +
         "  --benchmark promo        the house-ad downloads and the video ad, against the makers' server\n" +
         "  --benchmark-frames N     ... measuring N frames after the warm-up (default 1200)\n" +
@@ -40,6 +43,7 @@ public static class CommandLineSwitches
     private static readonly (string Switch, string Key, bool TakesValue)[] Known =
     {
         ("--data-dir", SettingKeys.DataDirectory, true),
+        ("--cache-dir", SettingKeys.CacheDirectory, true),
         ("--screenshot", SettingKeys.Screenshot, true),
         ("--screenshot-frame", SettingKeys.ScreenshotFrame, true),
         ("--frames", SettingKeys.Frames, true),

@@ -16,6 +16,9 @@ public sealed class GameHost : IDisposable
     public const string Title = "Glass Range";
     public const int TargetFps = 60;
 
+    /// <summary>How long after the start the boot's frames may run without the cap (a slow network probe runs capped after it).</summary>
+    private static readonly TimeSpan UncappedBootLimit = TimeSpan.FromSeconds(2);
+
     /// <summary>Longest frame time handed to the game; a longer stall (a dragged window) counts as this much.</summary>
     public const float MaxFrameTime = 0.1f;
 
@@ -34,6 +37,12 @@ public sealed class GameHost : IDisposable
     private WindowIcon? _icon;
     private readonly FramePacer _pacer = new(TargetFps);
     private GraphicsChoices? _graphics;
+    private readonly System.Diagnostics.Stopwatch _runStarted = System.Diagnostics.Stopwatch.StartNew();
+    private FontAtlasJob? _font;
+    private MenuPictureCache? _pictures;
+
+    /// <summary>Set once the start-up screen has handed over (or the boot's uncapped time is up): the caches are written then.</summary>
+    private readonly TaskCompletionSource _startOver = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public GameHost(LaunchOptions options, ISettings settings)
     {
@@ -47,6 +56,9 @@ public sealed class GameHost : IDisposable
     /// <summary>The renderer, once the window is open.</summary>
     internal FrameRenderer? Renderer => _renderer;
 
+    /// <summary>The UI font's atlas came from the cache of an earlier start (known once the window is open).</summary>
+    internal bool FontFromCache => _font?.ReadFromCache == true;
+
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
@@ -55,15 +67,36 @@ public sealed class GameHost : IDisposable
     {
         Directory.CreateDirectory(_options.DataDirectory);
         // The font's letters are made while the audio device and the window open; only their upload needs the window.
-        var font = FontAtlasJob.Start(_options.FontPath);
+        var font = FontAtlasJob.Start(_options.FontPath, _options.CacheFolder, _startOver.Task);
+        _font = font;
         _icon = WindowIcon.Start();
+        // The menus' pictures an earlier start kept are read, and new ones kept, by the warm-up's worker.
+        _pictures = new MenuPictureCache(_options.CacheFolder, _startOver.Task);
+        Game.PaintedPictures.KeepIn(_pictures);
         _ = Game.StartupWarmUp.Begin();
         // The sound device opens beside the window too; the game's first sound waits for it if need be.
         _audio = OpeningAudioDevice.Start();
         Watch?.Step("settings read, logging up");
-        _services = new DesktopRuntime(_options.DataDirectory, _settings, Raylib.SetClipboardText);
+        // The desktop services (their files in the data folder read) are made on a worker while the window opens
+        // here; the runtime itself is made on this thread, the one it runs on.
         _input = new OverlayInputGate(new RaylibInputDevice());
-        _runtime = new GameRuntime(_services.Options(_display, _input, _audio));
+        var input = _input;
+        var audio = _audio;
+        var making = Task.Factory.StartNew(() =>
+        {
+            var services = new DesktopRuntime(_options.DataDirectory, _settings, Raylib.SetClipboardText);
+            return (Services: services, Options: services.Options(_display, input, audio));
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var opened = OpenWindow();
+        var made = making.GetAwaiter().GetResult();
+        _services = made.Services;
+        if (!opened)
+        {
+            font.Abandon();
+            return 1;
+        }
+        Watch?.Step("window open");
+        _runtime = new GameRuntime(made.Options);
         // A failed save is told on a bar of its own above every page, also above popups and ads, where a toast would not show.
         SaveProblemNotice.Attach(_runtime);
         ScreenRegistry.Register(_runtime.Scenes);
@@ -72,12 +105,6 @@ public sealed class GameHost : IDisposable
             throw new LaunchException($"--scene '{scene}' is not a screen of the game. Screens: {ScreenNames(_runtime.Scenes)}.");
         }
         Watch?.Step("game runtime made");
-        if (!OpenWindow())
-        {
-            font.Abandon();
-            return 1;
-        }
-        Watch?.Step("window open");
         _renderer = new FrameRenderer(font) { RenderScale = _options.RenderScale };
         _graphics = new GraphicsChoices(_options);
         _graphics.Apply(_renderer, _pacer);
@@ -137,7 +164,7 @@ public sealed class GameHost : IDisposable
                 screenshotFailed = !screenshotWritten;
             }
             Raylib.EndDrawing();
-            renderer.ObserveFrame(_pacer.EndAndWait());
+            renderer.ObserveFrame(EndFrame(runtime));
             if (Watch?.AfterFrame(runtime, FramesRun) == true)
             {
                 break;
@@ -157,6 +184,24 @@ public sealed class GameHost : IDisposable
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Ends the frame at the cap, except while the boot runs on the first screen in the run's first seconds: each of
+    /// its steps waits for a frame, and waiting out the cap between them only holds the main menu back.
+    /// </summary>
+    private double EndFrame(GameRuntime runtime)
+    {
+        if (runtime.Scenes.ActiveScene.BuildIndex != 0 || _options.Scene is not null || _runStarted.Elapsed > UncappedBootLimit)
+        {
+            _startOver.TrySetResult();
+            return _pacer.EndAndWait();
+        }
+        var cap = _pacer.FramesPerSecond;
+        _pacer.FramesPerSecond = 0;
+        var work = _pacer.EndAndWait();
+        _pacer.FramesPerSecond = cap;
+        return work;
     }
 
     /// <summary>
@@ -227,6 +272,14 @@ public sealed class GameHost : IDisposable
         _services = null;
         _renderer?.Dispose();
         _renderer = null;
+        // A run that ends soon after its start (a benchmark, a quick look) still leaves the new caches for the next.
+        _startOver.TrySetResult();
+        if (_font?.FinishKeeping(TimeSpan.FromSeconds(10)) == false || _pictures?.FinishSaving(TimeSpan.FromSeconds(5)) == false)
+        {
+            Log.Info("The start's cache was still being written at exit; the next start makes what is missing again");
+        }
+        _font = null;
+        _pictures = null;
         (_audio as IDisposable)?.Dispose();
         _audio = null;
         if (_windowOpen)

@@ -12,8 +12,15 @@ public sealed record LaunchOptions
     public const int MinimumWindowSize = 160;
     public const int MaximumWindowSize = 16384;
     public const int DefaultBenchmarkFrames = 1200;
+    public const string CacheFolderName = "cache";
 
     public required string DataDirectory { get; init; }
+
+    /// <summary>Where what the start makes every time is kept between runs (the font atlas); null for "cache" in the data folder.</summary>
+    public string? CacheDirectory { get; init; }
+
+    /// <summary>The cache folder in use: <see cref="CacheDirectory"/>, else "cache" in the data folder.</summary>
+    public string CacheFolder => CacheDirectory ?? Path.Combine(DataDirectory, CacheFolderName);
 
     public int Width { get; init; } = DefaultWidth;
 
@@ -75,6 +82,20 @@ public sealed record LaunchOptions
             throw new LaunchException($"--data-dir '{dataDir}' is not a usable folder path: {ex.Message}", ex);
         }
 
+        var cacheDir = Text(configuration, SettingKeys.CacheDirectory, "--cache-dir");
+        string? cacheDirectory = null;
+        if (cacheDir is not null)
+        {
+            try
+            {
+                cacheDirectory = Path.GetFullPath(cacheDir);
+            }
+            catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+            {
+                throw new LaunchException($"--cache-dir '{cacheDir}' is not a usable folder path: {ex.Message}", ex);
+            }
+        }
+
         var screenshot = Text(configuration, SettingKeys.Screenshot, "--screenshot");
         string? screenshotPath = null;
         if (screenshot is not null)
@@ -96,6 +117,7 @@ public sealed record LaunchOptions
         var options = new LaunchOptions
         {
             DataDirectory = dataDirectory,
+            CacheDirectory = cacheDirectory,
             Width = Whole(configuration, SettingKeys.Width, "--width", DefaultWidth, MinimumWindowSize, MaximumWindowSize),
             Height = Whole(configuration, SettingKeys.Height, "--height", DefaultHeight, MinimumWindowSize, MaximumWindowSize),
             FullScreen = Flag(configuration, SettingKeys.FullScreen, "--fullscreen", false),

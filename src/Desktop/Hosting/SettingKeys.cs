@@ -4,6 +4,7 @@ namespace GlassRange.Desktop;
 public static class SettingKeys
 {
     public const string DataDirectory = "App:DataDir";
+    public const string CacheDirectory = "App:CacheDir";
     public const string Width = "Window:Width";
     public const string Height = "Window:Height";
     public const string FullScreen = "Window:FullScreen";

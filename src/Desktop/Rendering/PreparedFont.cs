@@ -7,13 +7,15 @@ namespace GlassRange.Desktop;
 
 /// <summary>
 /// The UI font as far as it can be made without the window: the file found and checked, the letters listed,
-/// rasterised and packed, the atlas's mipmaps made. <see cref="FontLibrary"/> uploads it once the window is open;
-/// until then it can be made on a worker thread (<see cref="FontAtlasJob"/>).
+/// rasterised and packed, the atlas's mipmaps made, or all of that read back from the atlas cache of an earlier
+/// start (<see cref="FontAtlasCache"/>). <see cref="FontLibrary"/> uploads it once the window is open; until then it
+/// can be made on a worker thread (<see cref="FontAtlasJob"/>).
 /// </summary>
 internal sealed unsafe class PreparedFont
 {
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
+    private byte[]? _cacheHead;
 
     private PreparedFont(string? path, string? damage)
     {
@@ -32,20 +34,45 @@ internal sealed unsafe class PreparedFont
 
     public int GlyphCount { get; private set; }
 
+    /// <summary>Read from the atlas cache rather than made.</summary>
+    public bool FromCache { get; private set; }
+
     /// <summary>Time spent making it, on whichever thread did.</summary>
     public long Milliseconds { get; private set; }
 
-    public static PreparedFont Make(string? configuredPath)
+    /// <summary>
+    /// Finds, checks and prepares the font; with <paramref name="cacheFolder"/> the atlas comes from the cache there
+    /// when it holds one made from the same inputs, and a newly made one can be kept there (<see cref="KeepForNextStart"/>).
+    /// </summary>
+    public static PreparedFont Make(string? configuredPath, string? cacheFolder = null)
     {
         var watch = Stopwatch.StartNew();
         var path = FontLibrary.FindFontPath(configuredPath);
+        if (path is null)
+        {
+            return new PreparedFont(null, null) { Milliseconds = watch.ElapsedMilliseconds };
+        }
+        var fallback = FontLibrary.ShippedFallbackPath;
+        var key = cacheFolder is null ? null : FontAtlasCache.Key(path, fallback, FontLibrary.BaseSize);
+        if (key is not null && FontAtlasCache.TryLoad(cacheFolder!, key, out var cached, out var cachedGlyphs, out var cachedRecs, out var cachedCount))
+        {
+            // The key holds both files' length and time, so they are the files that were checked and loaded when it was made.
+            return new PreparedFont(path, null)
+            {
+                Atlas = cached,
+                _glyphs = cachedGlyphs,
+                _recs = cachedRecs,
+                GlyphCount = cachedCount,
+                FromCache = true,
+                Milliseconds = watch.ElapsedMilliseconds,
+            };
+        }
         // The native loader crashes on a damaged file, so a font is checked before it gets there.
-        var prepared = new PreparedFont(path, path is null ? null : FontFileCheck.Problem(path));
-        if (path is not null && prepared.Damage is null)
+        var prepared = new PreparedFont(path, FontFileCheck.Problem(path));
+        if (prepared.Damage is null)
         {
             var codepoints = FontLibrary.Codepoints();
             // The letters the main font lacks come from the shipped CJK font, checked like the main one.
-            var fallback = FontLibrary.ShippedFallbackPath;
             var fallbackDamage = File.Exists(fallback) ? FontFileCheck.Problem(fallback) : null;
             if (fallbackDamage is not null)
             {
@@ -54,9 +81,23 @@ internal sealed unsafe class PreparedFont
             prepared.Atlas = FontComposer.Prepare(path, fallbackDamage is null ? fallback : null, codepoints, FontLibrary.BaseSize,
                 out prepared._glyphs, out prepared._recs, out var count);
             prepared.GlyphCount = count;
+            if (key is not null && prepared.Atlas is { } atlas)
+            {
+                prepared._cacheHead = FontAtlasCache.Head(key, atlas, prepared._glyphs, prepared._recs, count);
+            }
         }
         prepared.Milliseconds = watch.ElapsedMilliseconds;
         return prepared;
+    }
+
+    /// <summary>
+    /// Writes a newly made atlas into the cache folder it was made for, on any thread (the upload only reads the
+    /// same buffer); nothing when it came from the cache or was not made. True when a file was written.
+    /// </summary>
+    public bool KeepForNextStart(string cacheFolder)
+    {
+        var head = Interlocked.Exchange(ref _cacheHead, null);
+        return head is not null && Atlas is { } atlas && FontAtlasCache.Write(cacheFolder, head, atlas.Chain);
     }
 
     /// <summary>

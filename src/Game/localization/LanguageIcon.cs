@@ -10,9 +10,9 @@ public static class LanguageIcon
     public const int ButtonWidth = 270;
     public const int ButtonHeight = 70;
 
-    private static readonly Lazy<Texture2D> GlobeIcon = new(PaintGlobe);
-    private static readonly Lazy<Texture2D> NormalFace = new(() => PaintFace("LanguageButton", "#2B4470FF", "#3D5A80FF", "#6A8EBFFF"));
-    private static readonly Lazy<Texture2D> HighlightFace = new(() => PaintFace("LanguageButtonChosen", "#D98E04FF", "#FCA311FF", "#FFE29AFF"));
+    private static readonly Lazy<Texture2D> GlobeIcon = new(() => PaintedPictures.Take("Globe", PaintGlobe));
+    private static readonly Lazy<Texture2D> NormalFace = new(() => PaintedPictures.Take("LanguageButton", () => PaintFace("LanguageButton", "#2B4470FF", "#3D5A80FF", "#6A8EBFFF")));
+    private static readonly Lazy<Texture2D> HighlightFace = new(() => PaintedPictures.Take("LanguageButtonChosen", () => PaintFace("LanguageButtonChosen", "#D98E04FF", "#FCA311FF", "#FFE29AFF")));
 
     public static Texture2D Globe => GlobeIcon.Value;
 

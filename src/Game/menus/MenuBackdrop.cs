@@ -10,7 +10,7 @@ public static class MenuBackdrop
     private const int W = 640;
     private const int H = 360;
 
-    private static readonly Lazy<Texture2D> Picture = new(Paint);
+    private static readonly Lazy<Texture2D> Picture = new(() => PaintedPictures.Take("menu-backdrop", Paint));
 
     public static Texture2D Texture => Picture.Value;
 

@@ -8,8 +8,8 @@ public static class StarPicture
 {
     private const int S = 128;
 
-    private static readonly Lazy<Texture2D> EmptyStar = new(() => Paint(filled: false));
-    private static readonly Lazy<Texture2D> FilledStar = new(() => Paint(filled: true));
+    private static readonly Lazy<Texture2D> EmptyStar = new(() => PaintedPictures.Take("star-empty", () => Paint(filled: false)));
+    private static readonly Lazy<Texture2D> FilledStar = new(() => PaintedPictures.Take("star-filled", () => Paint(filled: true)));
 
     public static Texture2D Empty => EmptyStar.Value;
 

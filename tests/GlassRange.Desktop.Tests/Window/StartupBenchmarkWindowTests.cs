@@ -12,12 +12,14 @@ public sealed class StartupBenchmarkWindowTests
     {
         using var folder = new TempFolder();
         var json = folder.File("startup.json");
-        var (exit, output) = GameProcess.Run(["--data-dir", folder.File("data"), "--benchmark", "startup", "--benchmark-json", json], TimeSpan.FromMinutes(2));
+        var cache = folder.File("cache");
+        string[] switches = ["--data-dir", folder.File("data"), "--cache-dir", cache, "--benchmark", "startup", "--benchmark-json", json];
+        var (exit, output) = GameProcess.Run(switches, TimeSpan.FromMinutes(2));
 
         Assert.True(exit == 0, $"exit code {exit}\n{output}");
         string[] steps =
         [
-            "settings read, logging up", "game runtime made", "window open", "shaders and font loaded",
+            "settings read, logging up", "window open", "game runtime made", "shaders and font loaded",
             "start-up screen opened", "first frame shown", "first main-menu frame shown, taking presses",
             "Process start to the first interactive main-menu frame:",
         ];
@@ -31,9 +33,24 @@ public sealed class StartupBenchmarkWindowTests
         // The font's letters were made on the worker thread and only uploaded once the window was open.
         Assert.Contains("letters in a", output, StringComparison.Ordinal);
         Assert.Contains("uploaded in", output, StringComparison.Ordinal);
+        Assert.Contains("Cache: cold", output, StringComparison.Ordinal);
         // The same steps in the run's JSON file, for tools/bench-compare.
-        using var figures = System.Text.Json.JsonDocument.Parse(File.ReadAllText(json));
-        var metrics = figures.RootElement.GetProperty("results")[0].GetProperty("metrics");
-        Assert.True(metrics.GetProperty("firstMainMenuFrameShownTakingPressesMs").GetDouble() > metrics.GetProperty("windowOpenMs").GetDouble());
+        using (var figures = System.Text.Json.JsonDocument.Parse(File.ReadAllText(json)))
+        {
+            var metrics = figures.RootElement.GetProperty("results")[0].GetProperty("metrics");
+            Assert.True(metrics.GetProperty("firstMainMenuFrameShownTakingPressesMs").GetDouble() > metrics.GetProperty("windowOpenMs").GetDouble());
+            Assert.Equal(0, metrics.GetProperty("cacheWarm").GetDouble());
+        }
+
+        // The first run left its atlas behind; the next start reads it instead of making it.
+        var (again, warm) = GameProcess.Run(switches, TimeSpan.FromMinutes(2));
+
+        Assert.True(again == 0, $"exit code {again}\n{warm}");
+        Assert.Contains("Cache: warm", warm, StringComparison.Ordinal);
+        Assert.Contains("read from the cache", warm, StringComparison.Ordinal);
+        Assert.DoesNotContain("font atlas cache", warm, StringComparison.Ordinal);
+        // The start-up's pictures (backdrop, stars, the menus' icons) were read, not painted.
+        var read = System.Text.RegularExpressions.Regex.Match(warm, @"menu pictures: (\d+) read");
+        Assert.True(read.Success && int.Parse(read.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 20, warm);
     }
 }

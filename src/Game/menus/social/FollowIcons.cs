@@ -10,10 +10,10 @@ public static class FollowIcons
     private const int S = 128;
     private static readonly Color White = Color.White;
 
-    private static readonly Lazy<Texture2D> LikeIcon = new(PaintLike);
-    private static readonly Lazy<Texture2D> ChannelIcon = new(PaintChannel);
-    private static readonly Lazy<Texture2D> BirdIcon = new(PaintBird);
-    private static readonly Lazy<Texture2D> CameraIcon = new(PaintCamera);
+    private static readonly Lazy<Texture2D> LikeIcon = new(() => PaintedPictures.Take("icon-follow-like", PaintLike));
+    private static readonly Lazy<Texture2D> ChannelIcon = new(() => PaintedPictures.Take("icon-follow-channel", PaintChannel));
+    private static readonly Lazy<Texture2D> BirdIcon = new(() => PaintedPictures.Take("icon-follow-bird", PaintBird));
+    private static readonly Lazy<Texture2D> CameraIcon = new(() => PaintedPictures.Take("icon-follow-camera", PaintCamera));
 
     public static Texture2D Like => LikeIcon.Value;
     public static Texture2D Channel => ChannelIcon.Value;
