@@ -48,6 +48,7 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
         {
             Font = font;
             IsTrueType = true;
+            prepared.Uploaded();
             Path = path;
             Log.Info($"UI font: {path} with {System.IO.Path.GetFileName(ShippedFallbackPath)} for the letters it lacks; " +
                      $"{font.GlyphCount} letters in a {font.Texture.Width}x{font.Texture.Height} atlas, {(prepared.FromCache ? "read from the cache" : "made")} in {prepared.Milliseconds} ms, uploaded in {watch.ElapsedMilliseconds} ms");

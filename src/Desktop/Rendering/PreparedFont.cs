@@ -17,6 +17,10 @@ internal sealed unsafe class PreparedFont
     private Rectangle* _recs;
     private byte[]? _cacheHead;
 
+    // Who still needs the atlas's bytes: the upload, and the cache write while a newly made atlas waits for it. The
+    // last to finish lets them go, so the 20-odd MB are not kept for the whole run once the GPU holds the letters.
+    private int _atlasHolds = 1;
+
     private PreparedFont(string? path, string? damage)
     {
         Path = path;
@@ -84,6 +88,7 @@ internal sealed unsafe class PreparedFont
             if (key is not null && prepared.Atlas is { } atlas)
             {
                 prepared._cacheHead = FontAtlasCache.Head(key, atlas, prepared._glyphs, prepared._recs, count);
+                prepared._atlasHolds = 2;
             }
         }
         prepared.Milliseconds = watch.ElapsedMilliseconds;
@@ -97,7 +102,24 @@ internal sealed unsafe class PreparedFont
     public bool KeepForNextStart(string cacheFolder)
     {
         var head = Interlocked.Exchange(ref _cacheHead, null);
-        return head is not null && Atlas is { } atlas && FontAtlasCache.Write(cacheFolder, head, atlas.Chain);
+        if (head is null)
+        {
+            return false;
+        }
+        var written = Atlas is { } atlas && FontAtlasCache.Write(cacheFolder, head, atlas.Chain);
+        LetGoOfAtlas();
+        return written;
+    }
+
+    /// <summary>The atlas is on the GPU: its bytes are let go once the cache write, if one is due, has them too.</summary>
+    public void Uploaded() => LetGoOfAtlas();
+
+    private void LetGoOfAtlas()
+    {
+        if (Interlocked.Decrement(ref _atlasHolds) == 0)
+        {
+            Atlas = null;
+        }
     }
 
     /// <summary>

@@ -57,4 +57,49 @@ public sealed class PreparedFontTests
         }
         prepared.Release();
     }
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_new_atlas_keeps_its_bytes_until_both_the_upload_and_the_cache_write_are_done(bool uploadFirst)
+    {
+        using var folder = new TempFolder();
+        var prepared = PreparedFont.Make(null, folder.Path);
+        try
+        {
+            Assert.False(prepared.FromCache);
+            Assert.NotNull(prepared.Atlas);
+            if (uploadFirst)
+            {
+                prepared.Uploaded();
+                Assert.NotNull(prepared.Atlas);
+                Assert.True(prepared.KeepForNextStart(folder.Path));
+            }
+            else
+            {
+                Assert.True(prepared.KeepForNextStart(folder.Path));
+                Assert.NotNull(prepared.Atlas);
+                prepared.Uploaded();
+            }
+            Assert.Null(prepared.Atlas);
+
+            // Read back from the cache, only the upload needs the bytes.
+            var again = PreparedFont.Make(null, folder.Path);
+            try
+            {
+                Assert.True(again.FromCache);
+                Assert.False(again.KeepForNextStart(folder.Path));
+                Assert.NotNull(again.Atlas);
+                again.Uploaded();
+                Assert.Null(again.Atlas);
+            }
+            finally
+            {
+                again.Release();
+            }
+        }
+        finally
+        {
+            prepared.Release();
+        }
+    }
 }
