@@ -102,6 +102,47 @@ public sealed class MoveUIBaseTests
         Assert.Equal(MotionPage.Rest.X - 1f, move.Transform.Position.X);
     }
 
+    [Theory]
+    [InlineData("x")]
+    [InlineData("y")]
+    [InlineData("fade")]
+    public void Played_backward_it_waits_its_own_reverse_delay_not_the_forward_one(string kind)
+    {
+        var (host, move) = Open(m =>
+        {
+            m.xDir = kind == "x";
+            m.yDir = kind == "y";
+            m.left = true;
+            m.up = true;
+            m.alphaFade = kind == "fade";
+            m.time = 0.5f;
+            m.delay = 1f;
+            m.revdelay = 0.25f;
+            m.effectType = EaseType.Linear;
+        });
+        using var _ = host;
+        var image = move.GetComponent<Image>()!;
+        image.Color = Color.White.WithAlpha(0f);
+        // How far along the way back it is: 0 at its place (or fully shown), 1 at the end.
+        float Back() => kind switch
+        {
+            "x" => MotionPage.Rest.X - move.Transform.Position.X,
+            "y" => move.Transform.Position.Y - MotionPage.Rest.Y,
+            _ => 1f - image.Color.A,
+        };
+        move.CallStart();
+        host.Step(100); // forward: 1 s of delay and 0.5 s of time
+        Assert.Equal(0f, Back(), 3);
+
+        move.Reverse();
+        host.Step(12); // 0.2 s: still waiting
+        Assert.Equal(0f, Back(), 3);
+        host.Step(18); // 0.5 s: half way
+        Assert.InRange(Back(), 0.4f, 0.6f);
+        host.Step(16); // past 0.75 s: there
+        Assert.Equal(1f, Back(), 3);
+    }
+
     [Fact]
     public void A_fading_text_starts_clear_in_its_text_colour_and_fades_its_text()
     {
