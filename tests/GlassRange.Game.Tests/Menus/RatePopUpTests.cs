@@ -46,6 +46,43 @@ public sealed class RatePopUpTests
         Assert.False(popup.RateButton.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, false)] // three stars only thank
+    [InlineData(3, true)]
+    [InlineData(4, true)]
+    public void A_star_fills_itself_and_those_before_it_and_only_four_or_five_lead_to_the_store_page(int star, bool toStore)
+    {
+        var (rig, popup) = Offered();
+        using var owned = rig;
+        PressStar(rig, popup, star);
+        Assert.Equal((star + 1, star + 1), (popup.selectedStars, Filled(popup)));
+        Assert.Equal(toStore, popup.RateButton!.ActiveSelf);
+        Assert.Equal(!toStore, popup.ThankYouButton!.ActiveSelf);
+
+        var answer = toStore ? popup.RateButton : popup.ThankYouButton;
+        rig.Host.Tap(answer.RectTransform!.GetScreenRect().Center);
+        Assert.True(GameDataHandler.Instance!.GameData!.isRated);
+        Assert.Equal(toStore ? 1 : 0, rig.Opened.Count);
+    }
+
+    [Fact]
+    public void Reopened_after_stars_were_chosen_the_popup_shows_no_star_and_no_answer()
+    {
+        var (rig, popup) = Offered(notNow: true);
+        using var owned = rig;
+        PressStar(rig, popup, 4);
+        rig.Host.Tap(popup.LaterButton!.RectTransform!.GetScreenRect().Center);
+        Assert.False(popup.GameObject.ActiveSelf);
+
+        RatePopHandler.Instance!.ShowRatePopUp(3);
+        rig.Host.Step();
+        Assert.True(popup.GameObject.ActiveSelf);
+        Assert.Equal((0, 0), (popup.selectedStars, Filled(popup)));
+        Assert.False(popup.RateButton!.ActiveSelf);
+        Assert.False(popup.ThankYouButton!.ActiveSelf);
+    }
+
     [Fact]
     public void Five_stars_and_rate_mark_the_game_rated_record_the_answer_and_open_the_store_page()
     {
