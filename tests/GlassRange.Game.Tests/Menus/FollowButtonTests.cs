@@ -94,6 +94,28 @@ public sealed class FollowButtonTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_group_stays_while_any_one_button_is_unused(int unused)
+    {
+        using var menu = new MenuHost();
+        var events = OpenMenu(menu);
+        for (var i = 0; i < 4; i++)
+        {
+            if (i != unused)
+            {
+                menu.Press(events.socialButtons[i]!);
+            }
+        }
+        menu.Host.StepSeconds(1f);
+        Assert.True(Group(menu).ActiveSelf);
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == unused), Shown(events));
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i != unused), events.BtnStates);
+    }
+
+    [Theory]
     [InlineData("true", false)]
     [InlineData("TRUE", false)]
     [InlineData("False", true)]
@@ -135,5 +157,6 @@ public sealed class FollowButtonTests
         events.SetStatus("followed", false);
         Assert.Equal("False", Prefs.GetString("followed"));
         Assert.True(events.socialButtons[2]!.ActiveSelf);
+        Assert.False(events.BtnStates[2]);
     }
 }
