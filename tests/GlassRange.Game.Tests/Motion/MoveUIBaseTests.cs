@@ -143,6 +143,45 @@ public sealed class MoveUIBaseTests
         Assert.Equal(1f, Back(), 3);
     }
 
+    [Theory]
+    [InlineData(true, true, false, -1f, 0f)]  // x, waits left: back to 1 unit left
+    [InlineData(true, false, false, 1f, 0f)]  // x, waits right: 1 unit right
+    [InlineData(false, false, true, 0f, 1f)]  // y, waits above: 1 unit above
+    [InlineData(false, false, false, 0f, -1f)] // y, waits below: 1 unit below
+    public void Played_backward_or_with_reverse_it_ends_one_unit_off_its_place_on_its_waiting_side(bool xDir, bool left, bool up, float dx, float dy)
+    {
+        foreach (var withReverse in new[] { false, true })
+        {
+            var (host, move) = Open(m =>
+            {
+                m.xDir = xDir;
+                m.yDir = !xDir;
+                m.left = left;
+                m.up = up;
+                m.addValue = 300;
+                m.time = 0.5f;
+            });
+            using var _ = host;
+            if (withReverse)
+            {
+                // In, then back out one second after the slide's time.
+                move.CallWithReverse();
+                host.Step(30);
+                Assert.Equal(MotionPage.Rest, move.Transform.Position);
+                host.Step(95);
+            }
+            else
+            {
+                move.CallStart();
+                host.Step(30);
+                Assert.Equal(MotionPage.Rest, move.Transform.Position);
+                move.Reverse();
+                host.Step(30);
+            }
+            Assert.Equal(MotionPage.Rest + new Vector3(dx, dy, 0f), move.Transform.Position);
+        }
+    }
+
     [Fact]
     public void A_fading_text_starts_clear_in_its_text_colour_and_fades_its_text()
     {
