@@ -120,6 +120,28 @@ public sealed class MotionHandlerTests
         Assert.Equal(start, image.Color.A);
     }
 
+    [Fact]
+    public void A_fade_enabled_again_half_way_starts_over_and_the_first_fade_no_longer_runs()
+    {
+        FadeEffectHandler? fade = null;
+        using var host = MotionPage.Open(root =>
+        {
+            fade = MotionPage.Element(root).AddComponent<FadeEffectHandler>();
+            fade.fadeTime = 1f;
+        });
+        var image = fade!.GetComponent<Image>()!;
+        host.Step(30);
+        Assert.Equal(0.5f, image.Color.A, 2);
+        fade.GameObject.SetActive(false);
+        fade.GameObject.SetActive(true);
+        Assert.Equal(0f, image.Color.A);
+        // Where the first fade would have ended, the second is half way; it ends a second after it began.
+        host.Step(30);
+        Assert.Equal(0.5f, image.Color.A, 2);
+        host.Step(30);
+        Assert.Equal(1f, image.Color.A);
+    }
+
     [Theory]
     [InlineData(Tweenbuttons.inGameEndScroller, 0f, 0f, 1f, false)]
     [InlineData(Tweenbuttons.slideToLeftSide, -20f, 0f, 2f, false)]
