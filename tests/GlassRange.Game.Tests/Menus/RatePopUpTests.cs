@@ -146,6 +146,28 @@ public sealed class RatePopUpTests
     }
 
     [Theory]
+    [InlineData(true, 3)]
+    [InlineData(true, 0)]
+    [InlineData(false, 4)]
+    public void The_answer_sits_beside_the_later_button_or_alone_in_the_middle(bool notNow, int star)
+    {
+        var (rig, popup) = Offered(notNow);
+        using var owned = rig;
+        PressStar(rig, popup, star);
+        var answer = (star >= 3 ? popup.RateButton! : popup.ThankYouButton!).RectTransform!.GetScreenRect();
+        var panel = popup.RateButton!.Transform.Parent!.GameObject.RectTransform!.GetScreenRect();
+        if (notNow)
+        {
+            var later = popup.LaterButton!.RectTransform!.GetScreenRect();
+            Assert.True(later.X + later.Width <= answer.X, $"later {later} overlaps the answer {answer}");
+        }
+        else
+        {
+            Assert.Equal(panel.Center.X, answer.Center.X, 1);
+        }
+    }
+
+    [Theory]
     [InlineData(true, 4, false)]
     [InlineData(false, 3, false)]
     [InlineData(true, 3, true)]
