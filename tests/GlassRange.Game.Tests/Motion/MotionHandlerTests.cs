@@ -192,6 +192,26 @@ public sealed class MotionHandlerTests
         Assert.Equal(MotionPage.Rest, slide.Transform.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Button_anims_set_to_play_at_start_bring_their_elements_in_by_themselves(bool onStart)
+    {
+        MoveUIBase? move = null;
+        using var host = MotionPage.Open(root =>
+        {
+            var panel = GameObject.CreateUi("Panel", root);
+            panel.RectTransform!.Stretch();
+            panel.AddComponent<ButtonAnims>().mb_IsOnStart = onStart;
+            move = MotionPage.Element(panel.Transform).AddComponent<MoveUIBase>();
+            move.xDir = true;
+            move.addValue = 500;
+            move.time = 0.5f;
+        });
+        host.Step(45);
+        Assert.Equal(MotionPage.Rest.X + (onStart ? 0f : 500f), move!.Transform.Position.X);
+    }
+
     [Fact]
     public void Button_anims_play_and_reverse_the_active_elements_under_their_panel_and_switch_the_backdrop()
     {
