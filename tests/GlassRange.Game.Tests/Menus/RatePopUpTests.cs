@@ -55,6 +55,8 @@ public sealed class RatePopUpTests
     {
         var (rig, popup) = Offered();
         using var owned = rig;
+        // First a star of the other answer, so that the press must also take that answer away.
+        PressStar(rig, popup, toStore ? 0 : 4);
         PressStar(rig, popup, star);
         Assert.Equal((star + 1, star + 1), (popup.selectedStars, Filled(popup)));
         Assert.Equal(toStore, popup.RateButton!.ActiveSelf);
@@ -62,16 +64,19 @@ public sealed class RatePopUpTests
 
         var answer = toStore ? popup.RateButton : popup.ThankYouButton;
         rig.Host.Tap(answer.RectTransform!.GetScreenRect().Center);
+        Assert.False(popup.GameObject.ActiveSelf);
         Assert.True(GameDataHandler.Instance!.GameData!.isRated);
         Assert.Equal(toStore ? 1 : 0, rig.Opened.Count);
     }
 
-    [Fact]
-    public void Reopened_after_stars_were_chosen_the_popup_shows_no_star_and_no_answer()
+    [Theory]
+    [InlineData(4)] // the rate answer was showing
+    [InlineData(1)] // the thank-you answer was showing
+    public void Reopened_after_stars_were_chosen_the_popup_shows_no_star_and_no_answer(int star)
     {
         var (rig, popup) = Offered(notNow: true);
         using var owned = rig;
-        PressStar(rig, popup, 4);
+        PressStar(rig, popup, star);
         rig.Host.Tap(popup.LaterButton!.RectTransform!.GetScreenRect().Center);
         Assert.False(popup.GameObject.ActiveSelf);
 
@@ -149,6 +154,7 @@ public sealed class RatePopUpTests
     [InlineData(true, 3)]
     [InlineData(true, 0)]
     [InlineData(false, 4)]
+    [InlineData(false, 0)]
     public void The_answer_sits_beside_the_later_button_or_alone_in_the_middle(bool notNow, int star)
     {
         var (rig, popup) = Offered(notNow);
