@@ -213,6 +213,27 @@ public sealed class MotionHandlerTests
     }
 
     [Fact]
+    public void Button_anims_without_the_backdrop_setting_leave_a_set_backdrop_alone()
+    {
+        ButtonAnims? anims = null;
+        Image? backdrop = null;
+        using var host = MotionPage.Open(root =>
+        {
+            backdrop = MotionPage.Element(root, "Backdrop").GetComponent<Image>()!;
+            backdrop.Enabled = false;
+            var panel = GameObject.CreateUi("Panel", root);
+            anims = panel.AddComponent<ButtonAnims>();
+            anims._blackTexture = backdrop;
+        });
+        host.Step();
+        anims!.CallAllAnims();
+        Assert.False(backdrop!.Enabled);
+        backdrop.Enabled = true;
+        anims.ReverseAll();
+        Assert.True(backdrop.Enabled);
+    }
+
+    [Fact]
     public void Button_anims_play_and_reverse_the_active_elements_under_their_panel_and_switch_the_backdrop()
     {
         ButtonAnims? anims = null;

@@ -198,8 +198,31 @@ public sealed class MoveUIBaseTests
         Assert.Equal(gold.WithAlpha(0f), text.Color);
 
         move.CallStart();
-        host.Step(30); // 0.5 s = time - 0.1
+        var halfWay = Easing.Fraction(move.effectType, 0.5f);
+        host.Step(15); // half way through its 0.5 s
+        Assert.Equal(halfWay, text.Color.A, 2);
+        host.Step(15); // 0.5 s = time - 0.1
         Assert.Equal(gold, text.Color);
+
+        // Backward it fades from where the text stands, over the whole 0.6 s.
+        move.Reverse();
+        host.Step(18);
+        Assert.Equal(1f - halfWay, text.Color.A, 2);
+        host.Step(18);
+        Assert.Equal(0f, text.Color.A);
+    }
+
+    [Fact]
+    public void A_sliding_text_that_does_not_fade_keeps_its_colour()
+    {
+        var (host, move) = Open(m =>
+        {
+            m.IsText = true;
+            m.xDir = true;
+            m._textColor = new Color(1f, 0.8f, 0.2f);
+        }, text: true);
+        using var _ = host;
+        Assert.Equal(1f, move.GetComponent<Text>()!.Color.A);
     }
 
     [Theory]
