@@ -60,6 +60,8 @@ public sealed class FollowButtonTests
             menu.Host.UrlOpener.Opened.Select(u => u.ToString().TrimEnd('/')));
         Assert.Equal(["False", "True", "True", "True"], SocialButtonEvents.socialButtonStatus.Select(k => Prefs.HasKey(k) ? Prefs.GetString(k) : "False"));
         Assert.False(Prefs.HasKey("liked"));
+        // The stored names themselves, which earlier installs have written.
+        Assert.Equal(["True", "True", "True"], new[] { "subscribed", "followed", "instafollowed" }.Select(k => Prefs.GetString(k)));
     }
 
     [Fact]
