@@ -86,6 +86,96 @@ public sealed class AimControllerTests
         static SmoothMouseLook rigLook(Stage s) => s.Host.Runtime.Objects.First(o => o.Name == "Rig").GetComponent<SmoothMouseLook>()!;
     }
 
+    /// <summary>A smoothed look switched on after its hand-over, with a muzzle and a recorded bullet template.</summary>
+    private static Stage SwitchedOnLook(List<int> made, out SmoothMouseLook111 mouse)
+    {
+        SmoothMouseLook111? made111 = null;
+        var stage = new Stage(() =>
+        {
+            var rig = new GameObject("Rig") { Tag = Camera.MainCameraTag };
+            rig.AddComponent<Camera>();
+            rig.AddComponent<SmoothMouseLook>();
+            made111 = rig.AddComponent<SmoothMouseLook111>();
+            made111.barrelEnd = GameObject.Create("Barrel", rig.Transform, Vector3.Zero).Transform;
+            made111.rocketTemplate = Stage.Recorded("Tracer", made);
+        });
+        stage.Host.InputDevice.PointerPosition = Middle;
+        stage.Step();
+        mouse = made111!;
+        mouse.GetComponent<SmoothMouseLook>()!.Enabled = false;
+        mouse.Enabled = true;
+        stage.Step();
+        return stage;
+    }
+
+    [Theory]
+    [InlineData(1000f, 85f)]   // far up: held at 85 degrees
+    [InlineData(-1000f, -85f)] // far down: held at -85 degrees
+    [InlineData(200f, 40f)]    // within the limits: the plain turn
+    public void The_smoothed_mouse_look_holds_its_pitch_within_85_degrees(float dy, float pitch)
+    {
+        using var stage = SwitchedOnLook(new List<int>(), out var mouse);
+        stage.Host.InputDevice.PointerPosition = Middle + new Vector2(0f, dy);
+        stage.Step();
+        Assert.Equal(pitch, mouse.rotationY, 3);
+        stage.Step(90);
+        Assert.Equal(pitch, mouse.rotationY, 3);
+        // The view itself settles at that pitch, with no roll.
+        Assert.Equal(pitch, Math.Abs(Pitch(mouse.Transform)) * Math.Sign(pitch), 1);
+        Assert.Equal(0f, mouse.Transform.EulerAnglesWorld.Z, 3);
+    }
+
+    [Fact]
+    public void With_the_on_screen_pad_the_smoothed_look_turns_by_the_offsets_times_their_own_multipliers_without_limits()
+    {
+        using var stage = SwitchedOnLook(new List<int>(), out var mouse);
+        mouse.MobileControll = true;
+        mouse.SenXMult = 3f;
+        mouse.SenYMult = 0.5f;
+        try
+        {
+            SmoothMouseLook111.offsetX = 2f;
+            SmoothMouseLook111.offsetY = 60f;
+            // The mouse is not read in this mode.
+            stage.Host.InputDevice.PointerPosition = Middle + new Vector2(500f, 500f);
+            stage.Step(2);
+            // Each frame: offset × sensitivity 2 × its multiplier; the pitch passes 85 freely.
+            Assert.Equal(2f * 2f * 3f * 2f, mouse.rotationX, 3);
+            Assert.Equal(60f * 2f * 0.5f * 2f, mouse.rotationY, 3);
+
+            // Half speed game time turns half as far.
+            mouse.rotationX = 0f;
+            stage.TimeScale = 0.5f;
+            stage.Step();
+            Assert.Equal(2f * 2f * 3f * 0.5f, mouse.rotationX, 3);
+        }
+        finally
+        {
+            SmoothMouseLook111.offsetX = 0f;
+            SmoothMouseLook111.offsetY = 0f;
+            stage.TimeScale = 1f;
+        }
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    public void The_smoothed_look_fires_only_while_game_time_runs_at_exactly_1(float scale)
+    {
+        var made = new List<int>();
+        using var stage = SwitchedOnLook(made, out _);
+        GameManager.bulletcount = 3;
+        stage.TimeScale = scale;
+        stage.Host.Tap(Middle);
+        Assert.Empty(made);
+        Assert.Equal(3, GameManager.bulletcount);
+
+        stage.TimeScale = 1f;
+        stage.Host.Tap(Middle);
+        Assert.Single(made);
+    }
+
     [Theory]
     [InlineData(10f, 15f)]   // three times the axis a step: 1 × 30 / 10 × 5 steps
     [InlineData(0.5f, 150f)] // a smoothing below 1 is taken as 1

@@ -108,6 +108,31 @@ public sealed class SampleGamePageTests : IDisposable
     }
 
     [Fact]
+    public void Opened_while_game_time_stands_still_the_page_starts_it_and_its_timer()
+    {
+        _menu.Open(DummyGameScreen.Name, before: () => Time.TimeScale = 0f, frames: 1);
+        var game = _menu.Find<Dummy_GameManagerHandler>();
+        Assert.Equal(1f, Time.TimeScale);
+        _menu.Host.StepSeconds(1f);
+        Assert.InRange(game.timeValue, 0.9f, 1.1f);
+    }
+
+    [Fact]
+    public void Play_again_from_a_paused_game_starts_a_new_game_with_game_time_running()
+    {
+        var game = Open();
+        _menu.Host.StepSeconds(2f);
+        game.Pause();
+        Assert.Equal(0f, Time.TimeScale);
+
+        game.playAgain();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Empty(Shown(game));
+        _menu.Host.StepSeconds(1f);
+        Assert.InRange(game.timeValue, 0.9f, 1.1f);
+    }
+
+    [Fact]
     public void Popups_are_shown_by_name_the_empty_name_hides_all_and_the_timer_can_be_stopped_and_restarted()
     {
         var game = Open();

@@ -60,6 +60,8 @@ public sealed class FollowButtonTests
             menu.Host.UrlOpener.Opened.Select(u => u.ToString().TrimEnd('/')));
         Assert.Equal(["False", "True", "True", "True"], SocialButtonEvents.socialButtonStatus.Select(k => Prefs.HasKey(k) ? Prefs.GetString(k) : "False"));
         Assert.False(Prefs.HasKey("liked"));
+        // The stored names themselves, which earlier installs have written.
+        Assert.Equal(["True", "True", "True"], new[] { "subscribed", "followed", "instafollowed" }.Select(k => Prefs.GetString(k)));
     }
 
     [Fact]
@@ -91,6 +93,28 @@ public sealed class FollowButtonTests
         later.Host.StepSeconds(0.1f);
         later.Host.Step();
         Assert.False(Group(later).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_group_stays_while_any_one_button_is_unused(int unused)
+    {
+        using var menu = new MenuHost();
+        var events = OpenMenu(menu);
+        for (var i = 0; i < 4; i++)
+        {
+            if (i != unused)
+            {
+                menu.Press(events.socialButtons[i]!);
+            }
+        }
+        menu.Host.StepSeconds(1f);
+        Assert.True(Group(menu).ActiveSelf);
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == unused), Shown(events));
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i != unused), events.BtnStates);
     }
 
     [Theory]
@@ -135,5 +159,6 @@ public sealed class FollowButtonTests
         events.SetStatus("followed", false);
         Assert.Equal("False", Prefs.GetString("followed"));
         Assert.True(events.socialButtons[2]!.ActiveSelf);
+        Assert.False(events.BtnStates[2]);
     }
 }

@@ -46,6 +46,48 @@ public sealed class RatePopUpTests
         Assert.False(popup.RateButton.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, false)] // three stars only thank
+    [InlineData(3, true)]
+    [InlineData(4, true)]
+    public void A_star_fills_itself_and_those_before_it_and_only_four_or_five_lead_to_the_store_page(int star, bool toStore)
+    {
+        var (rig, popup) = Offered();
+        using var owned = rig;
+        // First a star of the other answer, so that the press must also take that answer away.
+        PressStar(rig, popup, toStore ? 0 : 4);
+        PressStar(rig, popup, star);
+        Assert.Equal((star + 1, star + 1), (popup.selectedStars, Filled(popup)));
+        Assert.Equal(toStore, popup.RateButton!.ActiveSelf);
+        Assert.Equal(!toStore, popup.ThankYouButton!.ActiveSelf);
+
+        var answer = toStore ? popup.RateButton : popup.ThankYouButton;
+        rig.Host.Tap(answer.RectTransform!.GetScreenRect().Center);
+        Assert.False(popup.GameObject.ActiveSelf);
+        Assert.True(GameDataHandler.Instance!.GameData!.isRated);
+        Assert.Equal(toStore ? 1 : 0, rig.Opened.Count);
+    }
+
+    [Theory]
+    [InlineData(4)] // the rate answer was showing
+    [InlineData(1)] // the thank-you answer was showing
+    public void Reopened_after_stars_were_chosen_the_popup_shows_no_star_and_no_answer(int star)
+    {
+        var (rig, popup) = Offered(notNow: true);
+        using var owned = rig;
+        PressStar(rig, popup, star);
+        rig.Host.Tap(popup.LaterButton!.RectTransform!.GetScreenRect().Center);
+        Assert.False(popup.GameObject.ActiveSelf);
+
+        RatePopHandler.Instance!.ShowRatePopUp(3);
+        rig.Host.Step();
+        Assert.True(popup.GameObject.ActiveSelf);
+        Assert.Equal((0, 0), (popup.selectedStars, Filled(popup)));
+        Assert.False(popup.RateButton!.ActiveSelf);
+        Assert.False(popup.ThankYouButton!.ActiveSelf);
+    }
+
     [Fact]
     public void Five_stars_and_rate_mark_the_game_rated_record_the_answer_and_open_the_store_page()
     {
@@ -106,6 +148,29 @@ public sealed class RatePopUpTests
         RatePopHandler.Instance!.ShowRatePopUp(7);
         rig.Host.Step();
         Assert.Equal((0, 0), (popup.selectedStars, Filled(popup)));
+    }
+
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(true, 0)]
+    [InlineData(false, 4)]
+    [InlineData(false, 0)]
+    public void The_answer_sits_beside_the_later_button_or_alone_in_the_middle(bool notNow, int star)
+    {
+        var (rig, popup) = Offered(notNow);
+        using var owned = rig;
+        PressStar(rig, popup, star);
+        var answer = (star >= 3 ? popup.RateButton! : popup.ThankYouButton!).RectTransform!.GetScreenRect();
+        var panel = popup.RateButton!.Transform.Parent!.GameObject.RectTransform!.GetScreenRect();
+        if (notNow)
+        {
+            var later = popup.LaterButton!.RectTransform!.GetScreenRect();
+            Assert.True(later.X + later.Width <= answer.X, $"later {later} overlaps the answer {answer}");
+        }
+        else
+        {
+            Assert.Equal(panel.Center.X, answer.Center.X, 1);
+        }
     }
 
     [Theory]

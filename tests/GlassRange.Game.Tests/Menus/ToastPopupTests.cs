@@ -42,6 +42,36 @@ public sealed class ToastPopupTests
         Assert.Equal(ToastPopupScript.HiddenY, PanelY, 0.01f);
     }
 
+    /// <summary>Where the panel stands at that time after the call: up with out-back easing from 0.5 s, down with in-back from 2 s.</summary>
+    private static float ExpectedY(float t) => t switch
+    {
+        < 0.5f => ToastPopupScript.HiddenY,
+        < 1f => Easing.Evaluate(EaseType.EaseOutBack, ToastPopupScript.HiddenY, ToastPopupScript.ShownY, (t - 0.5f) / 0.5f),
+        < 2f => ToastPopupScript.ShownY,
+        < 2.5f => Easing.Evaluate(EaseType.EaseInBack, ToastPopupScript.ShownY, ToastPopupScript.HiddenY, (t - 2f) / 0.5f),
+        _ => ToastPopupScript.HiddenY,
+    };
+
+    [Fact]
+    public void The_panel_overshoots_as_it_rises_and_draws_back_before_it_falls_at_2_s()
+    {
+        using var rig = new BridgeRig().Open();
+        rig.Hub.ShowToast("500 Coins Added Successfully");
+        var path = new List<(float T, float Y)>();
+        for (var frame = 1; frame <= 170; frame++)
+        {
+            rig.Host.Step();
+            path.Add((frame * rig.Host.FrameTime, PanelY));
+        }
+        var off = path.Where(p => Math.Abs(p.Y - ExpectedY(p.T)) > 2f).Select(p => $"{p.T:0.000} s: {p.Y:0.0} for {ExpectedY(p.T):0.0}").ToList();
+        Assert.True(off.Count == 0, string.Join("; ", off));
+        // The shapes that tell the easings apart: above its resting height near the end of the rise, and a little
+        // higher still just after 2 s, before it goes down; never below the hidden height.
+        Assert.Contains(path, p => p.T is > 0.8f and < 1f && p.Y > ToastPopupScript.ShownY + 20f);
+        Assert.Contains(path, p => p.T is > 2f and < 2.25f && p.Y > ToastPopupScript.ShownY + 20f);
+        Assert.All(path, p => Assert.True(p.Y >= ToastPopupScript.HiddenY - 0.01f, $"{p.Y} at {p.T}"));
+    }
+
     [Fact]
     public void The_toast_comes_and_goes_while_the_game_time_stands_still()
     {
@@ -63,8 +93,12 @@ public sealed class ToastPopupTests
         var first = ToastPopupScript.Instance!;
 
         var second = ToastLayer.Create();
+        var secondLayer = second.Transform.Parent!.GameObject;
         rig.Host.Step();
         Assert.True(second.IsDestroyed);
+        // The whole layer goes, not only its panel: no second toast canvas is left over the pages.
+        Assert.True(secondLayer.IsDestroyed);
+        Assert.Single(rig.Host.Runtime.Objects, o => o.IsAlive && o.Name == secondLayer.Name);
         Assert.Same(first, ToastPopupScript.Instance);
 
         rig.Host.Runtime.Scenes.Load(GunSelection.ScreenName);

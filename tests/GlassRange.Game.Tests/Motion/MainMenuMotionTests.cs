@@ -30,6 +30,26 @@ public sealed class MainMenuMotionTests
     }
 
     [Fact]
+    public void Every_part_of_the_main_view_comes_in_from_off_its_place_and_the_title_pops_in()
+    {
+        string[] parts =
+        [
+            "play", "Themes", "achievements", "AchievementsCaption", "leaderboard", "LeaderboardCaption", "MoreGames",
+            "MoreGamesCaption", "Settingsbtn", "Help", "Quit", "Language", "Practice", FollowButtons.GroupName,
+        ];
+        using var menu = new MenuHost();
+        menu.Open(MainMenuScreen.Name, frames: 1);
+        var first = parts.ToDictionary(n => n, n => menu.Named(n).Transform.Position);
+        // The page's own title (the panels over it have titles of their own).
+        var title = menu.Host.Runtime.Objects.First(o => o.IsAlive && o.Name == "Title" && o.GetComponent<MoveUIBase>() is not null).Transform;
+        Assert.True(title.LocalScale.X < 0.9f, $"title at scale {title.LocalScale}");
+        menu.Host.StepSeconds(2f);
+        var still = parts.Where(n => Vector3.Distance(first[n], menu.Named(n).Transform.Position) < 10f).ToList();
+        Assert.True(still.Count == 0, "no motion on " + string.Join(", ", still));
+        Assert.Equal(1f, title.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void The_quit_panel_grows_in_and_the_help_lines_fade_in_each_time_the_help_opens()
     {
         using var menu = new MenuHost();

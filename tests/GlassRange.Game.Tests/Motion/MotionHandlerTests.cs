@@ -120,6 +120,28 @@ public sealed class MotionHandlerTests
         Assert.Equal(start, image.Color.A);
     }
 
+    [Fact]
+    public void A_fade_enabled_again_half_way_starts_over_and_the_first_fade_no_longer_runs()
+    {
+        FadeEffectHandler? fade = null;
+        using var host = MotionPage.Open(root =>
+        {
+            fade = MotionPage.Element(root).AddComponent<FadeEffectHandler>();
+            fade.fadeTime = 1f;
+        });
+        var image = fade!.GetComponent<Image>()!;
+        host.Step(30);
+        Assert.Equal(0.5f, image.Color.A, 2);
+        fade.GameObject.SetActive(false);
+        fade.GameObject.SetActive(true);
+        Assert.Equal(0f, image.Color.A);
+        // Where the first fade would have ended, the second is half way; it ends a second after it began.
+        host.Step(30);
+        Assert.Equal(0.5f, image.Color.A, 2);
+        host.Step(30);
+        Assert.Equal(1f, image.Color.A);
+    }
+
     [Theory]
     [InlineData(Tweenbuttons.inGameEndScroller, 0f, 0f, 1f, false)]
     [InlineData(Tweenbuttons.slideToLeftSide, -20f, 0f, 2f, false)]
@@ -168,6 +190,47 @@ public sealed class MotionHandlerTests
         Assert.Equal(MotionPage.Rest, slide.startPos);
         host.Step(120);
         Assert.Equal(MotionPage.Rest, slide.Transform.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Button_anims_set_to_play_at_start_bring_their_elements_in_by_themselves(bool onStart)
+    {
+        MoveUIBase? move = null;
+        using var host = MotionPage.Open(root =>
+        {
+            var panel = GameObject.CreateUi("Panel", root);
+            panel.RectTransform!.Stretch();
+            panel.AddComponent<ButtonAnims>().mb_IsOnStart = onStart;
+            move = MotionPage.Element(panel.Transform).AddComponent<MoveUIBase>();
+            move.xDir = true;
+            move.addValue = 500;
+            move.time = 0.5f;
+        });
+        host.Step(45);
+        Assert.Equal(MotionPage.Rest.X + (onStart ? 0f : 500f), move!.Transform.Position.X);
+    }
+
+    [Fact]
+    public void Button_anims_without_the_backdrop_setting_leave_a_set_backdrop_alone()
+    {
+        ButtonAnims? anims = null;
+        Image? backdrop = null;
+        using var host = MotionPage.Open(root =>
+        {
+            backdrop = MotionPage.Element(root, "Backdrop").GetComponent<Image>()!;
+            backdrop.Enabled = false;
+            var panel = GameObject.CreateUi("Panel", root);
+            anims = panel.AddComponent<ButtonAnims>();
+            anims._blackTexture = backdrop;
+        });
+        host.Step();
+        anims!.CallAllAnims();
+        Assert.False(backdrop!.Enabled);
+        backdrop.Enabled = true;
+        anims.ReverseAll();
+        Assert.True(backdrop.Enabled);
     }
 
     [Fact]

@@ -102,6 +102,86 @@ public sealed class MoveUIBaseTests
         Assert.Equal(MotionPage.Rest.X - 1f, move.Transform.Position.X);
     }
 
+    [Theory]
+    [InlineData("x")]
+    [InlineData("y")]
+    [InlineData("fade")]
+    public void Played_backward_it_waits_its_own_reverse_delay_not_the_forward_one(string kind)
+    {
+        var (host, move) = Open(m =>
+        {
+            m.xDir = kind == "x";
+            m.yDir = kind == "y";
+            m.left = true;
+            m.up = true;
+            m.alphaFade = kind == "fade";
+            m.time = 0.5f;
+            m.delay = 1f;
+            m.revdelay = 0.25f;
+            m.effectType = EaseType.Linear;
+        });
+        using var _ = host;
+        var image = move.GetComponent<Image>()!;
+        image.Color = Color.White.WithAlpha(0f);
+        // How far along the way back it is: 0 at its place (or fully shown), 1 at the end.
+        float Back() => kind switch
+        {
+            "x" => MotionPage.Rest.X - move.Transform.Position.X,
+            "y" => move.Transform.Position.Y - MotionPage.Rest.Y,
+            _ => 1f - image.Color.A,
+        };
+        move.CallStart();
+        host.Step(100); // forward: 1 s of delay and 0.5 s of time
+        Assert.Equal(0f, Back(), 3);
+
+        move.Reverse();
+        host.Step(12); // 0.2 s: still waiting
+        Assert.Equal(0f, Back(), 3);
+        host.Step(18); // 0.5 s: half way
+        Assert.InRange(Back(), 0.4f, 0.6f);
+        host.Step(16); // past 0.75 s: there
+        Assert.Equal(1f, Back(), 3);
+    }
+
+    [Theory]
+    [InlineData(true, true, false, -1f, 0f)]  // x, waits left: back to 1 unit left
+    [InlineData(true, false, false, 1f, 0f)]  // x, waits right: 1 unit right
+    [InlineData(false, false, true, 0f, 1f)]  // y, waits above: 1 unit above
+    [InlineData(false, false, false, 0f, -1f)] // y, waits below: 1 unit below
+    public void Played_backward_or_with_reverse_it_ends_one_unit_off_its_place_on_its_waiting_side(bool xDir, bool left, bool up, float dx, float dy)
+    {
+        foreach (var withReverse in new[] { false, true })
+        {
+            var (host, move) = Open(m =>
+            {
+                m.xDir = xDir;
+                m.yDir = !xDir;
+                m.left = left;
+                m.up = up;
+                m.addValue = 300;
+                m.time = 0.5f;
+            });
+            using var _ = host;
+            if (withReverse)
+            {
+                // In, then back out one second after the slide's time.
+                move.CallWithReverse();
+                host.Step(30);
+                Assert.Equal(MotionPage.Rest, move.Transform.Position);
+                host.Step(95);
+            }
+            else
+            {
+                move.CallStart();
+                host.Step(30);
+                Assert.Equal(MotionPage.Rest, move.Transform.Position);
+                move.Reverse();
+                host.Step(30);
+            }
+            Assert.Equal(MotionPage.Rest + new Vector3(dx, dy, 0f), move.Transform.Position);
+        }
+    }
+
     [Fact]
     public void A_fading_text_starts_clear_in_its_text_colour_and_fades_its_text()
     {
@@ -118,8 +198,31 @@ public sealed class MoveUIBaseTests
         Assert.Equal(gold.WithAlpha(0f), text.Color);
 
         move.CallStart();
-        host.Step(30); // 0.5 s = time - 0.1
+        var halfWay = Easing.Fraction(move.effectType, 0.5f);
+        host.Step(15); // half way through its 0.5 s
+        Assert.Equal(halfWay, text.Color.A, 2);
+        host.Step(15); // 0.5 s = time - 0.1
         Assert.Equal(gold, text.Color);
+
+        // Backward it fades from where the text stands, over the whole 0.6 s.
+        move.Reverse();
+        host.Step(18);
+        Assert.Equal(1f - halfWay, text.Color.A, 2);
+        host.Step(18);
+        Assert.Equal(0f, text.Color.A);
+    }
+
+    [Fact]
+    public void A_sliding_text_that_does_not_fade_keeps_its_colour()
+    {
+        var (host, move) = Open(m =>
+        {
+            m.IsText = true;
+            m.xDir = true;
+            m._textColor = new Color(1f, 0.8f, 0.2f);
+        }, text: true);
+        using var _ = host;
+        Assert.Equal(1f, move.GetComponent<Text>()!.Color.A);
     }
 
     [Theory]
