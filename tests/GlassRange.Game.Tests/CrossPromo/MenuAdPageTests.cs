@@ -43,13 +43,26 @@ public sealed class MenuAdPageTests
         PromoRig.EditCommon(server, c => c["MenuAd"]!["excludeMenuAds"] = new JsonArray("com.zentrik.glassrange"));
         using var data = new TempFolder();
         using var rig = new PromoRig(server, data.Path);
+        // A change held only in memory when the page opens: the page's own load of the stored record replaces it.
+        GameData? atPage = null;
+        rig.Host.Runtime.Scenes.SceneLoaded += s =>
+        {
+            if (s.Name == BaseSceneScreen.Name)
+            {
+                atPage = GameDataHandler.Instance!.GameData!;
+                atPage.mPlayCount = 4321;
+            }
+        };
         rig.Start();
 
         rig.RunTo(MainMenuScreen.Name);
 
         Assert.Equal([StartupScreen.Name, BaseSceneScreen.Name, MainMenuScreen.Name], rig.Opened);
         Assert.False(MenuAdHandler_Zentrik.isAdLoaded);
-        Assert.NotNull(GameDataHandler.Instance!.GameData);
+        Assert.NotNull(atPage);
+        var loaded = GameDataHandler.Instance!.GameData!;
+        Assert.NotSame(atPage, loaded);
+        Assert.Equal(0, loaded.mPlayCount);
     }
 
     [Fact]
