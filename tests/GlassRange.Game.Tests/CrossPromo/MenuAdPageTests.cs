@@ -30,9 +30,14 @@ public sealed class MenuAdPageTests
         rig.Host.Runtime.SetPaused(true);
         rig.Host.Step(2);
         Assert.Equal(BaseSceneScreen.Name, rig.Screen);
+        // Changed in memory after the pause wrote the record: closing the page loads the stored one again.
+        var beforeClose = GameDataHandler.Instance!.GameData!;
+        beforeClose.mPlayCount = 4321;
         rig.Host.Runtime.SetPaused(false);
         rig.RunTo(MainMenuScreen.Name);
         Assert.True(MenuAdHandler_Zentrik.isAdLoaded);
+        Assert.NotSame(beforeClose, GameDataHandler.Instance!.GameData);
+        Assert.Equal(0, GameDataHandler.Instance!.GameData!.mPlayCount);
     }
 
     [Fact]
