@@ -50,6 +50,9 @@ public sealed class SliderTests
     [InlineData(40f, 10, 0)]  // 400 px, more than a quarter of 1280: back one page
     [InlineData(40f, 5, 1)]   // 200 px: stays
     [InlineData(-40f, 10, 2)] // to the left: on one page
+    [InlineData(-40f, 5, 1)]  // 200 px to the left: stays
+    [InlineData(40f, 8, 1)]   // exactly a quarter: stays
+    [InlineData(-40f, 8, 1)]
     public void ADragThatStopsBeforeLiftingMovesOnlyWhenLongerThanAQuarterOfTheScreen(float step, int frames, int expected)
     {
         using var stage = new SliderStage();
