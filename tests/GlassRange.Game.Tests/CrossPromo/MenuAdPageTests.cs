@@ -85,6 +85,31 @@ public sealed class MenuAdPageTests
         Assert.Equal([StartupScreen.Name, BaseSceneScreen.Name, MainMenuScreen.Name], rig.Opened);
     }
 
+    /// <summary>The hand-off opens the hub's next screen, but never this page or the start-up screen, which would loop.</summary>
+    [Theory]
+    [InlineData(DummyMenuScreen.Name, DummyMenuScreen.Name)]
+    [InlineData(BaseSceneScreen.Name, MainMenuScreen.Name)]
+    [InlineData(StartupScreen.Name, MainMenuScreen.Name)]
+    public async Task ThePageHandsOverToTheHubsNextScreen(string next, string opened)
+    {
+        await using var server = await TestServer.StartAsync();
+        PromoRig.EditGame(server, g => g["MenuAds"] = new JsonArray(2, 0));
+        using var data = new TempFolder();
+        using var rig = new PromoRig(server, data.Path);
+        rig.Host.Runtime.Scenes.SceneLoaded += s =>
+        {
+            if (s.Name == BaseSceneScreen.Name)
+            {
+                PluginManager.Instance!.NextScene = next;
+            }
+        };
+        rig.Start();
+
+        rig.RunTo(opened);
+
+        Assert.Equal([StartupScreen.Name, BaseSceneScreen.Name, opened], rig.Opened);
+    }
+
     [Fact]
     public async Task AnAdNetworkPlanWithNothingLoadedGoesOnAtOnce()
     {
