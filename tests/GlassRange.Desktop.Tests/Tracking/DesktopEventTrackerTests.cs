@@ -32,6 +32,11 @@ public sealed class DesktopEventTrackerTests : IDisposable
         var second = "Gun_Claimed_" + Guid.NewGuid().ToString("N")[..8];
         tracker.SendEvent(first, Values(first));
         Eventually(() => QueueLines(data.Path).Length == 1, "the event is in the queue file");
+        // The worker writes a call's events, then tries to send, then takes the next call: once a later event is in
+        // the file, any send the first one could have caused has already reached the intake.
+        tracker.SendEvent("Pause_To_Home", Values("Pause_To_Home"));
+        Eventually(() => QueueLines(data.Path).Length == 2 || server.Running.Requests.For(MakersPaths.Analytics) > 0, "a later event is in the queue file");
+        Assert.Equal(0, server.Running.Requests.For(MakersPaths.Analytics));
         Assert.Equal(0, server.Running.EventCount(first));
         Assert.Equal(0, tracker.SentBatches);
 

@@ -30,9 +30,14 @@ public sealed class MenuAdPageTests
         rig.Host.Runtime.SetPaused(true);
         rig.Host.Step(2);
         Assert.Equal(BaseSceneScreen.Name, rig.Screen);
+        // Changed in memory after the pause wrote the record: closing the page loads the stored one again.
+        var beforeClose = GameDataHandler.Instance!.GameData!;
+        beforeClose.mPlayCount = 4321;
         rig.Host.Runtime.SetPaused(false);
         rig.RunTo(MainMenuScreen.Name);
         Assert.True(MenuAdHandler_Zentrik.isAdLoaded);
+        Assert.NotSame(beforeClose, GameDataHandler.Instance!.GameData);
+        Assert.Equal(0, GameDataHandler.Instance!.GameData!.mPlayCount);
     }
 
     [Fact]
@@ -43,13 +48,26 @@ public sealed class MenuAdPageTests
         PromoRig.EditCommon(server, c => c["MenuAd"]!["excludeMenuAds"] = new JsonArray("com.zentrik.glassrange"));
         using var data = new TempFolder();
         using var rig = new PromoRig(server, data.Path);
+        // A change held only in memory when the page opens: the page's own load of the stored record replaces it.
+        GameData? atPage = null;
+        rig.Host.Runtime.Scenes.SceneLoaded += s =>
+        {
+            if (s.Name == BaseSceneScreen.Name)
+            {
+                atPage = GameDataHandler.Instance!.GameData!;
+                atPage.mPlayCount = 4321;
+            }
+        };
         rig.Start();
 
         rig.RunTo(MainMenuScreen.Name);
 
         Assert.Equal([StartupScreen.Name, BaseSceneScreen.Name, MainMenuScreen.Name], rig.Opened);
         Assert.False(MenuAdHandler_Zentrik.isAdLoaded);
-        Assert.NotNull(GameDataHandler.Instance!.GameData);
+        Assert.NotNull(atPage);
+        var loaded = GameDataHandler.Instance!.GameData!;
+        Assert.NotSame(atPage, loaded);
+        Assert.Equal(0, loaded.mPlayCount);
     }
 
     [Fact]
@@ -65,6 +83,31 @@ public sealed class MenuAdPageTests
 
         Assert.True(File.Exists(rig.MenuAdPath));
         Assert.Equal([StartupScreen.Name, BaseSceneScreen.Name, MainMenuScreen.Name], rig.Opened);
+    }
+
+    /// <summary>The hand-off opens the hub's next screen, but never this page or the start-up screen, which would loop.</summary>
+    [Theory]
+    [InlineData(DummyMenuScreen.Name, DummyMenuScreen.Name)]
+    [InlineData(BaseSceneScreen.Name, MainMenuScreen.Name)]
+    [InlineData(StartupScreen.Name, MainMenuScreen.Name)]
+    public async Task ThePageHandsOverToTheHubsNextScreen(string next, string opened)
+    {
+        await using var server = await TestServer.StartAsync();
+        PromoRig.EditGame(server, g => g["MenuAds"] = new JsonArray(2, 0));
+        using var data = new TempFolder();
+        using var rig = new PromoRig(server, data.Path);
+        rig.Host.Runtime.Scenes.SceneLoaded += s =>
+        {
+            if (s.Name == BaseSceneScreen.Name)
+            {
+                PluginManager.Instance!.NextScene = next;
+            }
+        };
+        rig.Start();
+
+        rig.RunTo(opened);
+
+        Assert.Equal([StartupScreen.Name, BaseSceneScreen.Name, opened], rig.Opened);
     }
 
     [Fact]

@@ -50,6 +50,9 @@ public sealed class SliderTests
     [InlineData(40f, 10, 0)]  // 400 px, more than a quarter of 1280: back one page
     [InlineData(40f, 5, 1)]   // 200 px: stays
     [InlineData(-40f, 10, 2)] // to the left: on one page
+    [InlineData(-40f, 5, 1)]  // 200 px to the left: stays
+    [InlineData(40f, 8, 1)]   // exactly a quarter: stays
+    [InlineData(-40f, 8, 1)]
     public void ADragThatStopsBeforeLiftingMovesOnlyWhenLongerThanAQuarterOfTheScreen(float step, int frames, int expected)
     {
         using var stage = new SliderStage();
@@ -61,21 +64,31 @@ public sealed class SliderTests
         Assert.Equal(50f, stage.Slider.delta.X);
     }
 
+    /// <summary>Slower than 30 glides at 50, faster than 100 at 100, and in between at the movement's own speed.</summary>
     [Theory]
-    [InlineData(-250f, 100f)]
-    [InlineData(-5f, 50f)]
-    [InlineData(-60f, 60f)]
-    public void TheGlideSpeedFollowsTheLastMovementWithinFiftyToAHundredUnitsAFrame(float lastMovement, float speed)
+    [InlineData(-250f, 100f, 1)]
+    [InlineData(-5f, 50f, 1)]
+    [InlineData(-60f, 60f, 1)]
+    [InlineData(-29f, 50f, 1)]
+    [InlineData(-30f, 30f, 1)]
+    [InlineData(-100f, 100f, 1)]
+    [InlineData(-101f, 100f, 1)]
+    [InlineData(250f, 100f, 2)] // to the right: back one page, wrapping to the last
+    [InlineData(29f, 50f, 2)]
+    [InlineData(30f, 30f, 2)]
+    [InlineData(101f, 100f, 2)]
+    public void TheGlideSpeedFollowsTheLastMovementWithinFiftyToAHundredUnitsAFrame(float lastMovement, float speed, int page)
     {
         using var stage = new SliderStage();
         stage.OpenAt(0);
 
-        stage.Drag(1000f, lastMovement);
+        stage.Drag(600f, lastMovement);
         var before = stage.ContentX;
         stage.Host.Step();
 
+        Assert.Equal(page, stage.Slider.ShowingItem);
         Assert.Equal(-speed, stage.ContentX - before, 3);
-        Assert.True(stage.Until(() => stage.ContentX == -1280f));
+        Assert.True(stage.Until(() => stage.ContentX == -1280f * page));
     }
 
     [Fact]
