@@ -75,18 +75,18 @@ public sealed partial class CoinsVideoWindowTests
             }
 
             // The clear panel's coins video, then the result page pays the level's award.
-            WatchAndClose(log, pointer, clearVideo, closeSpot, videos: 1);
+            WatchAndClose(log, pointer, clearVideo, closeSpot, videos: 1, Path.Combine(folder.Path, "clear-video.png"));
             var afterAward = 500 + levelComplete.AwardFor(2);
             Assert.True(log.WaitFor($"Coin figure on LevelComplete shows {afterAward}", TimeSpan.FromSeconds(15)), log.ReadAll());
 
             // The result page's own coins video: its total shows the 500 at once.
-            WatchAndClose(log, pointer, resultVideo, closeSpot, videos: 2);
+            WatchAndClose(log, pointer, resultVideo, closeSpot, videos: 2, Path.Combine(folder.Path, "result-video.png"));
             Assert.True(log.WaitFor($"Coin figure on LevelComplete shows {afterAward + 500}", TimeSpan.FromSeconds(5)),
                 "the result page's total did not show the paid video\n" + log.ReadAll());
 
             // On to the gun page, whose "+500" lies under the ad's close button.
             log.Retry("Coin figure on GunSelection shows", TimeSpan.FromSeconds(3), () => pointer.Click(next));
-            WatchAndClose(log, pointer, gunVideo, closeSpot, videos: 3);
+            WatchAndClose(log, pointer, gunVideo, closeSpot, videos: 3, Path.Combine(folder.Path, "gun-video.png"));
             Assert.True(log.WaitFor($"Coin figure on GunSelection shows {afterAward + 1000}", TimeSpan.FromSeconds(5)),
                 "the gun page's total did not show the paid video\n" + log.ReadAll());
 
@@ -109,17 +109,13 @@ public sealed partial class CoinsVideoWindowTests
     }
 
     /// <summary>
-    /// Presses a coins-video button, lets the video run its length (the ad's own countdown, logged as it starts), and
-    /// closes it with a click on its close button, again until the log says it was watched and closed.
+    /// Presses a coins-video button, waits until the video shows its end on screen (its close button turns white),
+    /// and closes it with a click on its close button, again until the log says it was watched and closed.
     /// </summary>
-    private static void WatchAndClose(GameLogFile log, XdoPointer pointer, ScreenPoint button, ScreenPoint close, int videos)
+    private static void WatchAndClose(GameLogFile log, XdoPointer pointer, ScreenPoint button, ScreenPoint close, int videos, string png)
     {
         log.Retry("Ads: rewarded video on screen", TimeSpan.FromSeconds(3), () => pointer.Click(button), expected: videos);
-        var onScreen = Stopwatch.StartNew();
-        while (onScreen.Elapsed < TimeSpan.FromSeconds(RewardedSeconds + 0.5))
-        {
-            Thread.Sleep(100);
-        }
+        RewardedVideoEnd.WaitFor(pointer, png, Width, Height, log);
         log.Retry("Ads: rewarded video watched to its end and closed", TimeSpan.FromSeconds(2), () => pointer.Click(close), expected: videos);
         Assert.Equal(0, log.Count("rewarded video closed before its end"));
     }
