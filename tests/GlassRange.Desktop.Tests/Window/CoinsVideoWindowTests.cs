@@ -5,6 +5,7 @@ using GlassRange.Desktop;
 using GlassRange.Game;
 using GlassRange.Platform;
 using GlassRange.Tests.Engine;
+using GlassRange.Tests.Scheduling;
 using GlassRange.Tests.Server;
 
 namespace GlassRange.Tests.Window;
@@ -91,13 +92,8 @@ public sealed partial class CoinsVideoWindowTests
                 "the gun page's total did not show the paid video\n" + log.ReadAll());
 
             // Nothing beneath the close was pressed: no further video asked for, no "Please Wait Ad Loading".
-            var quiet = Stopwatch.StartNew();
-            while (quiet.Elapsed < TimeSpan.FromSeconds(2))
-            {
-                Assert.True(log.Count("Ads: rewarded video on screen") == 3, "a fourth video came up after the close\n" + log.ReadAll());
-                Assert.True(log.Count("BtnAct_AdsRelated.Call_RewardVideo(0)") == 2, "the click that closed the video pressed the \"+500\" beneath it\n" + log.ReadAll());
-                Thread.Sleep(100);
-            }
+            Never.Within(TimeSpan.FromSeconds(2), () => log.Count("Ads: rewarded video on screen") != 3, () => "a fourth video came up after the close\n" + log.ReadAll());
+            Assert.True(log.Count("BtnAct_AdsRelated.Call_RewardVideo(0)") == 2, "the click that closed the video pressed the \"+500\" beneath it\n" + log.ReadAll());
             Assert.Equal(0, log.Count("Please Wait Ad Loading"));
             var prefs = new PreferenceStore(Path.Combine(data, PreferenceStore.FileName));
             Assert.Equal(afterAward + 1000, prefs.GetInt(GameConstants.TotalScoreKey));

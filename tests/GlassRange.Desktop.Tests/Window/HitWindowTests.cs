@@ -41,26 +41,24 @@ public sealed class HitWindowTests
             var before = Path.Combine(folder.Path, "before.png");
             pointer.Screenshot(before);
 
-            pointer.Click(spots.Fire);
-            Assert.True(log.WaitFor("Level 1: a shot", TimeSpan.FromSeconds(5)), "the shot was not fired\n" + log.ReadAll());
-            // A few pictures over the next half second: the shards leap, spread and fall in that time.
             var red = RedPixelsAroundTheMiddle(before);
-            var shards = 0;
-            var pictures = new List<string> { before };
-            for (var i = 0; i < 3; i++)
-            {
-                var after = Path.Combine(folder.Path, $"after-{i}.png");
-                pointer.Screenshot(after);
-                pictures.Add(after);
-                shards = Math.Max(shards, RedPixelsAroundTheMiddle(after));
-            }
-            Keep([.. pictures]);
-            Assert.True(shards > red + 60, $"red pixels around the bottle: {red} before the shot, {shards} after — no shards to be seen");
+            var watched = BottleShot.Watch(log, () => pointer.Click(spots.Fire), pointer, folder.Path, red);
+            Keep([before, .. watched.Pictures.Take(8)]);
+            AssertBroken(watched, red, log);
         }
         finally
         {
             GameProcess.Stop(game);
         }
+    }
+
+    /// <summary>The shot fired, its shards were seen, and the bottle is gone from its place.</summary>
+    internal static void AssertBroken(BottleShot.Watched watched, int redBefore, GameLogFile log)
+    {
+        Assert.True(watched.Fired, "the shot was not fired\n" + log.ReadAll());
+        var seen = $"red pixels around the bottle: {redBefore} before the shot, then {string.Join(", ", watched.Red)} in the pictures after";
+        Assert.True(BottleShot.ShardsSeen(watched, redBefore), seen + " — no shards to be seen");
+        Assert.True(BottleShot.Gone(watched, redBefore), seen + " — the bottle still stands");
     }
 
     /// <summary>Strongly red pixels in a box around the crosshair (clear of the windmill's red blades), where the red bottle's pieces fly.</summary>
@@ -91,7 +89,7 @@ public sealed class HitWindowTests
     }
 
     /// <summary>Leaves the pictures where a person can look at them when the test is run by hand.</summary>
-    private static void Keep(params string[] pictures)
+    internal static void Keep(params string[] pictures)
     {
         if (Environment.GetEnvironmentVariable("GLASSRANGE_KEEP_SHOTS") is { Length: > 0 } folder)
         {
