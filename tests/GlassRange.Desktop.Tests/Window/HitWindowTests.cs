@@ -41,10 +41,9 @@ public sealed class HitWindowTests
             var before = Path.Combine(folder.Path, "before.png");
             pointer.Screenshot(before);
 
-            var red = RedPixelsAroundTheMiddle(before);
-            var watched = BottleShot.Watch(log, () => pointer.Click(spots.Fire), pointer, folder.Path, red);
-            Keep([before, .. watched.Pictures.Take(8)]);
-            AssertBroken(watched, red, log);
+            var watched = BottleShot.Watch(log, () => pointer.Click(spots.Fire), screen.Display, folder.Path);
+            Keep([before, .. watched.Pictures.Take(30)]);
+            AssertBroken(watched, log);
         }
         finally
         {
@@ -53,42 +52,17 @@ public sealed class HitWindowTests
     }
 
     /// <summary>The shot fired, its shards were seen, and the bottle is gone from its place.</summary>
-    internal static void AssertBroken(BottleShot.Watched watched, int redBefore, GameLogFile log)
+    internal static void AssertBroken(BottleShot.Watched watched, GameLogFile log)
     {
         Assert.True(watched.Fired, "the shot was not fired\n" + log.ReadAll());
-        var seen = $"red pixels around the bottle: {redBefore} before the shot, then {string.Join(", ", watched.Red)} in the pictures after";
-        Assert.True(BottleShot.ShardsSeen(watched, redBefore), seen + " — no shards to be seen");
-        Assert.True(BottleShot.Gone(watched, redBefore), seen + " — the bottle still stands");
+        var seen = $"red pixels around the bottle: {watched.RedBefore} before the shot, then {string.Join(", ", watched.Red)} in the recording after";
+        Assert.True(watched.ShardsSeen, seen + " — no shards to be seen");
+        Assert.True(watched.Gone, seen + " — the bottle still stands");
     }
 
-    /// <summary>Strongly red pixels in a box around the crosshair (clear of the windmill's red blades), where the red bottle's pieces fly.</summary>
-    internal static unsafe int RedPixelsAroundTheMiddle(string png)
-    {
-        var image = Raylib.LoadImage(png);
-        Assert.True(image.Width == Width, $"{png} could not be read as a picture");
-        try
-        {
-            var count = 0;
-            for (var y = Height / 2 - 100; y < Height / 2 + 160; y++)
-            {
-                for (var x = Width / 2 - 180; x < Width / 2 + 180; x++)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    if (c.R > 120 && c.R > c.G + 70 && c.R > c.B + 60)
-                    {
-                        count++;
-                    }
-                }
-            }
-            return count;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
+    /// <summary>The red of the bottle and its pieces.</summary>
+    internal static bool IsStronglyRed(Color c) => c.R > 120 && c.R > c.G + 70 && c.R > c.B + 60;
 
-    /// <summary>Leaves the pictures where a person can look at them when the test is run by hand.</summary>
     internal static void Keep(params string[] pictures)
     {
         if (Environment.GetEnvironmentVariable("GLASSRANGE_KEEP_SHOTS") is { Length: > 0 } folder)

@@ -41,10 +41,9 @@ public sealed class MouseLookWindowTests
             pointer.MoveBy(0, MoveDown);
             pointer.Screenshot(before);
 
-            var red = HitWindowTests.RedPixelsAroundTheMiddle(before);
-            var watched = BottleShot.Watch(log, () => pointer.Press(1), pointer, folder.Path, red);
-            HitWindowTests.Keep([before, .. watched.Pictures.Take(8)]);
-            HitWindowTests.AssertBroken(watched, red, log);
+            var watched = BottleShot.Watch(log, () => pointer.Press(1), screen.Display, folder.Path);
+            HitWindowTests.Keep([before, .. watched.Pictures.Take(30)]);
+            HitWindowTests.AssertBroken(watched, log);
         }
         finally
         {

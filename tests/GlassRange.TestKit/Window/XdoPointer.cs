@@ -42,7 +42,27 @@ internal sealed class XdoPointer
     }
 
     /// <summary>Moves the pointer to a point of the screen (top-left origin, y down) without pressing; returns once it is there.</summary>
-    public void MoveTo(ScreenPoint at) => Run("mousemove", "--sync", Number(at.X), Number(at.Y));
+    public void MoveTo(ScreenPoint at)
+    {
+        // Not "mousemove --sync": it waits for the pointer to move, forever when it already stands on the point
+        // (a fresh X screen puts it in the middle).
+        Run("mousemove", Number(at.X), Number(at.Y));
+        var clock = Stopwatch.StartNew();
+        string where;
+        while ((where = Location()) != $"{at.X},{at.Y}")
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"the pointer did not reach {at}: it is at {where}");
+            Thread.Sleep(20);
+        }
+    }
+
+    /// <summary>Where the pointer is, as "X,Y".</summary>
+    private string Location()
+    {
+        var output = Run(VirtualScreen.XdoTool!, ["getmouselocation", "--shell"]);
+        string Value(string name) => output.Split('\n').FirstOrDefault(l => l.StartsWith(name + "=", StringComparison.Ordinal))?[(name.Length + 1)..].Trim() ?? "?";
+        return $"{Value("X")},{Value("Y")}";
+    }
 
     /// <summary>Presses at a point, moves by an offset in small steps a frame or more apart, and lets go.</summary>
     public void Drag(ScreenPoint from, int dx, int dy, int steps = 6)
@@ -68,7 +88,7 @@ internal sealed class XdoPointer
 
     private void Run(params string[] args) => Run(VirtualScreen.XdoTool!, args);
 
-    private void Run(string program, string[] args)
+    private string Run(string program, string[] args)
     {
         var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["DISPLAY"] = _display;
@@ -78,6 +98,7 @@ internal sealed class XdoPointer
         }
         var (exit, output) = GameProcess.RunToEnd(start, TimeSpan.FromSeconds(20));
         Assert.True(exit == 0, $"{Path.GetFileName(program)} {string.Join(' ', args)} failed ({exit}): {output}");
+        return output;
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
