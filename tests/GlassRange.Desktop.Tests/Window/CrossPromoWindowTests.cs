@@ -74,8 +74,8 @@ public sealed partial class CrossPromoWindowTests
             ScreenPictures.WaitFor(pointer, swipedShot, png => DotChecked(png, next));
             AssertDotChecked(swipedShot, next);
 
-            Key(screen.Display, "Escape");
-            Assert.True(log.WaitFor("More games: the slider closed", TimeSpan.FromSeconds(5)), log.ReadAll());
+            // A key press can fall between two frames' reads of the key: pressed again until the slider says it closed.
+            Retry(log, "More games: the slider closed", TimeSpan.FromSeconds(5), () => Key(screen.Display, "Escape"));
         }
         finally
         {
