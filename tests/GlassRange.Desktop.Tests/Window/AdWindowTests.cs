@@ -39,7 +39,7 @@ public sealed partial class AdWindowTests
         try
         {
             var log = new GameLogFile(data);
-            var pointer = new XdoPointer(screen.Display);
+            var pointer = new XdoPointer(screen.Display, log);
             Assert.True(log.WaitFor("start-up done (online)", TimeSpan.FromSeconds(60)), "the game did not start online\n" + log.ReadAll());
             // The configuration plans a start-up interstitial: the menu-ad page shows it, and its close goes on to the menu.
             Assert.True(log.WaitFor("Ads: interstitial on screen", TimeSpan.FromSeconds(15)), "no start-up interstitial\n" + log.ReadAll());

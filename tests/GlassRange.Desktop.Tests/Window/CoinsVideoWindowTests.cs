@@ -50,7 +50,7 @@ public sealed partial class CoinsVideoWindowTests
         try
         {
             var log = new GameLogFile(data);
-            var pointer = new XdoPointer(screen.Display);
+            var pointer = new XdoPointer(screen.Display, log);
             Assert.True(log.WaitFor("start-up done (online)", TimeSpan.FromSeconds(60)), "the game did not start online\n" + log.ReadAll());
             Assert.True(log.WaitFor("Ads: interstitial on screen", TimeSpan.FromSeconds(15)), "no start-up interstitial\n" + log.ReadAll());
             log.Retry("Ads: interstitial closed", TimeSpan.FromSeconds(2), () => pointer.Click(closeSpot), attempts: 6);

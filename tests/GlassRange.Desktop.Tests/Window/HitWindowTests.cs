@@ -29,7 +29,7 @@ public sealed class HitWindowTests
         try
         {
             var log = new GameLogFile(data);
-            var pointer = new XdoPointer(screen.Display);
+            var pointer = new XdoPointer(screen.Display, log);
             Assert.True(log.WaitFor("Level 1 opened", TimeSpan.FromSeconds(90)), "level 1 did not open\n" + log.ReadAll());
             log.Expect("Level 1: briefing over", TimeSpan.FromSeconds(20), "the level did not stop on its pause page");
             // Play on the briefing; the heads-up display (the red FIRE disc) is back once the level runs.

@@ -30,7 +30,7 @@ public sealed class MouseLookWindowTests
         try
         {
             var log = new GameLogFile(data);
-            var pointer = new XdoPointer(screen.Display);
+            var pointer = new XdoPointer(screen.Display, log);
             Assert.True(log.WaitFor("Level aim: MouseLook", TimeSpan.FromSeconds(90)), "level 1 did not open in mouse look\n" + log.ReadAll());
             Assert.True(ScreenPoll.Until(() =>
             {

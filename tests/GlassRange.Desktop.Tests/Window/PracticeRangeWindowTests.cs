@@ -16,11 +16,11 @@ public sealed class PracticeRangeWindowTests
         using var folder = new TempFolder();
         var data = Path.Combine(folder.Path, "data");
         using var screen = new PrivateXServer(Width, Height);
-        var game = GameProcess.Start(["--data-dir", data, "--scene", "PracticeRange", "--frames", "36000"], screen.Display);
+        var game = GameProcess.Start(["--data-dir", data, "--scene", "PracticeRange", "--frames", "36000", "--Logging:Level=Debug"], screen.Display);
         try
         {
             var log = new GameLogFile(data);
-            var pointer = new XdoPointer(screen.Display);
+            var pointer = new XdoPointer(screen.Display, log);
             Assert.True(log.WaitFor("Practice range: aiming by Drag", TimeSpan.FromSeconds(60)), "the practice range did not open\n" + log.ReadAll());
             // Keys go to the window under the pointer: there is no window manager to give it the focus.
             pointer.MoveTo(new ScreenPoint(Width / 2, Height / 2));

@@ -41,7 +41,7 @@ public sealed class BackButtonWindowTests
         try
         {
             var log = new GameLogFile(data);
-            var pointer = new XdoPointer(screen.Display);
+            var pointer = new XdoPointer(screen.Display, log);
             Assert.True(log.WaitFor("Plugin: started", TimeSpan.FromSeconds(60)), "the game did not start\n" + log.ReadAll());
             log.Expect(GameLogFile.ScreenOpened("MainMenu"), TimeSpan.FromSeconds(30), "the main menu did not open");
 

@@ -44,7 +44,7 @@ public sealed class SignInWindowTests
         try
         {
             var log = new GameLogFile(data);
-            var pointer = new XdoPointer(screen.Display);
+            var pointer = new XdoPointer(screen.Display, log);
             Assert.True(log.WaitFor("Start-up: cloud step ended", TimeSpan.FromSeconds(90)), "the start-up's cloud step did not end\n" + log.ReadAll());
             Assert.True(log.WaitFor("ServerDataHandler", TimeSpan.FromSeconds(30)), "the main menu did not come up\n" + log.ReadAll());
             log.Expect(GameLogFile.ScreenOpened(MainMenuScreen.Name), TimeSpan.FromSeconds(30), "the main menu did not open");
