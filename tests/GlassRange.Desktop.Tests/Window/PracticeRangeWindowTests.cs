@@ -29,8 +29,10 @@ public sealed class PracticeRangeWindowTests
             var before = Path.Combine(folder.Path, "tilt-before.png");
             pointer.Screenshot(before);
 
-            // Three units a second: two seconds of L take the shooter to the stand's edge, four units right.
-            pointer.HoldKey("l", TimeSpan.FromSeconds(2));
+            // Three units a second: under two seconds of L take the shooter to the stand's edge, four units right,
+            // where it stops. Held for six on the wall clock, since game time runs slower than it when frames are
+            // slower than a third of a second (each frame counts a third at most): a slow machine still gets there.
+            pointer.HoldKey("l", TimeSpan.FromSeconds(6));
             var after = Path.Combine(folder.Path, "tilt-after.png");
             pointer.Screenshot(after);
             pointer.HoldKey("1", TimeSpan.FromMilliseconds(80));
