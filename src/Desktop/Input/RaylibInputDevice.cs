@@ -16,6 +16,10 @@ namespace GlassRange.Desktop;
 public sealed class RaylibInputDevice : IInputDevice
 {
     private bool _cursorHeld;
+    private bool _leftWasDown;
+    private bool[] _keysWereDown = [];
+    private string[] _keyDownLines = [];
+    private string[] _keyUpLines = [];
 
     public void Poll(RawInput state)
     {
@@ -46,6 +50,40 @@ public sealed class RaylibInputDevice : IInputDevice
             state.Keys[(int)KeyCode.Escape] = true;
         }
         HoldCursor(state);
+        LogChanges(state);
+    }
+
+    /// <summary>
+    /// A debug line when the left button or a key goes down or up, as this frame sees it: whoever drives the window
+    /// from outside (the window tests) holds a press until a frame has seen it, however slow the frames are.
+    /// </summary>
+    private void LogChanges(RawInput state)
+    {
+        if (state.Buttons[0] != _leftWasDown)
+        {
+            _leftWasDown = state.Buttons[0];
+            Log.Debug(_leftWasDown ? "Input: left button down" : "Input: left button up");
+        }
+        if (_keysWereDown.Length != state.Keys.Length)
+        {
+            _keysWereDown = new bool[state.Keys.Length];
+            _keyDownLines = new string[state.Keys.Length];
+            _keyUpLines = new string[state.Keys.Length];
+            for (var i = 0; i < state.Keys.Length; i++)
+            {
+                var name = Enum.GetName((KeyCode)i) ?? i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                _keyDownLines[i] = $"Input: key {name} down";
+                _keyUpLines[i] = $"Input: key {name} up";
+            }
+        }
+        for (var i = 0; i < state.Keys.Length; i++)
+        {
+            if (state.Keys[i] != _keysWereDown[i])
+            {
+                _keysWereDown[i] = state.Keys[i];
+                Log.Debug(state.Keys[i] ? _keyDownLines[i] : _keyUpLines[i]);
+            }
+        }
     }
 
     /// <summary>Raylib's pad buttons in the order of <see cref="GamepadButton"/>.</summary>

@@ -71,8 +71,12 @@ internal static class StoreFiles
             }
             for (var tries = 0; Exists(target) || (newest is not null && string.CompareOrdinal(target, newest) <= 0); tries++)
             {
-                // A name of another making in the way: a name that sorts after every number ends the search.
-                target = path + DamagedInfix + stamp + "-" + (tries < 100 ? n.ToString("D8", CultureInfo.InvariantCulture) : "z" + Guid.NewGuid().ToString("N"));
+                // A name of another making in the way, or a newest copy stamped later than this clock says (the
+                // clock went back, or another writer's second began first): after a hundred tries a name made
+                // from the newest one's, which sorts after it, ends the search.
+                target = tries < 100
+                    ? path + DamagedInfix + stamp + "-" + n.ToString("D8", CultureInfo.InvariantCulture)
+                    : (newest ?? path + DamagedInfix + stamp) + "-z" + Guid.NewGuid().ToString("N");
                 n++;
             }
             if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null)

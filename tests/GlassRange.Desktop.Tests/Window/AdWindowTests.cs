@@ -39,7 +39,7 @@ public sealed partial class AdWindowTests
         try
         {
             var log = new GameLogFile(data);
-            var pointer = new XdoPointer(screen.Display);
+            var pointer = new XdoPointer(screen.Display, log);
             Assert.True(log.WaitFor("start-up done (online)", TimeSpan.FromSeconds(60)), "the game did not start online\n" + log.ReadAll());
             // The configuration plans a start-up interstitial: the menu-ad page shows it, and its close goes on to the menu.
             Assert.True(log.WaitFor("Ads: interstitial on screen", TimeSpan.FromSeconds(15)), "no start-up interstitial\n" + log.ReadAll());
@@ -71,9 +71,8 @@ public sealed partial class AdWindowTests
             log.Retry("Ads: rewarded video on screen", TimeSpan.FromSeconds(2), () => pointer.Click(coinsButton), attempts: 6);
             var video = Path.Combine(folder.Path, "rewarded.png");
             WaitForAdOnScreen(pointer, video);
-            // A video closed before its end pays nothing, and its length runs on the wall clock from the line above:
-            // this wait is the video's own three seconds, which no load on the machine makes shorter.
-            Thread.Sleep(TimeSpan.FromSeconds(3.5));
+            // A video closed before its end pays nothing: the close waits until the screen shows the reward earned.
+            RewardedVideoEnd.WaitFor(pointer, Path.Combine(folder.Path, "rewarded-end.png"), Width, Height, log);
             log.Retry("Coins: +500", TimeSpan.FromSeconds(3), () => pointer.Click(closeSpot));
             Assert.Contains("Coins: +500, total 500", log.ReadAll(), StringComparison.Ordinal);
 
@@ -101,10 +100,7 @@ public sealed partial class AdWindowTests
         }
     }
 
-    private static readonly (int R, int G, int B) OverlayBackdrop = (6, 8, 14);
-
-    private static bool IsBackdrop((int R, int G, int B) c) =>
-        Math.Abs(c.R - OverlayBackdrop.R) <= 3 && Math.Abs(c.G - OverlayBackdrop.G) <= 3 && Math.Abs(c.B - OverlayBackdrop.B) <= 3;
+    private static bool IsBackdrop((int R, int G, int B) c) => RewardedVideoEnd.IsBackdrop(c);
 
     /// <summary>
     /// Takes pictures of the screen until the ad is on it, its dark backdrop filling the window's corners (where the

@@ -5,6 +5,7 @@ using GlassRange.Desktop;
 using GlassRange.Game;
 using GlassRange.Platform;
 using GlassRange.Tests.Engine;
+using GlassRange.Tests.Scheduling;
 using GlassRange.Tests.Server;
 
 namespace GlassRange.Tests.Window;
@@ -49,7 +50,7 @@ public sealed partial class CoinsVideoWindowTests
         try
         {
             var log = new GameLogFile(data);
-            var pointer = new XdoPointer(screen.Display);
+            var pointer = new XdoPointer(screen.Display, log);
             Assert.True(log.WaitFor("start-up done (online)", TimeSpan.FromSeconds(60)), "the game did not start online\n" + log.ReadAll());
             Assert.True(log.WaitFor("Ads: interstitial on screen", TimeSpan.FromSeconds(15)), "no start-up interstitial\n" + log.ReadAll());
             log.Retry("Ads: interstitial closed", TimeSpan.FromSeconds(2), () => pointer.Click(closeSpot), attempts: 6);
@@ -75,29 +76,24 @@ public sealed partial class CoinsVideoWindowTests
             }
 
             // The clear panel's coins video, then the result page pays the level's award.
-            WatchAndClose(log, pointer, clearVideo, closeSpot, videos: 1);
+            WatchAndClose(log, pointer, clearVideo, closeSpot, videos: 1, Path.Combine(folder.Path, "clear-video.png"));
             var afterAward = 500 + levelComplete.AwardFor(2);
             Assert.True(log.WaitFor($"Coin figure on LevelComplete shows {afterAward}", TimeSpan.FromSeconds(15)), log.ReadAll());
 
             // The result page's own coins video: its total shows the 500 at once.
-            WatchAndClose(log, pointer, resultVideo, closeSpot, videos: 2);
+            WatchAndClose(log, pointer, resultVideo, closeSpot, videos: 2, Path.Combine(folder.Path, "result-video.png"));
             Assert.True(log.WaitFor($"Coin figure on LevelComplete shows {afterAward + 500}", TimeSpan.FromSeconds(5)),
                 "the result page's total did not show the paid video\n" + log.ReadAll());
 
             // On to the gun page, whose "+500" lies under the ad's close button.
             log.Retry("Coin figure on GunSelection shows", TimeSpan.FromSeconds(3), () => pointer.Click(next));
-            WatchAndClose(log, pointer, gunVideo, closeSpot, videos: 3);
+            WatchAndClose(log, pointer, gunVideo, closeSpot, videos: 3, Path.Combine(folder.Path, "gun-video.png"));
             Assert.True(log.WaitFor($"Coin figure on GunSelection shows {afterAward + 1000}", TimeSpan.FromSeconds(5)),
                 "the gun page's total did not show the paid video\n" + log.ReadAll());
 
             // Nothing beneath the close was pressed: no further video asked for, no "Please Wait Ad Loading".
-            var quiet = Stopwatch.StartNew();
-            while (quiet.Elapsed < TimeSpan.FromSeconds(2))
-            {
-                Assert.True(log.Count("Ads: rewarded video on screen") == 3, "a fourth video came up after the close\n" + log.ReadAll());
-                Assert.True(log.Count("BtnAct_AdsRelated.Call_RewardVideo(0)") == 2, "the click that closed the video pressed the \"+500\" beneath it\n" + log.ReadAll());
-                Thread.Sleep(100);
-            }
+            Never.Within(TimeSpan.FromSeconds(2), () => log.Count("Ads: rewarded video on screen") != 3, () => "a fourth video came up after the close\n" + log.ReadAll());
+            Assert.True(log.Count("BtnAct_AdsRelated.Call_RewardVideo(0)") == 2, "the click that closed the video pressed the \"+500\" beneath it\n" + log.ReadAll());
             Assert.Equal(0, log.Count("Please Wait Ad Loading"));
             var prefs = new PreferenceStore(Path.Combine(data, PreferenceStore.FileName));
             Assert.Equal(afterAward + 1000, prefs.GetInt(GameConstants.TotalScoreKey));
@@ -109,17 +105,13 @@ public sealed partial class CoinsVideoWindowTests
     }
 
     /// <summary>
-    /// Presses a coins-video button, lets the video run its length (the ad's own countdown, logged as it starts), and
-    /// closes it with a click on its close button, again until the log says it was watched and closed.
+    /// Presses a coins-video button, waits until the video shows its end on screen (its close button turns white),
+    /// and closes it with a click on its close button, again until the log says it was watched and closed.
     /// </summary>
-    private static void WatchAndClose(GameLogFile log, XdoPointer pointer, ScreenPoint button, ScreenPoint close, int videos)
+    private static void WatchAndClose(GameLogFile log, XdoPointer pointer, ScreenPoint button, ScreenPoint close, int videos, string png)
     {
         log.Retry("Ads: rewarded video on screen", TimeSpan.FromSeconds(3), () => pointer.Click(button), expected: videos);
-        var onScreen = Stopwatch.StartNew();
-        while (onScreen.Elapsed < TimeSpan.FromSeconds(RewardedSeconds + 0.5))
-        {
-            Thread.Sleep(100);
-        }
+        RewardedVideoEnd.WaitFor(pointer, png, Width, Height, log);
         log.Retry("Ads: rewarded video watched to its end and closed", TimeSpan.FromSeconds(2), () => pointer.Click(close), expected: videos);
         Assert.Equal(0, log.Count("rewarded video closed before its end"));
     }

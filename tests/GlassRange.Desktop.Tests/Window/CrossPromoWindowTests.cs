@@ -25,11 +25,11 @@ public sealed partial class CrossPromoWindowTests
         using var folder = new TempFolder();
         var data = Path.Combine(folder.Path, "data");
         using var screen = new PrivateXServer(Width, Height);
-        var game = GameProcess.Start(["--data-dir", data, "--frames", "36000", $"--Makers:BaseUrl={server.Running.BaseAddress.AbsoluteUri}"], screen.Display);
+        var game = GameProcess.Start(["--data-dir", data, "--frames", "36000", "--Logging:Level=Debug", $"--Makers:BaseUrl={server.Running.BaseAddress.AbsoluteUri}"], screen.Display);
         try
         {
             var log = new GameLogFile(data);
-            var pointer = new XdoPointer(screen.Display);
+            var pointer = new XdoPointer(screen.Display, log);
             Assert.True(log.WaitFor("opening BaseScene", TimeSpan.FromSeconds(60)), "the boot did not reach the menu-ad page\n" + log.ReadAll());
             Assert.Contains("House ad: menu ad of com.zentrik.skyhopper downloaded", log.ReadAll(), StringComparison.Ordinal);
 
@@ -74,8 +74,8 @@ public sealed partial class CrossPromoWindowTests
             ScreenPictures.WaitFor(pointer, swipedShot, png => DotChecked(png, next));
             AssertDotChecked(swipedShot, next);
 
-            Key(screen.Display, "Escape");
-            Assert.True(log.WaitFor("More games: the slider closed", TimeSpan.FromSeconds(5)), log.ReadAll());
+            // A key press can fall between two frames' reads of the key: pressed again until the slider says it closed.
+            Retry(log, "More games: the slider closed", TimeSpan.FromSeconds(5), () => Key(screen.Display, "Escape"));
         }
         finally
         {

@@ -15,11 +15,11 @@ public sealed class EscapeWindowTests
         using var folder = new TempFolder();
         var data = Path.Combine(folder.Path, "data");
         using var screen = new PrivateXServer(Width, Height);
-        var game = GameProcess.Start(["--data-dir", data, "--scene", "GunSelection", "--frames", "36000"], screen.Display);
+        var game = GameProcess.Start(["--data-dir", data, "--scene", "GunSelection", "--frames", "36000", "--Logging:Level=Debug"], screen.Display);
         try
         {
             var log = new GameLogFile(data);
-            var pointer = new XdoPointer(screen.Display);
+            var pointer = new XdoPointer(screen.Display, log);
             var shot = Path.Combine(folder.Path, "screen.png");
             // The gun page's purple "+500" button in the top right corner, gone once the main menu is up.
             var corner = new ScreenPoint(Width - 30, 40);

@@ -29,7 +29,7 @@ public sealed class HitWindowTests
         try
         {
             var log = new GameLogFile(data);
-            var pointer = new XdoPointer(screen.Display);
+            var pointer = new XdoPointer(screen.Display, log);
             Assert.True(log.WaitFor("Level 1 opened", TimeSpan.FromSeconds(90)), "level 1 did not open\n" + log.ReadAll());
             log.Expect("Level 1: briefing over", TimeSpan.FromSeconds(20), "the level did not stop on its pause page");
             // Play on the briefing; the heads-up display (the red FIRE disc) is back once the level runs.
@@ -41,21 +41,9 @@ public sealed class HitWindowTests
             var before = Path.Combine(folder.Path, "before.png");
             pointer.Screenshot(before);
 
-            pointer.Click(spots.Fire);
-            Assert.True(log.WaitFor("Level 1: a shot", TimeSpan.FromSeconds(5)), "the shot was not fired\n" + log.ReadAll());
-            // A few pictures over the next half second: the shards leap, spread and fall in that time.
-            var red = RedPixelsAroundTheMiddle(before);
-            var shards = 0;
-            var pictures = new List<string> { before };
-            for (var i = 0; i < 3; i++)
-            {
-                var after = Path.Combine(folder.Path, $"after-{i}.png");
-                pointer.Screenshot(after);
-                pictures.Add(after);
-                shards = Math.Max(shards, RedPixelsAroundTheMiddle(after));
-            }
-            Keep([.. pictures]);
-            Assert.True(shards > red + 60, $"red pixels around the bottle: {red} before the shot, {shards} after — no shards to be seen");
+            var watched = BottleShot.Watch(log, () => pointer.Click(spots.Fire), screen.Display, folder.Path);
+            Keep([before, .. watched.Pictures.Take(30)]);
+            AssertBroken(watched, log);
         }
         finally
         {
@@ -63,35 +51,19 @@ public sealed class HitWindowTests
         }
     }
 
-    /// <summary>Strongly red pixels in a box around the crosshair (clear of the windmill's red blades), where the red bottle's pieces fly.</summary>
-    internal static unsafe int RedPixelsAroundTheMiddle(string png)
+    /// <summary>The shot fired, its shards were seen, and the bottle is gone from its place.</summary>
+    internal static void AssertBroken(BottleShot.Watched watched, GameLogFile log)
     {
-        var image = Raylib.LoadImage(png);
-        Assert.True(image.Width == Width, $"{png} could not be read as a picture");
-        try
-        {
-            var count = 0;
-            for (var y = Height / 2 - 100; y < Height / 2 + 160; y++)
-            {
-                for (var x = Width / 2 - 180; x < Width / 2 + 180; x++)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    if (c.R > 120 && c.R > c.G + 70 && c.R > c.B + 60)
-                    {
-                        count++;
-                    }
-                }
-            }
-            return count;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        Assert.True(watched.Fired, "the shot was not fired\n" + log.ReadAll());
+        var seen = $"red pixels around the bottle: {watched.RedBefore} before the shot, then {string.Join(", ", watched.Red)} in the recording after";
+        Assert.True(watched.ShardsSeen, seen + " — no shards to be seen");
+        Assert.True(watched.Gone, seen + " — the bottle still stands");
     }
 
-    /// <summary>Leaves the pictures where a person can look at them when the test is run by hand.</summary>
-    private static void Keep(params string[] pictures)
+    /// <summary>The red of the bottle and its pieces.</summary>
+    internal static bool IsStronglyRed(Color c) => c.R > 120 && c.R > c.G + 70 && c.R > c.B + 60;
+
+    internal static void Keep(params string[] pictures)
     {
         if (Environment.GetEnvironmentVariable("GLASSRANGE_KEEP_SHOTS") is { Length: > 0 } folder)
         {

@@ -39,7 +39,7 @@ public sealed class KeyboardFocusWindowTests
         try
         {
             var log = new GameLogFile(data);
-            var keys = new XdoPointer(screen.Display);
+            var keys = new XdoPointer(screen.Display, log);
             Assert.True(log.WaitFor("Coin figure on MainMenu shows", TimeSpan.FromSeconds(30)), "the main menu did not open\n" + log.ReadAll());
 
             FocusAndPress(log, keys, names.Play, "Coin figure on GunSelection shows");

@@ -30,7 +30,7 @@ public sealed class MouseLookWindowTests
         try
         {
             var log = new GameLogFile(data);
-            var pointer = new XdoPointer(screen.Display);
+            var pointer = new XdoPointer(screen.Display, log);
             Assert.True(log.WaitFor("Level aim: MouseLook", TimeSpan.FromSeconds(90)), "level 1 did not open in mouse look\n" + log.ReadAll());
             Assert.True(ScreenPoll.Until(() =>
             {
@@ -41,17 +41,9 @@ public sealed class MouseLookWindowTests
             pointer.MoveBy(0, MoveDown);
             pointer.Screenshot(before);
 
-            pointer.Press(1);
-            Assert.True(log.WaitFor("Level 1: a shot", TimeSpan.FromSeconds(5)), "the click did not fire\n" + log.ReadAll());
-            var red = HitWindowTests.RedPixelsAroundTheMiddle(before);
-            var shards = 0;
-            for (var i = 0; i < 3; i++)
-            {
-                var after = Path.Combine(folder.Path, $"after-{i}.png");
-                pointer.Screenshot(after);
-                shards = Math.Max(shards, HitWindowTests.RedPixelsAroundTheMiddle(after));
-            }
-            Assert.True(shards > red + 60, $"red pixels around the bottle: {red} before the shot, {shards} after — no shards to be seen\n" + log.ReadAll());
+            var watched = BottleShot.Watch(log, () => pointer.Press(1), screen.Display, folder.Path);
+            HitWindowTests.Keep([before, .. watched.Pictures.Take(30)]);
+            HitWindowTests.AssertBroken(watched, log);
         }
         finally
         {

@@ -16,11 +16,11 @@ public sealed class PracticeRangeWindowTests
         using var folder = new TempFolder();
         var data = Path.Combine(folder.Path, "data");
         using var screen = new PrivateXServer(Width, Height);
-        var game = GameProcess.Start(["--data-dir", data, "--scene", "PracticeRange", "--frames", "36000"], screen.Display);
+        var game = GameProcess.Start(["--data-dir", data, "--scene", "PracticeRange", "--frames", "36000", "--Logging:Level=Debug"], screen.Display);
         try
         {
             var log = new GameLogFile(data);
-            var pointer = new XdoPointer(screen.Display);
+            var pointer = new XdoPointer(screen.Display, log);
             Assert.True(log.WaitFor("Practice range: aiming by Drag", TimeSpan.FromSeconds(60)), "the practice range did not open\n" + log.ReadAll());
             // Keys go to the window under the pointer: there is no window manager to give it the focus.
             pointer.MoveTo(new ScreenPoint(Width / 2, Height / 2));
@@ -29,8 +29,10 @@ public sealed class PracticeRangeWindowTests
             var before = Path.Combine(folder.Path, "tilt-before.png");
             pointer.Screenshot(before);
 
-            // Three units a second: two seconds of L take the shooter to the stand's edge, four units right.
-            pointer.HoldKey("l", TimeSpan.FromSeconds(2));
+            // Three units a second: under two seconds of L take the shooter to the stand's edge, four units right,
+            // where it stops. Held for six on the wall clock, since game time runs slower than it when frames are
+            // slower than a third of a second (each frame counts a third at most): a slow machine still gets there.
+            pointer.HoldKey("l", TimeSpan.FromSeconds(6));
             var after = Path.Combine(folder.Path, "tilt-after.png");
             pointer.Screenshot(after);
             pointer.HoldKey("1", TimeSpan.FromMilliseconds(80));

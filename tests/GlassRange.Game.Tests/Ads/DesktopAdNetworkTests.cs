@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using GlassRange.Desktop;
 using GlassRange.Game;
 using GlassRange.Platform;
+using GlassRange.Tests.Scheduling;
 
 namespace GlassRange.Tests.Ads;
 
@@ -39,8 +40,8 @@ public sealed class DesktopAdNetworkTests
         {
             network.LoadInterstitial();
         }
-        Assert.True(WaitFor(() => answers.Count >= 40));
-        Thread.Sleep(200);
+        Assert.True(WaitFor(() => answers.Count >= 40), $"only {answers.Count} of 40 loads were answered");
+        Never.Within(TimeSpan.FromMilliseconds(200), () => answers.Count > 40, () => "a load was answered twice");
         Assert.Equal(40, answers.Count);
         Assert.All(answers, a => Assert.NotEqual(caller, a.Thread));
         if (ready >= 0)
@@ -64,9 +65,9 @@ public sealed class DesktopAdNetworkTests
         network.InterstitialLoadFailed += _ => Interlocked.Increment(ref failures);
         network.Init("key", [AdUnit.RewardedVideo, AdUnit.Interstitial]);
         network.LoadInterstitial();
-        Assert.True(WaitFor(() => Volatile.Read(ref failures) == 1));
-        Thread.Sleep(150);
-        Assert.False(network.IsInterstitialReady());
+        Assert.True(WaitFor(() => Volatile.Read(ref failures) == 1), "the load was not answered with a failure");
+        Never.Within(TimeSpan.FromMilliseconds(150), network.IsInterstitialReady, () => "an interstitial loaded after its load failed");
+        Assert.Equal(1, Volatile.Read(ref failures));
         Assert.False(network.IsRewardedVideoAvailable());
         network.ShowInterstitial();
         Assert.Null(network.Current);

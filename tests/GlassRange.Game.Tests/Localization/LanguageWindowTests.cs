@@ -32,7 +32,7 @@ public sealed class LanguageWindowTests
         try
         {
             var log = new GameLogFile(data);
-            var pointer = new XdoPointer(screen.Display);
+            var pointer = new XdoPointer(screen.Display, log);
             Assert.True(log.WaitFor("ServerDataHandler", TimeSpan.FromSeconds(60)), "the main menu did not come up\n" + log.ReadAll());
             log.Expect(GameLogFile.ScreenOpened(MainMenuScreen.Name), TimeSpan.FromSeconds(30), "the main menu did not open");
             var now = Path.Combine(folder.Path, "now.png");
@@ -53,21 +53,29 @@ public sealed class LanguageWindowTests
                 ScreenPictures.WaitForStill(pointer, page, spots.Close);
                 AssertAPicture(page);
                 var pageAtGlobe = ScreenPictures.Patch(page, spots.Globe);
-                pointer.Click(spots.Close);
+                var pageAtClose = ScreenPictures.Patch(page, spots.Close);
                 var menu = Path.Combine(pictures, $"main-menu-{name.ToLowerInvariant()}.png");
-                Assert.True(ScreenPictures.WaitForStill(pointer, menu, spots.Globe, pageAtGlobe), "the language page did not close\n" + log.ReadAll());
+                var closed = false;
+                for (var attempt = 0; attempt < 3 && !closed; attempt++)
+                {
+                    pointer.Click(spots.Close);
+                    closed = ScreenPictures.WaitForStill(pointer, menu, spots.Globe, pageAtGlobe);
+                    // A press can fall between two frames' reads of the button: pressed again only while the page
+                    // still stands as it did, so a second press never reaches the menu beneath.
+                    if (!closed && !ScreenPictures.Patch(menu, spots.Close).AsSpan().SequenceEqual(pageAtClose))
+                    {
+                        break;
+                    }
+                }
+                Assert.True(closed, "the language page did not close\n" + log.ReadAll());
                 AssertAPicture(menu);
 
-                var opened = log.Count(GameLogFile.ScreenOpened(GunSelection.ScreenName));
-                pointer.Click(spots.Play);
-                Assert.True(log.WaitForMore(GameLogFile.ScreenOpened(GunSelection.ScreenName), opened, TimeSpan.FromSeconds(10)), "the gun page did not open\n" + log.ReadAll());
+                log.Retry(GameLogFile.ScreenOpened(GunSelection.ScreenName), TimeSpan.FromSeconds(10), () => pointer.Click(spots.Play));
                 var guns = Path.Combine(pictures, $"gun-page-{name.ToLowerInvariant()}.png");
                 Assert.True(ScreenPictures.WaitForStill(pointer, guns, spots.GunBack), "the gun page's back button never stood still");
                 AssertAPicture(guns);
 
-                var back = log.Count(GameLogFile.ScreenOpened(MainMenuScreen.Name));
-                pointer.Click(spots.GunBack);
-                Assert.True(log.WaitForMore(GameLogFile.ScreenOpened(MainMenuScreen.Name), back, TimeSpan.FromSeconds(10)), "the main menu did not come back\n" + log.ReadAll());
+                log.Retry(GameLogFile.ScreenOpened(MainMenuScreen.Name), TimeSpan.FromSeconds(10), () => pointer.Click(spots.GunBack));
                 Assert.True(ScreenPictures.WaitForStill(pointer, now, spots.Globe), "the main menu's globe never stood still");
             }
             Assert.Equal(1, log.Count($"Language {Japanese}: JAPANESE"));

@@ -41,7 +41,7 @@ public sealed class BackButtonWindowTests
         try
         {
             var log = new GameLogFile(data);
-            var pointer = new XdoPointer(screen.Display);
+            var pointer = new XdoPointer(screen.Display, log);
             Assert.True(log.WaitFor("Plugin: started", TimeSpan.FromSeconds(60)), "the game did not start\n" + log.ReadAll());
             log.Expect(GameLogFile.ScreenOpened("MainMenu"), TimeSpan.FromSeconds(30), "the main menu did not open");
 
@@ -62,10 +62,9 @@ public sealed class BackButtonWindowTests
             // click comes after it, so once the answer is logged the game has read that click too.
             pointer.Click(PlayBeside);
             Until(log, "answered \"no\"", 1, () => pointer.Click(No));
-            // A check that something does not happen: time for a wrongly taken click to open the gun page.
-            Thread.Sleep(1500);
+            // Time for a wrongly taken click to open the gun page.
+            Never.Within(TimeSpan.FromSeconds(1.5), () => GunPageOpened(data), () => "the menu took a click made while the exit dialog was up");
             Assert.False(game.HasExited);
-            Assert.False(GunPageOpened(data), "the menu took a click made while the exit dialog was up");
 
             // Answered, the menu takes the same click again: on to the gun page.
             var clock = Stopwatch.StartNew();

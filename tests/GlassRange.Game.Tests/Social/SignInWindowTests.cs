@@ -44,7 +44,7 @@ public sealed class SignInWindowTests
         try
         {
             var log = new GameLogFile(data);
-            var pointer = new XdoPointer(screen.Display);
+            var pointer = new XdoPointer(screen.Display, log);
             Assert.True(log.WaitFor("Start-up: cloud step ended", TimeSpan.FromSeconds(90)), "the start-up's cloud step did not end\n" + log.ReadAll());
             Assert.True(log.WaitFor("ServerDataHandler", TimeSpan.FromSeconds(30)), "the main menu did not come up\n" + log.ReadAll());
             log.Expect(GameLogFile.ScreenOpened(MainMenuScreen.Name), TimeSpan.FromSeconds(30), "the main menu did not open");
@@ -69,6 +69,18 @@ public sealed class SignInWindowTests
             var emptied = ScreenPictures.WaitFor(pointer, beforeSignIn, png => NoInk(png, field));
             pointer.HoldKey("BackSpace", TimeSpan.FromSeconds(1));
             Assert.True(emptied, "holding Backspace did not empty the name field\n" + log.ReadAll());
+            // The key's last repeats can still wait in the window's queue after its release, and a frame erases after
+            // it types: a letter typed into the frame that reads them goes too. A marker letter, typed until the field
+            // shows it, proves that queue read; one Backspace takes the marker away again.
+            var marked = false;
+            for (var attempt = 0; attempt < 3 && !marked; attempt++)
+            {
+                Keys(screen.Display, "type", "x");
+                marked = ScreenPictures.WaitFor(pointer, beforeSignIn, png => !NoInk(png, field));
+            }
+            Assert.True(marked, "a letter typed into the emptied name field did not show\n" + log.ReadAll());
+            Keys(screen.Display, "key", "BackSpace");
+            Assert.True(ScreenPictures.WaitFor(pointer, beforeSignIn, png => NoInk(png, field)), "one Backspace did not take the marker letter away\n" + log.ReadAll());
             Keys(screen.Display, "type", "--delay", "90", "Rosa");
             Assert.True(ScreenPictures.WaitForStill(pointer, beforeSignIn, fieldSpot, suggested), "the typed name did not show in the field\n" + log.ReadAll());
             var signIn = layout.SignInButton(2);

@@ -54,7 +54,7 @@ public sealed class SocialServerTests
     {
         await using var server = await TestServer.StartAsync();
         Assert.True((await server.Http.PutAsync("games/saved/p1/GameName", Body([5]))).IsSuccessStatusCode);
-        var answer = await server.Http.PutAsync("games/saved/p1/GameName", Body(new byte[SocialEndpoints.MaxSavedGameBytes + 1]));
+        var answer = await server.SendRefusableAsync(HttpMethod.Put, "games/saved/p1/GameName", Body(new byte[SocialEndpoints.MaxSavedGameBytes + 1]));
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, answer.StatusCode);
         Assert.Equal([5], await server.Http.GetByteArrayAsync("games/saved/p1/GameName"));
     }

@@ -57,7 +57,7 @@ public sealed class IntakeTests
     {
         await using var server = await TestServer.StartAsync();
         var huge = "[" + string.Join(",", Enumerable.Repeat("{\"name\":\"" + new string('x', 190) + "\"}", 6000)) + "]";
-        using var answer = await server.Http.PostAsync(MakersPaths.Analytics, Json(huge));
+        using var answer = await server.SendRefusableAsync(HttpMethod.Post, MakersPaths.Analytics, Json(huge));
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, answer.StatusCode);
         Assert.Empty(server.Running.Store.EventCounts());
     }

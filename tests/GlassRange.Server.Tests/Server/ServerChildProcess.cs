@@ -43,7 +43,8 @@ internal sealed class ServerChildProcess : IAsyncDisposable
             try
             {
                 using var answer = await http.GetAsync(new Uri($"http://127.0.0.1:{port}/health"));
-                if (answer.IsSuccessStatusCode)
+                // Its own answer only: a server that could not take the port has ended by now or soon after.
+                if (answer.IsSuccessStatusCode && !child._process.HasExited)
                 {
                     return child;
                 }

@@ -1,7 +1,7 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using GlassRange.Server;
+using GlassRange.Tests.Net;
 
 namespace GlassRange.Tests.Server;
 
@@ -18,7 +18,7 @@ public sealed class ServerKillTests
     public async Task Killed_mid_write_and_restarted_every_acknowledged_event_is_stored_once_and_the_queues_drain(StoreKind kind)
     {
         await using var database = await TestDatabase.CreateAsync(kind);
-        var port = FreePort();
+        var port = RestartablePort.Pick();
         var server = await ServerChildProcess.StartAsync(database.Folder, database.Address, port);
         using var deadline = new CancellationTokenSource(TimeSpan.FromMinutes(3));
         var acknowledged = new System.Collections.Concurrent.ConcurrentBag<string>();
@@ -95,12 +95,5 @@ public sealed class ServerKillTests
         {
             await Task.Delay(10, ct);
         }
-    }
-
-    private static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
     }
 }

@@ -14,7 +14,10 @@ internal sealed class TestServer : IAsyncDisposable
         _folder = folder;
         _ownsFolder = ownsFolder;
         Running = running;
-        Http = new HttpClient { BaseAddress = running.BaseAddress, Timeout = TimeSpan.FromSeconds(20) };
+        // A request that asks "Expect: 100-continue" waits for the server's word before its body however busy the
+        // machine is, so a refusal of an oversized body is read as the answer rather than as a broken connection.
+        var handler = new SocketsHttpHandler { Expect100ContinueTimeout = TimeSpan.FromSeconds(20) };
+        Http = new HttpClient(handler) { BaseAddress = running.BaseAddress, Timeout = TimeSpan.FromSeconds(20) };
     }
 
     public RunningMakersServer Running { get; }
@@ -44,6 +47,18 @@ internal sealed class TestServer : IAsyncDisposable
         Port = 0,
         GenerateVideoWithFfmpeg = false,
     };
+
+    /// <summary>
+    /// Sends a body the server may refuse unread (over its size limit). The body waits for "100 Continue": without
+    /// it the server answers 413 and closes while the client is still writing, and the client reads a broken pipe
+    /// in place of the answer whenever the machine is slow enough.
+    /// </summary>
+    public Task<HttpResponseMessage> SendRefusableAsync(HttpMethod method, string path, HttpContent body)
+    {
+        var request = new HttpRequestMessage(method, path) { Content = body };
+        request.Headers.ExpectContinue = true;
+        return Http.SendAsync(request);
+    }
 
     public async ValueTask DisposeAsync()
     {
