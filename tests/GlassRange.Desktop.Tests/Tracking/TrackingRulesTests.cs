@@ -98,11 +98,20 @@ public sealed class TrackingRulesTests : IDisposable
             Assert.Equal([3, 3, 1], recorder.Sends.Select(s => s.Events));
             Assert.All(recorder.Sends, s => Assert.InRange(s.Bytes, 1, bound));
 
-            // A batch delivered whole: the next events again go together, not one a request.
-            tracker.SendEvent("LC_page", Values("LC_page"));
-            tracker.SendEvent("LF_page", Values("LF_page"));
-            Eventually(() => tracker.QueuedCount == 0 && server.Running.EventCount("LF_page") == 1, "the next two are delivered");
-            Assert.Equal([3, 3, 1, 2], recorder.Sends.Select(s => s.Events));
+            // A batch delivered whole: the next events again go together, not one a request. The next event is held
+            // at the door while two more are queued behind it, so what goes together does not hang on the worker's timing.
+            using (var door = new ManualResetEventSlim(false))
+            {
+                recorder.Door = door;
+                tracker.SendEvent("LC_page", Values("LC_page"));
+                Eventually(() => recorder.Sends.Count == 4, "the next event is on its way");
+                tracker.SendEvent("LF_page", Values("LF_page"));
+                tracker.SendEvent("Game_Page", Values("Game_Page"));
+                recorder.Door = null;
+                door.Set();
+                Eventually(() => tracker.QueuedCount == 0 && server.Running.EventCount("Game_Page") == 1, "the next three are delivered");
+            }
+            Assert.Equal([3, 3, 1, 1, 2], recorder.Sends.Select(s => s.Events));
         }
     }
 
@@ -189,15 +198,20 @@ public sealed class TrackingRulesTests : IDisposable
             }
         }
 
+        /// <summary>While set, a request waits here (at most 30 s) until it is opened.</summary>
+        public ManualResetEventSlim? Door { get; set; }
+
         protected override HttpResponseMessage Send(HttpRequestMessage request, CancellationToken cancellationToken)
         {
             Note(request);
+            Door?.Wait(TimeSpan.FromSeconds(30), cancellationToken);
             return base.Send(request, cancellationToken);
         }
 
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
             Note(request);
+            Door?.Wait(TimeSpan.FromSeconds(30), cancellationToken);
             return base.SendAsync(request, cancellationToken);
         }
 
